@@ -1,0 +1,78 @@
+using Keyblock.Engine.Input;
+using Keyblock.Engine.Rendering;
+using Keyblock.Engine.Scenes;
+using Keyblock.Engine.Timing;
+
+namespace Keyblock.Engine.Hosting;
+
+/// <summary>Runs the scene one frame at a time, in one fixed order, from a clock, an input source and a renderer.</summary>
+public sealed class GameHost
+{
+    private readonly IClock clock;
+    private readonly IInputSource input;
+    private readonly IRenderer renderer;
+    private readonly IDisplay display;
+    private double lastClock;
+    private double physicsDebt;
+
+    public GameHost(Scene scene, IClock clock, IInputSource input, IRenderer renderer, IDisplay display)
+    {
+        Scene = scene;
+        this.clock = clock;
+        this.input = input;
+        this.renderer = renderer;
+        this.display = display;
+        lastClock = clock.Now;
+        scene.Window.Set(display.Width, display.Height);
+    }
+
+    public Scene Scene { get; }
+
+    /// <summary>One frame: time, input, first-frame steps, physics, frame steps, routines and tweens, drawing, end of frame.</summary>
+    public void RunFrame()
+    {
+        Scene.Active = Scene;
+        var now = clock.Now;
+        var step = (float)Math.Min(now - lastClock, GameTime.MaxFrameStep);
+        lastClock = now;
+        Scene.Time.Advance(step);
+        Scene.Window.Set(display.Width, display.Height);
+
+        Scene.Input.BeginFrame(input.Poll());
+        foreach (var processor in Scene.InputProcessors)
+        {
+            processor.Process(Scene.Input);
+        }
+
+        Scene.RunFirstFrameSteps();
+
+        physicsDebt += step;
+        while (physicsDebt >= GameTime.PhysicsStep - 1e-9)
+        {
+            physicsDebt -= GameTime.PhysicsStep;
+            Scene.RunPhysicsSteps();
+        }
+
+        Scene.RunFrameSteps();
+
+        Scene.Routines.ResumeDue();
+        Scene.Tweens.Advance(step);
+
+        Draw();
+
+        Scene.Routines.ResumeEndOfFrame();
+        Scene.FlushDestroyed();
+    }
+
+    private void Draw()
+    {
+        var background = Scene.MainCamera?.Background ?? Color.Black;
+        renderer.BeginFrame(Scene.Window.Width, Scene.Window.Height, background);
+        foreach (var pass in Scene.DrawPasses)
+        {
+            pass.Draw(renderer);
+        }
+
+        renderer.EndFrame();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Keyblock.Engine.Logging;
+
+/// <summary>Severity of one log line.</summary>
+public enum LogLevel
+{
+    Information,
+    Warning,
+    Error,
+}

@@ -1,0 +1,30 @@
+namespace Keyblock.Engine.Timing;
+
+/// <summary>Game time as the scene sees it: the time of this frame, its step and the fixed physics step.</summary>
+public sealed class GameTime
+{
+    /// <summary>Length of one physics step, seconds.</summary>
+    public const float PhysicsStep = 0.02f;
+
+    /// <summary>Longest step one frame may take, so that a stalled frame does not jump the game.</summary>
+    public const float MaxFrameStep = 0.1f;
+
+    /// <summary>Game time of this frame in seconds, kept in double precision.</summary>
+    public double PreciseNow { get; private set; }
+
+    /// <summary>Game time of this frame in seconds.</summary>
+    public float Now => (float)PreciseNow;
+
+    /// <summary>Seconds between the previous frame and this one.</summary>
+    public float FrameStep { get; private set; }
+
+    /// <summary>Number of frames run so far.</summary>
+    public long FrameCount { get; private set; }
+
+    internal void Advance(float step)
+    {
+        FrameStep = step;
+        PreciseNow += step;
+        FrameCount++;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Keyblock.Engine.Ui;
+
+/// <summary>How an image fills its rectangle.</summary>
+public enum ImageType
+{
+    Simple,
+    Sliced,
+}
