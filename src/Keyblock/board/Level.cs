@@ -1,0 +1,44 @@
+namespace Keyblock.Board;
+
+/// <summary>One level of one game mode: its two file texts and, once loaded, the records parsed from them.</summary>
+public class Level
+{
+    public int levelStage;
+    public int levelShowStage;
+    public int gameMode;
+    public int star;
+    public int valueAddTotalStar;
+    public string data = "";
+    public string hintData = "";
+    public LevelData levelData = new();
+    public HintContainer hintContainer = new();
+
+    /// <summary>Parses the block text unless records are already loaded.</summary>
+    public void LoadBlock()
+    {
+        if (levelData.blockInfors.Count > 0)
+        {
+            return;
+        }
+
+        levelData.blockInfors.AddRange(JsonHelper.FromJson<BlockInfor>(data));
+    }
+
+    /// <summary>Parses the hint text unless steps are already loaded.</summary>
+    public void LoadHint()
+    {
+        if (hintContainer.hints.Count > 0)
+        {
+            return;
+        }
+
+        hintContainer.hints.AddRange(JsonHelper.FromJson<HintInfor>(hintData));
+    }
+
+    /// <summary>Loads the hint steps, then the block records.</summary>
+    public void Load()
+    {
+        LoadHint();
+        LoadBlock();
+    }
+}
