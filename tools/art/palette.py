@@ -4,7 +4,6 @@ from canvas import rgba
 NAVY = rgba("#1b2540")
 INDIGO = rgba("#2c2f5c")
 TRAY = rgba("#3a2f2a")
-TRAY_LIGHT = rgba("#5a473c")
 CELL = rgba("#e9dcc4")
 CELL_GROOVE = rgba("#cdbb9c")
 KEY = rgba("#e8505b")

@@ -1,6 +1,6 @@
 """Block pieces, their fade and hint overlays, the board tray and the exit arrow."""
 from canvas import Canvas, linear, shade, rgba
-from palette import KEY, AMBER, ORANGE, TEAL, BLUE, TRAY, TRAY_LIGHT, CELL, CELL_GROOVE, WHITE
+from palette import KEY, AMBER, ORANGE, TEAL, BLUE, TRAY, CELL, CELL_GROOVE, WHITE
 from shapes import rounded_rect, rounded_rect4, circle, segment, polyline, offset, shell, translate, union
 
 BLOCK_MARGIN = 6
@@ -85,9 +85,9 @@ def exit_arrow():
     c = Canvas(128, 128)
     back = polyline([(36, 34), (64, 64), (36, 94)], 16)
     front = polyline([(66, 34), (94, 64), (66, 94)], 16)
-    for part, alpha in ((back, 0.5), (front, 1.0)):
+    for part, colour, alpha in ((back, rgba("#ffe2a0"), 0.75), (front, rgba("#fff8e8"), 1.0)):
         c.paint(offset(part, 3), rgba("#fff1c9"), soft=10, alpha=0.45 * alpha)
-        c.paint(part, rgba("#fff8e8"), alpha=alpha)
+        c.paint(part, colour, alpha=alpha)
     return c
 
 
@@ -118,7 +118,7 @@ def board():
     floor = rounded_rect(GRID - 4, GRID - 4, size - GRID + 4, size - GRID + 4, 18)
     c.paint(floor, CELL_GROOVE)
     lane_floor = rounded_rect(size - GRID - 10, EXIT_TOP + 2, size + 40, EXIT_BOTTOM - 2, 0)
-    c.paint(lane_floor, linear(size - GRID, 0, size - 4, 0, CELL_GROOVE, rgba("#cdbb9c", 0.0)))
+    c.paint(lane_floor, linear(size - GRID, 0, size - 4, 0, CELL_GROOVE, CELL_GROOVE[:3] + (0.0,)))
     for row in range(6):
         for col in range(6):
             x0, y0 = GRID + col * CELL_SIZE, GRID + row * CELL_SIZE

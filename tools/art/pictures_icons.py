@@ -1,10 +1,10 @@
 """White button glyphs, stars, the padlock, the check mark and the pointing hand."""
 import math
 
-from canvas import Canvas, linear, radial, shade, rgba
+from canvas import Canvas, linear, shade, rgba
 from palette import WHITE, GOLD, GOLD_DEEP, STAR_OFF, STAR_OFF_DEEP, GREEN, INK, AMBER
 from shapes import (rounded_rect, circle, ellipse, segment, polyline, polygon, arc, star_points, union,
-                    smooth_union, offset, shell, translate, rotate, subtract)
+                    smooth_union, offset, translate, rotate, subtract, scale)
 
 STROKE = 14
 
@@ -21,12 +21,7 @@ def _arrow_head(tipx, tipy, angle, length, width):
     bx, by = tipx - ca * length, tipy - sa * length
     px, py = -sa * width / 2, ca * width / 2
     tri = polygon([(tipx, tipy), (bx + px, by + py), (bx - px, by - py)])
-    return offset(scale_about(tri, 0.78, (tipx + 2 * bx) / 3, (tipy + 2 * by) / 3), 4)
-
-
-def scale_about(shape, k, cx, cy):
-    from shapes import scale
-    return scale(shape, k, cx, cy)
+    return offset(scale(tri, 0.78, (tipx + 2 * bx) / 3, (tipy + 2 * by) / 3), 4)
 
 
 def icon_pause():
@@ -35,7 +30,7 @@ def icon_pause():
 
 def icon_play():
     tri = polygon([(44, 28), (100, 64), (44, 100)])
-    return _glyph(offset(scale_about(tri, 0.86, 63, 64), 6))
+    return _glyph(offset(scale(tri, 0.86, 63, 64), 6))
 
 
 def icon_next():

@@ -3,7 +3,7 @@ import math
 
 from canvas import Canvas, linear, radial, shade, rgba, mix
 from palette import NAVY, INDIGO, WHITE, KEY, AMBER, ORANGE, TEAL, BLUE, GOLD, TRAY, CELL
-from shapes import rounded_rect, rounded_rect4, polygon, circle, segment, polyline, union, offset, shell, rotate, translate
+from shapes import rounded_rect, rounded_rect4, polygon, circle, segment, polyline, union, offset, shell, rotate
 from pictures_blocks import key_glyph, paint_block
 
 
