@@ -1,0 +1,73 @@
+"""Generates every picture of the game into content/pictures/: python3 tools/art/make_pictures.py [name ...]"""
+import os
+import sys
+from multiprocessing import Pool
+
+import pictures_blocks as blocks
+import pictures_icons as icons
+import pictures_ui as ui
+
+OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content", "pictures")
+
+PICTURES = {
+    "block_key": blocks.block_key,
+    "block_h2": blocks.block_h2,
+    "block_h3": blocks.block_h3,
+    "block_v2": blocks.block_v2,
+    "block_v3": blocks.block_v3,
+    "block_fade": blocks.block_fade,
+    "hint_outline": blocks.hint_outline,
+    "board": blocks.board,
+    "exit_arrow": blocks.exit_arrow,
+    "hand": icons.hand,
+    "star_on": icons.star_on,
+    "star_off": icons.star_off,
+    "lock": icons.lock,
+    "check": icons.check,
+    "icon_pause": icons.icon_pause,
+    "icon_hint": icons.icon_hint,
+    "icon_undo": icons.icon_undo,
+    "icon_replay": icons.icon_replay,
+    "icon_home": icons.icon_home,
+    "icon_next": icons.icon_next,
+    "icon_play": icons.icon_play,
+    "icon_music_on": icons.icon_music_on,
+    "icon_music_off": icons.icon_music_off,
+    "icon_sound_on": icons.icon_sound_on,
+    "icon_sound_off": icons.icon_sound_off,
+    "icon_back": icons.icon_back,
+    "icon_close": icons.icon_close,
+    "icon_star_small": icons.icon_star_small,
+    "panel": ui.panel,
+    "button": ui.button,
+    "circle": ui.circle_picture,
+    "shadow": ui.shadow,
+    "background": ui.background,
+    "banner_beginner": ui.banner_beginner,
+    "banner_intermediate": ui.banner_intermediate,
+    "banner_advanced": ui.banner_advanced,
+    "banner_expert": ui.banner_expert,
+    "banner_master": ui.banner_master,
+    "logo": ui.logo,
+}
+
+
+def render(name):
+    picture = PICTURES[name]()
+    path = os.path.join(OUT, name + ".png")
+    picture.save(path)
+    return f"{name}.png {picture.w}x{picture.h} {os.path.getsize(path)} bytes"
+
+
+def main(names):
+    unknown = [n for n in names if n not in PICTURES]
+    if unknown:
+        sys.exit(f"unknown picture(s): {', '.join(unknown)}")
+    os.makedirs(OUT, exist_ok=True)
+    with Pool() as pool:
+        for line in pool.map(render, names or list(PICTURES)):
+            print(line)
+
+
+if __name__ == "__main__":
+    main(sys.argv[1:])

@@ -1,0 +1,20 @@
+"""The game's colours, shared by every picture."""
+from canvas import rgba
+
+NAVY = rgba("#1b2540")
+INDIGO = rgba("#2c2f5c")
+TRAY = rgba("#3a2f2a")
+CELL = rgba("#e9dcc4")
+CELL_GROOVE = rgba("#cdbb9c")
+KEY = rgba("#e8505b")
+AMBER = rgba("#f3b63f")
+ORANGE = rgba("#f08a3c")
+TEAL = rgba("#2bb3a3")
+BLUE = rgba("#3d7fd9")
+GOLD = rgba("#ffd24a")
+GOLD_DEEP = rgba("#e89b1c")
+STAR_OFF = rgba("#56628a")
+STAR_OFF_DEEP = rgba("#3b4468")
+GREEN = rgba("#4cc38a")
+WHITE = rgba("#ffffff")
+INK = rgba("#1e2238")
