@@ -242,32 +242,37 @@ public sealed class Scene
         }
     }
 
+    /// <remarks>Destruction steps may destroy more; that is done in the same frame, round after round.</remarks>
     internal void FlushDestroyed()
     {
-        for (var i = 0; i < objectsToDestroy.Count; i++)
+        while (objectsToDestroy.Count > 0 || pendingDestruction.Count > 0)
         {
-            MarkTree(objectsToDestroy[i]);
-        }
-
-        for (var i = 0; i < pendingDestruction.Count; i++)
-        {
-            var component = pendingDestruction[i];
-            if (component.IsCreated)
+            var objects = objectsToDestroy.ToArray();
+            objectsToDestroy.Clear();
+            foreach (var target in objects)
             {
-                component.RunDestroyed();
+                MarkTree(target);
             }
 
-            component.SceneObject.RemoveComponent(component);
+            var dying = pendingDestruction.ToArray();
+            pendingDestruction.Clear();
+            foreach (var component in dying)
+            {
+                if (component.IsCreated)
+                {
+                    component.RunDestroyed();
+                }
+
+                component.SceneObject.RemoveComponent(component);
+            }
+
+            foreach (var target in objects)
+            {
+                target.Transform.SetParent(null, keepWorldPosition: false);
+                roots.Remove(target);
+            }
         }
 
-        pendingDestruction.Clear();
-        foreach (var target in objectsToDestroy)
-        {
-            target.Transform.SetParent(null, keepWorldPosition: false);
-            roots.Remove(target);
-        }
-
-        objectsToDestroy.Clear();
         components.RemoveAll(static component => component.IsDestroyed);
         Routines.RemoveFinished();
     }
