@@ -189,6 +189,7 @@ public sealed class Scene
         if (!target.IsDestroyed && !objectsToDestroy.Contains(target))
         {
             objectsToDestroy.Add(target);
+            StopRoutinesIn(target);
         }
     }
 
@@ -294,6 +295,20 @@ public sealed class Scene
         }
 
         return null;
+    }
+
+    /// <summary>Routines end when their object is marked, as they do for a destroyed component, not at the end of the frame.</summary>
+    private void StopRoutinesIn(SceneObject target)
+    {
+        foreach (var component in target.Components)
+        {
+            Routines.StopAll(component);
+        }
+
+        foreach (var child in target.Transform.Children)
+        {
+            StopRoutinesIn(child.Owner);
+        }
     }
 
     private void MarkTree(SceneObject target)
