@@ -5,7 +5,7 @@ public sealed class ContentStore
 {
     public ContentStore(string root)
     {
-        Root = Path.GetFullPath(root);
+        Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
     }
 
     public string Root { get; }

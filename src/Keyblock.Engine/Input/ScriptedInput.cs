@@ -30,18 +30,18 @@ public sealed class ScriptedInput : IInputSource
         Release();
     }
 
-    /// <summary>Sets the number of touches down, with the first touch at the mouse position.</summary>
+    /// <summary>Sets the number of touches down; the first touch follows the mouse position.</summary>
     public void SetTouches(int count, TouchPhase phase = TouchPhase.Stationary)
     {
         next.TouchCount = count;
         next.TouchPhase = phase;
-        next.TouchPosition = next.MousePosition;
     }
 
     public void PressBack() => next.BackPressed = true;
 
     public InputFrame Poll()
     {
+        next.TouchPosition = next.MousePosition;
         var frame = next;
         next.MousePressed = false;
         next.MouseReleased = false;

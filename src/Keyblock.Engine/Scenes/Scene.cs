@@ -189,6 +189,7 @@ public sealed class Scene
         if (!target.IsDestroyed && !objectsToDestroy.Contains(target))
         {
             objectsToDestroy.Add(target);
+            StopRoutinesIn(target);
         }
     }
 
@@ -242,32 +243,37 @@ public sealed class Scene
         }
     }
 
+    /// <remarks>Destruction steps may destroy more; that is done in the same frame, round after round.</remarks>
     internal void FlushDestroyed()
     {
-        for (var i = 0; i < objectsToDestroy.Count; i++)
+        while (objectsToDestroy.Count > 0 || pendingDestruction.Count > 0)
         {
-            MarkTree(objectsToDestroy[i]);
-        }
-
-        for (var i = 0; i < pendingDestruction.Count; i++)
-        {
-            var component = pendingDestruction[i];
-            if (component.IsCreated)
+            var objects = objectsToDestroy.ToArray();
+            objectsToDestroy.Clear();
+            foreach (var target in objects)
             {
-                component.RunDestroyed();
+                MarkTree(target);
             }
 
-            component.SceneObject.RemoveComponent(component);
+            var dying = pendingDestruction.ToArray();
+            pendingDestruction.Clear();
+            foreach (var component in dying)
+            {
+                if (component.IsCreated)
+                {
+                    component.RunDestroyed();
+                }
+
+                component.SceneObject.RemoveComponent(component);
+            }
+
+            foreach (var target in objects)
+            {
+                target.Transform.SetParent(null, keepWorldPosition: false);
+                roots.Remove(target);
+            }
         }
 
-        pendingDestruction.Clear();
-        foreach (var target in objectsToDestroy)
-        {
-            target.Transform.SetParent(null, keepWorldPosition: false);
-            roots.Remove(target);
-        }
-
-        objectsToDestroy.Clear();
         components.RemoveAll(static component => component.IsDestroyed);
         Routines.RemoveFinished();
     }
@@ -289,6 +295,20 @@ public sealed class Scene
         }
 
         return null;
+    }
+
+    /// <summary>Routines end when their object is marked, as they do for a destroyed component, not at the end of the frame.</summary>
+    private void StopRoutinesIn(SceneObject target)
+    {
+        foreach (var component in target.Components)
+        {
+            Routines.StopAll(component);
+        }
+
+        foreach (var child in target.Transform.Children)
+        {
+            StopRoutinesIn(child.Owner);
+        }
     }
 
     private void MarkTree(SceneObject target)

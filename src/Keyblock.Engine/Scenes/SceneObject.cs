@@ -202,12 +202,15 @@ public sealed class SceneObject
         }
 
         ShownInHierarchy = shown;
-        for (var i = 0; i < components.Count; i++)
+
+        // Components and children added by the notifications already have the new state; the walk skips them.
+        var componentCount = components.Count;
+        for (var i = 0; i < componentCount; i++)
         {
             Scene.NotifyShownChanged(components[i], shown);
         }
 
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.Children.ToArray())
         {
             child.Owner.RefreshShownInHierarchy();
         }

@@ -1,13 +1,53 @@
+using Keyblock.Engine.Logging;
+
 namespace Keyblock.Engine.Storage;
 
 /// <summary>The preference store: int and string values by key, read with a default and written at once.</summary>
+/// <remarks>
+/// A store opened on a file replaces the file whole after every change (see <see cref="PreferenceFile"/>). A
+/// damaged file is moved aside under a new name and the store starts from the defaults; a failed write is
+/// reported in the log and the values stay in memory. Failures never reach the caller.
+/// </remarks>
 public sealed class PreferenceStore
 {
+    private const string Tag = "[PreferenceStore] ";
+
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    private readonly PreferenceFile? file;
+    private readonly Log? log;
+    private bool writeFailing;
+
+    private PreferenceStore(PreferenceFile? file, Log? log)
+    {
+        this.file = file;
+        this.log = log;
+    }
+
+    /// <summary>The file the store writes, or null for a store kept in memory only.</summary>
+    public string? FilePath => file?.Path;
 
     /// <summary>A store that keeps its values in memory only.</summary>
-    public static PreferenceStore InMemory() => new();
+    public static PreferenceStore InMemory() => new(null, null);
+
+    /// <summary>A store kept in the file at <paramref name="filePath"/>; a missing file or folder starts it empty.</summary>
+    public static PreferenceStore Open(string filePath, Log log) => Open(filePath, log, TimeProvider.System);
+
+    /// <summary>As <see cref="Open(string, Log)"/>, with the clock that names a damaged file moved aside.</summary>
+    public static PreferenceStore Open(string filePath, Log log, TimeProvider clock)
+    {
+        var file = new PreferenceFile(filePath);
+        var store = new PreferenceStore(file, log);
+        try
+        {
+            file.Read(store.ints, store.strings);
+            return store;
+        }
+        catch (PreferenceFileDamagedException damaged)
+        {
+            return SetDamagedFileAside(file, damaged.Message, log, clock);
+        }
+    }
 
     public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
 
@@ -19,11 +59,59 @@ public sealed class PreferenceStore
     {
         strings.Remove(key);
         ints[key] = value;
+        Save();
     }
 
     public void SetString(string key, string value)
     {
+        ArgumentNullException.ThrowIfNull(value);
         ints.Remove(key);
         strings[key] = value;
+        Save();
+    }
+
+    /// <summary>
+    /// Moves the damaged file aside and starts empty. When it cannot be moved the store keeps to memory, so
+    /// that nothing a person could still recover is overwritten.
+    /// </summary>
+    private static PreferenceStore SetDamagedFileAside(PreferenceFile file, string fault, Log log, TimeProvider clock)
+    {
+        var aside = file.FreeAsidePath(clock.GetUtcNow());
+        try
+        {
+            File.Move(file.Path, aside, overwrite: false);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"{Tag}{file.Path} is damaged ({fault}) and could not be moved to {aside} ({failure.Message}); "
+                + "starting from the defaults without saving, and leaving the file as it is");
+            return new PreferenceStore(null, log);
+        }
+
+        log.Warning($"{Tag}{file.Path} is damaged ({fault}); moved it to {aside} and started from the defaults");
+        return new PreferenceStore(file, log);
+    }
+
+    private void Save()
+    {
+        if (file is null)
+        {
+            return;
+        }
+
+        try
+        {
+            file.Write(ints, strings);
+            writeFailing = false;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            if (!writeFailing)
+            {
+                log?.Warning($"{Tag}Could not save {file.Path}: {failure.Message}");
+            }
+
+            writeFailing = true;
+        }
     }
 }

@@ -1,0 +1,179 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Keyblock.Engine.Storage;
+
+/// <summary>The file behind a preference store, read whole at start and replaced whole on every write.</summary>
+/// <remarks>
+/// The document keeps ints and strings apart, each with its keys in ordinal order:
+/// <c>{ "ints": { "Hint": 2, "Mode_0": 4 }, "strings": { "DataInGame": "{...}" } }</c>.
+/// A write goes to a temporary file in the same folder, is flushed to disk and then renamed over the file, so
+/// the file on disk always holds either the previous document or the new one, whole.
+/// </remarks>
+internal sealed class PreferenceFile
+{
+    private const string IntsProperty = "ints";
+    private const string StringsProperty = "strings";
+
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
+
+    public PreferenceFile(string path)
+    {
+        Path = System.IO.Path.GetFullPath(path);
+        Folder = System.IO.Path.GetDirectoryName(Path)!;
+    }
+
+    public string Path { get; }
+
+    public string Folder { get; }
+
+    public string TemporaryPath => Path + ".tmp";
+
+    /// <summary>Fills the maps from the file; a missing file leaves them empty, a damaged one leaves them untouched.</summary>
+    /// <exception cref="PreferenceFileDamagedException">The file cannot be read or is not a preference document.</exception>
+    public void Read(Dictionary<string, int> ints, Dictionary<string, string> strings)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(Path);
+        }
+        catch (Exception missing) when (missing is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            throw new PreferenceFileDamagedException("it cannot be read: " + failure.Message);
+        }
+
+        var readInts = new Dictionary<string, int>(StringComparer.Ordinal);
+        var readStrings = new Dictionary<string, string>(StringComparer.Ordinal);
+        Parse(bytes, readInts, readStrings);
+        foreach (var (key, value) in readInts)
+        {
+            ints[key] = value;
+        }
+
+        foreach (var (key, value) in readStrings)
+        {
+            strings[key] = value;
+        }
+    }
+
+    /// <summary>Replaces the file with a document of these values, creating the folder if it is missing.</summary>
+    public void Write(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> strings)
+    {
+        var document = Serialize(ints, strings);
+        Directory.CreateDirectory(Folder);
+        using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(document);
+            stream.Flush(flushToDisk: true);
+        }
+
+        File.Move(TemporaryPath, Path, overwrite: true);
+    }
+
+    /// <summary>A name beside the file, stamped with the time, that no earlier damaged file has taken.</summary>
+    public string FreeAsidePath(DateTimeOffset now)
+    {
+        var stem = Path + ".damaged-" + now.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var candidate = stem;
+        for (var copy = 2; File.Exists(candidate) || Directory.Exists(candidate); copy++)
+        {
+            candidate = stem + "-" + copy.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return candidate;
+    }
+
+    private static byte[] Serialize(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> strings)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            writer.WriteStartObject();
+            writer.WriteStartObject(IntsProperty);
+            foreach (var key in ints.Keys.Order(StringComparer.Ordinal))
+            {
+                writer.WriteNumber(key, ints[key]);
+            }
+
+            writer.WriteEndObject();
+            writer.WriteStartObject(StringsProperty);
+            foreach (var key in strings.Keys.Order(StringComparer.Ordinal))
+            {
+                writer.WriteString(key, strings[key]);
+            }
+
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    private static void Parse(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(bytes);
+        }
+        catch (JsonException failure)
+        {
+            throw new PreferenceFileDamagedException("it is not valid JSON: " + failure.Message);
+        }
+
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                throw new PreferenceFileDamagedException($"it holds a JSON {root.ValueKind} instead of an object");
+            }
+
+            foreach (var entry in Section(root, IntsProperty))
+            {
+                if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
+                {
+                    throw new PreferenceFileDamagedException($"\"{entry.Name}\" under \"{IntsProperty}\" is not a 32-bit integer");
+                }
+
+                ints[entry.Name] = value;
+            }
+
+            foreach (var entry in Section(root, StringsProperty))
+            {
+                if (entry.Value.ValueKind != JsonValueKind.String)
+                {
+                    throw new PreferenceFileDamagedException($"\"{entry.Name}\" under \"{StringsProperty}\" is not a string");
+                }
+
+                if (ints.ContainsKey(entry.Name))
+                {
+                    throw new PreferenceFileDamagedException($"\"{entry.Name}\" is both an int and a string");
+                }
+
+                strings[entry.Name] = entry.Value.GetString()!;
+            }
+        }
+    }
+
+    private static JsonElement.ObjectEnumerator Section(JsonElement root, string name)
+    {
+        if (!root.TryGetProperty(name, out var section))
+        {
+            return default;
+        }
+
+        if (section.ValueKind != JsonValueKind.Object)
+        {
+            throw new PreferenceFileDamagedException($"\"{name}\" is a JSON {section.ValueKind} instead of an object");
+        }
+
+        return section.EnumerateObject();
+    }
+}

@@ -1,0 +1,207 @@
+using System.Text.Json;
+using Keyblock.Engine.Logging;
+using Keyblock.Engine.Storage;
+
+namespace Keyblock.Engine.Tests.Storage;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly Log log = new();
+
+    private string FilePath => folder.File(PreferenceLocation.FileName);
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void ValuesWrittenByOneStoreAreReadByTheNext()
+    {
+        var first = PreferenceStore.Open(FilePath, log);
+        first.SetInt("Star_0_12", 3);
+        first.SetInt("Hint", -7);
+        first.SetString("DataInGame", "{\"a\":\"quote \\\" and ünïcode\"}");
+        first.SetString("Became_int", "text");
+        first.SetInt("Became_int", 5);
+        first.SetInt("Became_string", 5);
+        first.SetString("Became_string", "");
+
+        var second = PreferenceStore.Open(FilePath, log);
+
+        Assert.Equal(3, second.GetInt("Star_0_12"));
+        Assert.Equal(-7, second.GetInt("Hint"));
+        Assert.Equal("{\"a\":\"quote \\\" and ünïcode\"}", second.GetString("DataInGame"));
+        Assert.Equal(5, second.GetInt("Became_int"));
+        Assert.Equal("none", second.GetString("Became_int", "none"));
+        Assert.True(second.HasKey("Became_string"));
+        Assert.Equal(string.Empty, second.GetString("Became_string", "none"));
+        Assert.Equal(-1, second.GetInt("Became_string", -1));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void AMissingFileGivesTheDefaultsAndIsNotCreatedByReading()
+    {
+        var store = PreferenceStore.Open(FilePath, log);
+
+        Assert.False(store.HasKey("Music"));
+        Assert.Equal(0, store.GetInt("Music"));
+        Assert.Equal(2, store.GetInt("Hint", 2));
+        Assert.Equal(string.Empty, store.GetString("DataInGame"));
+        Assert.Equal("{}", store.GetString("DataInGame", "{}"));
+        Assert.False(File.Exists(FilePath));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void AMissingFolderIsCreatedOnTheFirstWrite()
+    {
+        var path = Path.Combine(folder.Path, "not", "yet", PreferenceLocation.FileName);
+
+        PreferenceStore.Open(path, log).SetInt("Mode_0", 4);
+
+        Assert.Equal(4, PreferenceStore.Open(path, log).GetInt("Mode_0"));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void TheFileKeepsIntsAndStringsApartWithSortedKeys()
+    {
+        var store = PreferenceStore.Open(FilePath, log);
+        store.SetString("b", "2");
+        store.SetInt("z", 1);
+        store.SetInt("a", 2);
+
+        using var document = JsonDocument.Parse(File.ReadAllText(FilePath));
+
+        var ints = document.RootElement.GetProperty("ints");
+        Assert.Equal(["a", "z"], ints.EnumerateObject().Select(static entry => entry.Name));
+        Assert.Equal(JsonValueKind.Number, ints.GetProperty("a").ValueKind);
+        Assert.Equal("2", document.RootElement.GetProperty("strings").GetProperty("b").GetString());
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Fact]
+    public void ADocumentWrittenByHandIsRead()
+    {
+        File.WriteAllText(FilePath, """{ "strings": { "Name": "x" }, "ints": { "Sound": 1, "Big": 2147483647, "Low": -2147483648 } }""");
+
+        var store = PreferenceStore.Open(FilePath, log);
+
+        Assert.Equal(1, store.GetInt("Sound"));
+        Assert.Equal(int.MaxValue, store.GetInt("Big"));
+        Assert.Equal(int.MinValue, store.GetInt("Low"));
+        Assert.Equal("x", store.GetString("Name"));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void ATemporaryFileLeftByACrashIsIgnoredAndReplaced()
+    {
+        PreferenceStore.Open(FilePath, log).SetInt("Mode_0", 2);
+        File.WriteAllText(FilePath + ".tmp", "{ \"ints\": { \"Mode_0\": ");
+
+        var store = PreferenceStore.Open(FilePath, log);
+        store.SetInt("Mode_1", 1);
+
+        Assert.Equal(2, store.GetInt("Mode_0"));
+        Assert.Equal(1, PreferenceStore.Open(FilePath, log).GetInt("Mode_1"));
+        Assert.Empty(log.Entries);
+    }
+
+    public static TheoryData<string, string> DamagedDocuments => new()
+    {
+        { "empty file", string.Empty },
+        { "cut short", "{ \"ints\": { \"Mode_0\": 3, " },
+        { "not JSON", "Mode_0=3" },
+        { "array at the top", "[1, 2]" },
+        { "section not an object", "{ \"ints\": [1] }" },
+        { "fraction for an int", "{ \"ints\": { \"Mode_0\": 1.5 } }" },
+        { "int out of range", "{ \"ints\": { \"Mode_0\": 2147483648 } }" },
+        { "text for an int", "{ \"ints\": { \"Mode_0\": \"3\" } }" },
+        { "number for a string", "{ \"strings\": { \"DataInGame\": 3 } }" },
+        { "key of both kinds", "{ \"ints\": { \"k\": 1 }, \"strings\": { \"k\": \"1\" } }" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedDocuments))]
+    public void ADamagedFileIsMovedAsideReportedOnceAndTheStoreStartsFromTheDefaults(string why, string text)
+    {
+        File.WriteAllText(FilePath, text);
+        var clock = new FixedTimeProvider(new DateTimeOffset(2026, 12, 29, 22, 15, 0, TimeSpan.Zero));
+
+        var store = PreferenceStore.Open(FilePath, log, clock);
+        store.SetInt("Mode_0", 1);
+
+        var aside = FilePath + ".damaged-20261229T221500Z";
+        Assert.True(File.Exists(aside), why);
+        Assert.Equal(text, File.ReadAllText(aside));
+        var warning = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(FilePath, warning.Text, StringComparison.Ordinal);
+        Assert.Contains(aside, warning.Text, StringComparison.Ordinal);
+        Assert.Equal(1, PreferenceStore.Open(FilePath, log).GetInt("Mode_0", 0));
+        Assert.False(store.HasKey("k"));
+    }
+
+    [Fact]
+    public void ASecondDamagedFileNeverOverwritesTheFirstOneSetAside()
+    {
+        var clock = new FixedTimeProvider(new DateTimeOffset(2026, 12, 29, 22, 15, 0, TimeSpan.Zero));
+        File.WriteAllText(FilePath, "first");
+        PreferenceStore.Open(FilePath, log, clock);
+        File.WriteAllText(FilePath, "second");
+        PreferenceStore.Open(FilePath, log, clock);
+        File.WriteAllText(FilePath, "third");
+
+        PreferenceStore.Open(FilePath, log, clock);
+
+        var stem = FilePath + ".damaged-20261229T221500Z";
+        Assert.Equal("first", File.ReadAllText(stem));
+        Assert.Equal("second", File.ReadAllText(stem + "-2"));
+        Assert.Equal("third", File.ReadAllText(stem + "-3"));
+        Assert.Equal(3, log.Entries.Count);
+    }
+
+    [Fact]
+    public void AFileThatCannotBeMovedAsideIsLeftAloneAndNothingIsSaved()
+    {
+        Directory.CreateDirectory(FilePath);
+        File.WriteAllText(Path.Combine(FilePath, "keep.txt"), "keep");
+
+        var store = PreferenceStore.Open(FilePath, log);
+        store.SetInt("Mode_0", 2);
+
+        Assert.Equal(2, store.GetInt("Mode_0"));
+        Assert.Equal("keep", File.ReadAllText(Path.Combine(FilePath, "keep.txt")));
+        Assert.Empty(Directory.GetFiles(folder.Path));
+        var warning = Assert.Single(log.Entries);
+        Assert.Contains(FilePath, warning.Text, StringComparison.Ordinal);
+        Assert.Contains(".damaged-", warning.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AFailingWriteIsReportedOnceAndTheValuesStayInMemory()
+    {
+        var blocker = folder.File("blocker");
+        File.WriteAllText(blocker, "a file where the folder should be");
+        var store = PreferenceStore.Open(Path.Combine(blocker, PreferenceLocation.FileName), log);
+
+        store.SetInt("Mode_0", 2);
+        store.SetString("DataInGame", "{}");
+
+        Assert.Equal(2, store.GetInt("Mode_0"));
+        Assert.Equal("{}", store.GetString("DataInGame"));
+        var warning = Assert.Single(log.Entries);
+        Assert.Contains(blocker, warning.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AStoreInMemoryWritesNoFile()
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt("Hint", 2);
+
+        Assert.Null(store.FilePath);
+        Assert.Equal(2, store.GetInt("Hint"));
+    }
+}
