@@ -56,7 +56,7 @@ public sealed class GameHost
         Scene.RunFrameSteps();
 
         Scene.Routines.ResumeDue();
-        Scene.Tweens.Advance(step);
+        Scene.Tweens.Advance();
 
         Draw();
 

@@ -32,6 +32,7 @@ public sealed class Scene
     {
         Log = log ?? new Log();
         Routines = new RoutineRunner(Time);
+        Tweens = new TweenRunner(Time);
         SpriteRenderers = new SpriteRendererSet(() => MainCamera);
         drawPasses.Add(SpriteRenderers);
     }
@@ -66,7 +67,7 @@ public sealed class Scene
 
     public RoutineRunner Routines { get; }
 
-    public TweenRunner Tweens { get; } = new();
+    public TweenRunner Tweens { get; }
 
     public IReadOnlyList<SceneObject> Roots => roots;
 

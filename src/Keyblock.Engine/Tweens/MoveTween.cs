@@ -4,16 +4,20 @@ using Keyblock.Engine.Scenes;
 namespace Keyblock.Engine.Tweens;
 
 /// <summary>A linear move of a scene object to a world point over a time, after an optional delay.</summary>
-/// <remarks>The start point is taken when the delay ends, so the move starts from wherever the object is then.</remarks>
+/// <remarks>
+/// Time counts from the tween's creation. The start point is taken when the delay ends, so the move starts from
+/// wherever the object is then.
+/// </remarks>
 public sealed class MoveTween
 {
     private Action? onComplete;
     private Vector3 from;
+    private readonly double createdAt;
     private bool started;
-    private double elapsed;
 
-    internal MoveTween(SceneObject target, Vector3 to, float duration)
+    internal MoveTween(SceneObject target, Vector3 to, float duration, double createdAt)
     {
+        this.createdAt = createdAt;
         Target = target;
         To = to;
         Duration = duration;
@@ -46,7 +50,7 @@ public sealed class MoveTween
 
     public override string ToString() => $"move {Target.Name} to {To} in {Duration}s after {Delay}s";
 
-    internal void Advance(float step)
+    internal void Advance(double now)
     {
         if (IsFinished)
         {
@@ -59,7 +63,7 @@ public sealed class MoveTween
             return;
         }
 
-        elapsed += step;
+        var elapsed = now - createdAt;
         if (elapsed < Delay - 1e-9)
         {
             return;

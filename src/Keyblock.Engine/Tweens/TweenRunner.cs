@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keyblock.Engine.Scenes;
+using Keyblock.Engine.Timing;
 
 namespace Keyblock.Engine.Tweens;
 
@@ -7,23 +8,30 @@ namespace Keyblock.Engine.Tweens;
 public sealed class TweenRunner
 {
     private readonly List<MoveTween> tweens = [];
+    private readonly GameTime time;
+
+    internal TweenRunner(GameTime time)
+    {
+        this.time = time;
+    }
 
     public int ActiveCount => tweens.Count(static tween => !tween.IsFinished);
 
     /// <summary>Moves <paramref name="target"/> to the world point <paramref name="to"/> in <paramref name="duration"/> seconds, linearly.</summary>
     public MoveTween Move(SceneObject target, Vector3 to, float duration)
     {
-        var tween = new MoveTween(target, to, duration);
+        var tween = new MoveTween(target, to, duration, time.PreciseNow);
         tweens.Add(tween);
         return tween;
     }
 
-    internal void Advance(float step)
+    /// <summary>Brings every tween to the current game time; a tween made this frame has not moved yet.</summary>
+    internal void Advance()
     {
         var count = tweens.Count;
         for (var i = 0; i < count; i++)
         {
-            tweens[i].Advance(step);
+            tweens[i].Advance(time.PreciseNow);
         }
 
         tweens.RemoveAll(static tween => tween.IsFinished);

@@ -39,6 +39,23 @@ public sealed class MoveTweenTests
     }
 
     [Fact]
+    public void ATweenMadeDuringAFrameCountsFromThatFrame()
+    {
+        var target = Scene.CreateObject("Block");
+        var starter = target.AddComponent<StartsAMoveInItsFirstFrame>();
+
+        host.Step(FrameStep);
+        Assert.Equal(0f, target.Transform.Position.X);
+
+        host.StepSeconds(0.5f, FrameStep);
+        Assert.Equal(5f, target.Transform.Position.X, 4);
+        Assert.False(starter.Arrived);
+
+        host.StepSeconds(0.5f, FrameStep);
+        Assert.True(starter.Arrived);
+    }
+
+    [Fact]
     public void TheStartPointIsTakenWhenTheDelayEnds()
     {
         var target = Scene.CreateObject("Block");
@@ -120,5 +137,13 @@ public sealed class MoveTweenTests
 
         Assert.False(completed);
         Assert.Equal(0, Scene.Tweens.ActiveCount);
+    }
+
+    private sealed class StartsAMoveInItsFirstFrame : Component
+    {
+        public bool Arrived { get; private set; }
+
+        protected override void OnFirstFrame() =>
+            Scene.Tweens.Move(SceneObject, new Vector3(10f, 0f, 0f), 1f).OnComplete(() => Arrived = true);
     }
 }
