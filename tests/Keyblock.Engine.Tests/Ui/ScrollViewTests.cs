@@ -130,6 +130,19 @@ public class ScrollViewTests
         Assert.Equal(1160f + 120f, ContentTop, 2);
     }
 
+    [Fact]
+    public void An_item_outside_the_view_takes_no_pointer()
+    {
+        var (_, clicks) = ui.AddButton("Hidden", content.SceneObject, size: new Vector2(400f, 100f));
+        var itemRect = ui.Scene.Find("Hidden")!.GetComponent<UiRect>()!;
+        itemRect.AnchoredPosition = new Vector2(0f, 50f);
+
+        // The item lies 250 units below the view's centre, under the view's bottom edge.
+        ui.Tap(ui.ScreenAtCentre(0f, -250f));
+
+        Assert.Equal(0, clicks());
+    }
+
     /// <summary>Presses at the view's centre, moves by canvas units in even steps, one frame each, and releases.</summary>
     private void Drag(float x, float y, int frames)
     {
