@@ -21,14 +21,24 @@ internal static class DesktopHost
     public static int Run(DesktopOptions options)
     {
         var log = Log.ToStandardError();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using (var check = DisplayCheck.Connect(out var problem))
+        {
+            if (problem is not null)
+            {
+                log.Error($"Could not open a window: {problem}.");
+                return 1;
+            }
 
-        // No high-DPI framebuffer: drawing, scissor, mouse and the window size then share one pixel space.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+            // No high-DPI framebuffer: drawing, scissor, mouse and the window size then share one pixel space.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(options.Width, options.Height, Title);
+        }
+
         if (!Raylib.IsWindowReady())
         {
-            log.Error("Could not open a window; is a display available (DISPLAY, WAYLAND_DISPLAY)?");
+            log.Error("Could not open a window.");
             return 1;
         }
 

@@ -17,6 +17,9 @@ internal static class LevelPreviewScene
     /// <summary>World width kept in view: the 7-unit board picture and a small margin.</summary>
     public const float ViewWidth = 7.4f;
 
+    /// <summary>World height kept in view: the board and room for the caption above it.</summary>
+    public const float ViewHeight = 9f;
+
     private static readonly Vector3 BoardCentre = new(2.5f, 2.5f, 0f);
 
     /// <summary>Blocks shown when no level file is given and content/levels holds none yet.</summary>
@@ -38,7 +41,8 @@ internal static class LevelPreviewScene
     {
         var file = levelFile ?? FirstLevelFile(scene.Content);
         var blocks = file is null ? Sample : ReadBlocks(file, File.Exists(file) ? File.ReadAllText(file) : throw new ContentException(file, "the level file does not exist"));
-        scene.Log.Info(file is null ? "Showing the built-in sample board." : $"Showing level {file}");
+        var title = file is null ? "Sample board" : Path.GetFileNameWithoutExtension(file);
+        scene.AddDrawPass(new Caption(scene, title));
 
         var view = scene.CreateObject("Main Camera");
         view.Transform.Position = BoardCentre with { Z = -10f };
@@ -134,7 +138,29 @@ internal static class LevelPreviewScene
         {
             var camera = GetComponent<Camera>()!;
             var aspect = Math.Max(camera.Aspect, 0.01f);
-            camera.OrthographicSize = MathF.Max(ViewWidth / 2f, ViewWidth / (2f * aspect));
+            camera.OrthographicSize = MathF.Max(ViewHeight / 2f, ViewWidth / (2f * aspect));
+        }
+    }
+
+    /// <summary>The level's name on a rounded panel at the top of the window.</summary>
+    private sealed class Caption(Scene scene, string text) : IDrawPass
+    {
+        public int Order => 1;
+
+        public void Draw(IRenderer renderer)
+        {
+            var window = scene.Window;
+            var size = MathF.Max(14f, MathF.Min(window.Width, window.Height) * 0.06f);
+            var measured = renderer.MeasureText(text, "bold", size);
+            var panel = new RectF(
+                (window.Width - measured.X) / 2f - size,
+                size * 0.6f,
+                measured.X + (2f * size),
+                measured.Y + size * 0.5f);
+            renderer.FillRectangle(panel, new Color(1f, 1f, 1f, 0.15f), panel.Height / 2f);
+            renderer.PushClip(panel);
+            renderer.DrawText(text, "bold", size, new Vector2(panel.X + size, panel.Y + (size * 0.25f)), Color.White);
+            renderer.PopClip();
         }
     }
 
