@@ -98,8 +98,8 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     }
 
     /// <summary>
-    /// A Linux machine with neither a sound card nor a sound server (a container, CI under Xvfb). Trying to open a
-    /// device there would only fill the console with the sound library's complaints.
+    /// A Linux machine with no sound card, no sound server and no ALSA set-up of the user's own (a container, CI
+    /// under Xvfb). Trying to open a device there would only fill the console with the sound library's complaints.
     /// </summary>
     private static bool NoSoundOnThisMachine()
     {
@@ -108,7 +108,8 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             return false;
         }
 
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")))
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")) || File.Exists(Path.Combine(home, ".asoundrc")))
         {
             return false;
         }
