@@ -1,0 +1,147 @@
+using Keyblock.Desktop.Audio;
+using Keyblock.Desktop.Preview;
+using Keyblock.Desktop.Rendering;
+using Keyblock.Engine.Audio;
+using Keyblock.Engine.Content;
+using Keyblock.Engine.Hosting;
+using Keyblock.Engine.Logging;
+using Keyblock.Engine.Scenes;
+using Keyblock.Engine.Storage;
+using Keyblock.Engine.Timing;
+using Raylib_cs;
+
+namespace Keyblock.Desktop.Hosting;
+
+/// <summary>Opens the window, wires Raylib to the engine and runs frames until the window closes or the game quits.</summary>
+internal static class DesktopHost
+{
+    private const string Title = "Keyblock";
+    private const int DefaultFrameRate = 60;
+
+    /// <summary>Runs the game; the result is the process exit code.</summary>
+    public static int Run(DesktopOptions options)
+    {
+        var log = Log.ToStandardError();
+        using (var check = DisplayCheck.Connect(out var problem))
+        {
+            if (problem is not null)
+            {
+                log.Error($"Could not open a window: {problem}.");
+                return 1;
+            }
+
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+            // No high-DPI framebuffer: drawing, scissor, mouse and the window size then share one pixel space.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(options.Width, options.Height, Title);
+        }
+
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("Could not open a window.");
+            return 1;
+        }
+
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(180, 180);
+            if (!options.SizeGiven)
+            {
+                FitToMonitor();
+            }
+
+            return RunScene(options, log);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int RunScene(DesktopOptions options, Log log)
+    {
+        var content = ContentStore.BesideProgram();
+        var scene = new Scene(log) { Content = content, Preferences = OpenPreferences(options, log) };
+        using var renderer = new RaylibRenderer(content, log);
+        using var audio = RaylibAudioDevice.TryOpen(content, log);
+        scene.TextMeasurer = renderer;
+        scene.Audio = audio is null ? new SilentAudioDevice() : audio;
+
+        try
+        {
+            LevelPreviewScene.Build(scene, options.LevelFile);
+        }
+        catch (ContentException failure)
+        {
+            log.Error(failure.Message);
+            return 1;
+        }
+
+        var host = new GameHost(scene, new StopwatchClock(), new RaylibInput(), renderer, new RaylibDisplay());
+        var frameRate = -1;
+        var frame = 0;
+        var captured = false;
+        while (true)
+        {
+            frameRate = ApplyFrameRate(scene.App.TargetFrameRate, frameRate);
+            frame++;
+            var lastFrame = frame >= options.Frames;
+            if (lastFrame && options.ScreenshotPath is not null)
+            {
+                renderer.CaptureNextFrame(options.ScreenshotPath);
+                captured = true;
+            }
+
+            audio?.Update();
+            host.RunFrame();
+            if (lastFrame || Raylib.WindowShouldClose() || scene.App.QuitRequested)
+            {
+                break;
+            }
+        }
+
+        if (options.ScreenshotPath is not null && !captured)
+        {
+            // Closed before a frame count was reached: draw once more to capture what was on screen.
+            renderer.CaptureNextFrame(options.ScreenshotPath);
+            host.RunFrame();
+        }
+
+        return options.ScreenshotPath is null || renderer.CaptureSucceeded ? 0 : 1;
+    }
+
+    private static PreferenceStore OpenPreferences(DesktopOptions options, Log log)
+    {
+        var folder = options.DataDirectory ?? PreferenceLocation.ResolveFolder([], Environment.GetEnvironmentVariables());
+        return PreferenceStore.Open(Path.Combine(folder, PreferenceLocation.FileName), log);
+    }
+
+    /// <summary>Follows the game's wish for a frame rate, 60 when it has none.</summary>
+    private static int ApplyFrameRate(int wanted, int current)
+    {
+        var rate = wanted > 0 ? wanted : DefaultFrameRate;
+        if (rate != current)
+        {
+            Raylib.SetTargetFPS(rate);
+        }
+
+        return rate;
+    }
+
+    /// <summary>Shrinks the default portrait window, keeping its shape, when the monitor is too short for it.</summary>
+    private static void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var room = (int)(Raylib.GetMonitorHeight(monitor) * 0.85f);
+        if (room <= 0 || Raylib.GetScreenHeight() <= room)
+        {
+            return;
+        }
+
+        var width = Raylib.GetScreenWidth() * room / Raylib.GetScreenHeight();
+        Raylib.SetWindowSize(width, room);
+        Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2), Math.Max(0, (Raylib.GetMonitorHeight(monitor) - room) / 8));
+    }
+}

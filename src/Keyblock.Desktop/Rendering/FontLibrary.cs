@@ -1,0 +1,120 @@
+using Keyblock.Engine.Content;
+using Keyblock.Engine.Logging;
+using Raylib_cs;
+
+namespace Keyblock.Desktop.Rendering;
+
+/// <summary>
+/// TrueType fonts from content/fonts/NAME.ttf, rasterised on first use at a few fixed sizes. Text is drawn from
+/// the smallest size at least as large as asked for, so glyphs are only ever shrunk a little.
+/// </summary>
+internal sealed class FontLibrary(ContentStore content, Log log) : IDisposable
+{
+    public const string DefaultFont = "default";
+
+    private static readonly int[] Sizes = [16, 24, 32, 48, 64, 96, 128, 160];
+    private static readonly int[] Codepoints = BuildCodepoints();
+
+    private readonly Dictionary<(string Name, int Size), Font> fonts = [];
+    private readonly HashSet<string> missing = new(StringComparer.Ordinal);
+
+    /// <summary>The font to draw <paramref name="name"/> at <paramref name="size"/> pixels with.</summary>
+    public Font Find(string name, float size)
+    {
+        if (missing.Contains(name))
+        {
+            return name == DefaultFont ? Raylib.GetFontDefault() : Find(DefaultFont, size);
+        }
+
+        var bucket = Bucket(size);
+        if (fonts.TryGetValue((name, bucket), out var loaded))
+        {
+            return loaded;
+        }
+
+        var path = PathOf(name);
+        if (path is not null)
+        {
+            loaded = Raylib.LoadFontEx(path, bucket, Codepoints, Codepoints.Length);
+            if (Raylib.IsFontValid(loaded) && loaded.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            {
+                Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+                fonts[(name, bucket)] = loaded;
+                return loaded;
+            }
+
+            log.Warning($"Font \"{name}\" could not be read as TrueType ({path}); {Fallback(name)}.");
+        }
+
+        missing.Add(name);
+        return Find(name, size);
+    }
+
+    public void Dispose()
+    {
+        var builtIn = Raylib.GetFontDefault().Texture.Id;
+        foreach (var font in fonts.Values)
+        {
+            if (font.Texture.Id != builtIn)
+            {
+                Raylib.UnloadFont(font);
+            }
+        }
+
+        fonts.Clear();
+    }
+
+    private static int Bucket(float size)
+    {
+        foreach (var candidate in Sizes)
+        {
+            if (candidate >= size)
+            {
+                return candidate;
+            }
+        }
+
+        return Sizes[^1];
+    }
+
+    /// <summary>Printable ASCII, Latin-1 and the usual typographic punctuation.</summary>
+    private static int[] BuildCodepoints()
+    {
+        var points = new List<int>();
+        for (var c = 32; c <= 126; c++)
+        {
+            points.Add(c);
+        }
+
+        for (var c = 160; c <= 255; c++)
+        {
+            points.Add(c);
+        }
+
+        points.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC]);
+        return [.. points];
+    }
+
+    private string? PathOf(string name)
+    {
+        try
+        {
+            var path = content.FullPath(Path.Combine("fonts", name + ".ttf"));
+            if (File.Exists(path))
+            {
+                return path;
+            }
+
+            log.Warning($"Font \"{name}\" is missing ({path}); {Fallback(name)}.");
+        }
+        catch (ContentException failure)
+        {
+            log.Warning($"Font \"{name}\": {failure.Message}; {Fallback(name)}.");
+        }
+
+        return null;
+    }
+
+    private static string Fallback(string name) =>
+        name == DefaultFont ? "using the built-in bitmap font" : $"using \"{DefaultFont}\"";
+}

@@ -1,0 +1,69 @@
+using Keyblock.Engine.Content;
+using Keyblock.Engine.Logging;
+using Raylib_cs;
+
+namespace Keyblock.Desktop.Rendering;
+
+/// <summary>Textures from content/pictures/NAME.png, loaded on first use and kept; a missing picture is reported once.</summary>
+internal sealed class PictureLibrary(ContentStore content, Log log) : IDisposable
+{
+    private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
+
+    /// <summary>The picture's texture, or null when it is missing or unreadable.</summary>
+    public Texture2D? Find(string name)
+    {
+        if (!textures.TryGetValue(name, out var texture))
+        {
+            texture = Load(name);
+            textures[name] = texture;
+        }
+
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in textures.Values)
+        {
+            if (texture is { } loaded)
+            {
+                Raylib.UnloadTexture(loaded);
+            }
+        }
+
+        textures.Clear();
+    }
+
+    private Texture2D? Load(string name)
+    {
+        string path;
+        try
+        {
+            path = content.FullPath(Path.Combine("pictures", name + ".png"));
+        }
+        catch (ContentException failure)
+        {
+            log.Warning($"Picture \"{name}\": {failure.Message}; drawing a placeholder.");
+            return null;
+        }
+
+        if (!File.Exists(path))
+        {
+            log.Warning($"Picture \"{name}\" is missing ({path}); drawing a placeholder.");
+            return null;
+        }
+
+        var texture = Raylib.LoadTexture(path);
+        if (!Raylib.IsTextureValid(texture))
+        {
+            log.Warning($"Picture \"{name}\" could not be read as PNG ({path}); drawing a placeholder.");
+            return null;
+        }
+
+        // Pictures are mostly drawn smaller than they are stored; mipmaps keep them smooth when shrunk.
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+}

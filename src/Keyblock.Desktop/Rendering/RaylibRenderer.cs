@@ -1,0 +1,204 @@
+using System.Numerics;
+using Keyblock.Engine.Content;
+using Keyblock.Engine.Logging;
+using Keyblock.Engine.Rendering;
+using Raylib_cs;
+using Texture = Keyblock.Engine.Rendering.Texture;
+using EngineColor = Keyblock.Engine.Rendering.Color;
+
+namespace Keyblock.Desktop.Rendering;
+
+/// <summary>Draws the engine's pictures, rectangles and text into the Raylib window, in window pixels (y down).</summary>
+internal sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly PictureLibrary pictures;
+    private readonly FontLibrary fonts;
+    private readonly RuntimeTextureLibrary runtimeTextures = new();
+    private readonly Log log;
+    private readonly Stack<RectF> clips = new();
+    private string? capturePath;
+
+    public RaylibRenderer(ContentStore content, Log log)
+    {
+        pictures = new PictureLibrary(content, log);
+        fonts = new FontLibrary(content, log);
+        this.log = log;
+    }
+
+    /// <summary>Whether the last frame asked to be captured was written to its file.</summary>
+    public bool CaptureSucceeded { get; private set; }
+
+    /// <summary>Saves the next frame drawn as a PNG file at <paramref name="path"/>.</summary>
+    public void CaptureNextFrame(string path) => capturePath = path;
+
+    public void BeginFrame(int width, int height, EngineColor clear)
+    {
+        clips.Clear();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(clear.ToRaylib());
+    }
+
+    public void DrawPicture(string picture, RectF destination, EngineColor tint, float rotationDegrees, Thickness border, float borderScale)
+    {
+        if (destination.Width <= 0f || destination.Height <= 0f || tint.A <= 0f)
+        {
+            return;
+        }
+
+        if (pictures.Find(picture) is not { } texture)
+        {
+            PicturePlaceholder.Draw(picture, destination, tint, rotationDegrees);
+            return;
+        }
+
+        if (border.IsZero)
+        {
+            DrawPart(texture, new RectF(0f, 0f, texture.Width, texture.Height), destination, destination.Center, rotationDegrees, tint);
+            return;
+        }
+
+        foreach (var (source, part) in NineSlice.Parts(texture.Width, texture.Height, border, destination, borderScale))
+        {
+            DrawPart(texture, source, part, destination.Center, rotationDegrees, tint);
+        }
+    }
+
+    public void DrawTexture(Texture texture, RectF destination, EngineColor tint, float rotationDegrees)
+    {
+        if (destination.Width <= 0f || destination.Height <= 0f || tint.A <= 0f)
+        {
+            return;
+        }
+
+        var gpu = runtimeTextures.Find(texture);
+        DrawPart(gpu, new RectF(0f, 0f, texture.Width, texture.Height), destination, destination.Center, rotationDegrees, tint);
+    }
+
+    public void FillRectangle(RectF destination, EngineColor color, float cornerRadius)
+    {
+        if (destination.Width <= 0f || destination.Height <= 0f || color.A <= 0f)
+        {
+            return;
+        }
+
+        var shape = new Rectangle(destination.X, destination.Y, destination.Width, destination.Height);
+        var shorter = MathF.Min(destination.Width, destination.Height);
+        if (cornerRadius <= 0f)
+        {
+            Raylib.DrawRectangleRec(shape, color.ToRaylib());
+            return;
+        }
+
+        // Raylib's roundness is the corner radius over half the shorter side.
+        var roundness = MathF.Min(1f, 2f * cornerRadius / shorter);
+        Raylib.DrawRectangleRounded(shape, roundness, 0, color.ToRaylib());
+    }
+
+    public void DrawText(string text, string font, float size, Vector2 position, EngineColor color)
+    {
+        if (text.Length == 0 || size <= 0f || color.A <= 0f)
+        {
+            return;
+        }
+
+        Raylib.DrawTextEx(fonts.Find(font, size), text, position, size, 0f, color.ToRaylib());
+    }
+
+    public Vector2 MeasureText(string text, string font, float size) =>
+        text.Length == 0 || size <= 0f ? new Vector2(0f, size) : Raylib.MeasureTextEx(fonts.Find(font, size), text, size, 0f);
+
+    public void PushClip(RectF area)
+    {
+        var clip = clips.Count == 0 ? area : clips.Peek().Intersect(area);
+        clips.Push(clip);
+        Scissor(clip);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0)
+        {
+            return;
+        }
+
+        clips.Pop();
+        if (clips.Count == 0)
+        {
+            Raylib.EndScissorMode();
+        }
+        else
+        {
+            Scissor(clips.Peek());
+        }
+    }
+
+    public void EndFrame()
+    {
+        if (clips.Count > 0)
+        {
+            clips.Clear();
+            Raylib.EndScissorMode();
+        }
+
+        if (capturePath is not null)
+        {
+            // Read the frame back before the buffers are swapped, while it is certainly still there.
+            Rlgl.DrawRenderBatchActive();
+            CaptureSucceeded = Capture(capturePath);
+            capturePath = null;
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        pictures.Dispose();
+        fonts.Dispose();
+        runtimeTextures.Dispose();
+    }
+
+    /// <summary>Draws part of a texture, turned about <paramref name="pivot"/> so that all nine slices turn together.</summary>
+    private static void DrawPart(Texture2D texture, RectF source, RectF destination, Vector2 pivot, float rotationDegrees, EngineColor tint)
+    {
+        var from = new Rectangle(source.X, source.Y, source.Width, source.Height);
+        var to = new Rectangle(pivot.X, pivot.Y, destination.Width, destination.Height);
+        var origin = new Vector2(pivot.X - destination.X, pivot.Y - destination.Y);
+        Raylib.DrawTexturePro(texture, from, to, origin, rotationDegrees, tint.ToRaylib());
+    }
+
+    private static void Scissor(RectF clip)
+    {
+        var left = (int)MathF.Floor(clip.X);
+        var top = (int)MathF.Floor(clip.Y);
+        var right = (int)MathF.Ceiling(clip.XMax);
+        var bottom = (int)MathF.Ceiling(clip.YMax);
+        Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+
+    private bool Capture(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (Raylib.ExportImage(image, path))
+            {
+                log.Info($"Saved the frame to {path}");
+                return true;
+            }
+
+            log.Error($"Could not write the screenshot {path}.");
+            return false;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not write the screenshot {path}: {failure.Message}");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

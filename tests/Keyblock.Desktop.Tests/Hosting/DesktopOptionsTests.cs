@@ -1,0 +1,49 @@
+using Keyblock.Desktop.Hosting;
+
+namespace Keyblock.Desktop.Tests.Hosting;
+
+public sealed class DesktopOptionsTests
+{
+    [Fact]
+    public void No_flags_give_a_portrait_window_that_runs_until_closed()
+    {
+        var options = DesktopOptions.Parse([]);
+
+        Assert.Equal((540, 960, false), (options.Width, options.Height, options.SizeGiven));
+        Assert.Null(options.Frames);
+        Assert.Null(options.ScreenshotPath);
+        Assert.Null(options.LevelFile);
+    }
+
+    [Fact]
+    public void Every_flag_is_read_and_paths_become_absolute()
+    {
+        var options = DesktopOptions.Parse(
+            ["--size", "800X900", "--frames", "30", "--screenshot", "out/shot.PNG", "--level", "level_1.json", "--data-dir", "saves"]);
+
+        Assert.Equal((800, 900, true), (options.Width, options.Height, options.SizeGiven));
+        Assert.Equal(30, options.Frames);
+        Assert.Equal(Path.GetFullPath("out/shot.PNG"), options.ScreenshotPath);
+        Assert.Equal(Path.GetFullPath("level_1.json"), options.LevelFile);
+        Assert.Equal(Path.GetFullPath("saves"), options.DataDirectory);
+    }
+
+    [Theory]
+    [InlineData("unknown flag \"--fullscreen\"", "--fullscreen")]
+    [InlineData("unknown flag \"540x960\"", "540x960")]
+    [InlineData("--size needs a value", "--size")]
+    [InlineData("--size \"540\" is not WIDTHxHEIGHT", "--size", "540")]
+    [InlineData("--size: \"0\" is not a whole number", "--size", "0x960")]
+    [InlineData("--size: \"-5\" is not a whole number", "--size", "540x-5")]
+    [InlineData("--size: \"99999\" is not a whole number from 1 to 16384", "--size", "99999x960")]
+    [InlineData("--frames: \"2.5\" is not a whole number", "--frames", "2.5")]
+    [InlineData("--frames: \"0\" is not a whole number", "--frames", "0")]
+    [InlineData("--screenshot: \"shot.jpg\" must name a .png file", "--screenshot", "shot.jpg")]
+    [InlineData("--level needs a value", "--level", "")]
+    public void A_faulty_flag_is_named_in_the_error(string message, params string[] args)
+    {
+        var failure = Assert.Throws<FormatException>(() => DesktopOptions.Parse(args));
+
+        Assert.Contains(message, failure.Message);
+    }
+}
