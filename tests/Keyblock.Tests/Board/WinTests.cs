@@ -115,4 +115,19 @@ public class WinTests
         Assert.True(board.Playing.isWinGame);
         Assert.Equal(1, board.Game.move);
     }
+
+    [Fact]
+    public void AnEntranceStepAfterTheWinLeavesTheButtonsOff()
+    {
+        // Eight records: the hint's reset ends its entrance about 2.1 s later, after the win report.
+        var board = BoardFixture.WithLevel([(0, 3, 2, 1), (0, 0, 2, 1), (2, 0, 2, 1), (0, 1, 2, 1), (2, 1, 2, 1), (0, 5, 2, 1), (2, 5, 2, 1)], (0, 4));
+        board.Playing.HintGame();
+        board.PressAndMove(new(0f, 3f), new(2f, 3f));
+        Assert.True(board.Playing.isWinGame);
+
+        board.Host.StepSeconds(BoardFixture.EntranceSeconds(8));
+
+        Assert.Single(board.Popups.Shown);
+        Assert.All(board.Playing.buttonsInGame, button => Assert.False(button.Interactable));
+    }
 }
