@@ -1,3 +1,6 @@
+using Keyblock.Engine.Storage;
+using Keyblock.Progression;
+
 namespace Keyblock.Board;
 
 /// <summary>One level of one game mode: its two file texts and, once loaded, the records parsed from them.</summary>
@@ -41,4 +44,26 @@ public class Level
         LoadHint();
         LoadBlock();
     }
+
+    /// <summary>The stored best star count, read from the store (<see cref="star"/> is left as it is).</summary>
+    public int GetStar(PreferenceStore preferences) => preferences.GetInt(ProgressKeys.Star(gameMode, levelStage), 0);
+
+    /// <summary>Records <paramref name="starEarn"/> when it beats the record; <see cref="valueAddTotalStar"/> gets the gain.</summary>
+    public void SaveStar(PreferenceStore preferences, int starEarn)
+    {
+        valueAddTotalStar = 0;
+        if (star >= starEarn)
+        {
+            return;
+        }
+
+        valueAddTotalStar = starEarn - star;
+        star = starEarn;
+        preferences.SetInt(ProgressKeys.Star(gameMode, levelStage), starEarn);
+    }
+
+    public int LoadBestMove(PreferenceStore preferences) => preferences.GetInt(ProgressKeys.Move(gameMode, levelStage), 0);
+
+    public void SaveBestMove(PreferenceStore preferences, int bestMove) =>
+        preferences.SetInt(ProgressKeys.Move(gameMode, levelStage), bestMove);
 }

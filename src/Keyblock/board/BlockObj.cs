@@ -1,0 +1,157 @@
+using System.Globalization;
+using System.Numerics;
+using Keyblock.Engine.Mathematics;
+using Keyblock.Engine.Rendering;
+using Keyblock.Engine.Scenes;
+using Keyblock.Engine.Tweens;
+
+namespace Keyblock.Board;
+
+/// <summary>A block piece: its axis and length, its cells in the grid, its free range, entrance slide and exit glide.</summary>
+public class BlockObj : Component
+{
+    private const int BoardSize = 6;
+    private const float EntranceOffset = 10f;
+    private const float EntranceDuration = 0.5f;
+    private const float EntranceStagger = 0.2f;
+
+    public SpriteRenderer? image;
+    public int blockRange = 1;
+    public bool horizontal;
+    public bool blockSpecial;
+    public SceneObject? fadeObj;
+    public SceneObject? hintObj;
+    public SceneObject? boxsObj;
+    public List<SceneObject> boxs = [];
+    public Vector3 winTarget = new(8f, 3f, 0f);
+    public Vector3 velocity = Vector3.Zero;
+    public float smoothSpeed = 0.75f;
+    public bool isUpdate;
+    public Vector3 originPosition = Vector3.Zero;
+
+    private MoveTween? entrance;
+
+    public int GetIntPositionX => (int)Transform.Position.X;
+
+    public int GetIntPositionY => (int)Transform.Position.Y;
+
+    public int GetBlockRange => blockRange;
+
+    public bool GetHorizontal => horizontal;
+
+    public bool GetBlockSpecial => blockSpecial;
+
+    private static List<GridContainer> Grid => PlayingManager.instance?.GridInGame
+        ?? throw new InvalidOperationException("A block piece needs the board controller's grid.");
+
+    /// <summary>Places the piece on <paramref name="position"/>, sliding in from the right when <paramref name="move"/> is set.</summary>
+    public void SetUp(Vector3 position, int index, bool move)
+    {
+        isUpdate = false;
+        originPosition = position;
+
+        // A piece set up again while an earlier entrance is still running must not be pulled back by it.
+        entrance?.Kill();
+        entrance = null;
+        if (move)
+        {
+            Transform.Position = position with { X = position.X + EntranceOffset };
+            entrance = Scene.Tweens.Move(SceneObject, originPosition, EntranceDuration)
+                .SetDelay(index * EntranceStagger)
+                .OnComplete(UpdateBoxGrid);
+        }
+        else
+        {
+            Transform.Position = position;
+        }
+
+        VisibleImageObj(true);
+        VisibleHintObj(false);
+        VisibleFade(false);
+    }
+
+    /// <summary>Writes the boxes into the cells the piece covers now; cells it covered before are left as they are.</summary>
+    public void UpdateBoxGrid()
+    {
+        var a = GetIntPositionX;
+        var b = GetIntPositionY;
+        var grid = Grid;
+        for (var i = 0; i < boxs.Count; i++)
+        {
+            var column = horizontal ? a + i : a;
+            var row = horizontal ? b : b + i;
+            grid[row].grids[column] = boxs[i];
+            boxs[i].Name = string.Format(CultureInfo.InvariantCulture, "Grid_{0}_{1}", row, column);
+        }
+    }
+
+    /// <summary>The lowest (<paramref name="max"/> false) or highest anchor coordinate the piece can reach along its axis.</summary>
+    public int PointCanMoveInLine(bool max)
+    {
+        var x = GetIntPositionX;
+        var y = GetIntPositionY;
+        var grid = Grid;
+        bool Empty(int along) => horizontal ? grid[y].grids[along] is null : grid[along].grids[x] is null;
+
+        var anchor = horizontal ? x : y;
+        if (!max)
+        {
+            var c = anchor;
+            while (c - 1 >= 0 && Empty(c - 1))
+            {
+                c--;
+            }
+
+            return c;
+        }
+
+        var end = anchor + blockRange;
+        if (end > BoardSize - 1)
+        {
+            return anchor;
+        }
+
+        var free = 0;
+        while (end + free <= BoardSize - 1 && Empty(end + free))
+        {
+            free++;
+        }
+
+        return anchor + free;
+    }
+
+    /// <summary>The piece's position moved <paramref name="move"/> cells along its axis.</summary>
+    public Vector3 GetHintPosition(int move)
+    {
+        var position = Transform.Position;
+        return horizontal ? position with { X = position.X + move } : position with { Y = position.Y + move };
+    }
+
+    public void WinGame() => isUpdate = true;
+
+    public void DeActiveMoveEffect() => isUpdate = false;
+
+    public void VisibleImageObj(bool visible)
+    {
+        boxsObj?.SetShown(visible);
+        image?.SceneObject.SetShown(visible);
+    }
+
+    public void VisibleHintObj(bool visible) => hintObj?.SetShown(visible);
+
+    public void VisibleFade(bool visible)
+    {
+        fadeObj?.SetShown(visible);
+        boxsObj?.SetShown(!visible);
+    }
+
+    public void VisibleBoxs(bool visible) => boxsObj?.SetShown(visible);
+
+    protected override void OnFrame()
+    {
+        if (isUpdate)
+        {
+            Transform.Position = Smoothing.SmoothDamp(Transform.Position, winTarget, ref velocity, smoothSpeed, Time.FrameStep);
+        }
+    }
+}

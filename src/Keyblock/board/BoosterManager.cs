@@ -1,0 +1,57 @@
+using System.Globalization;
+using Keyblock.Engine.Ui;
+using Keyblock.Progression;
+using Keyblock.Ui;
+
+namespace Keyblock.Board;
+
+/// <summary>Keeps and shows the hint stock and forwards the replay control to the board.</summary>
+public class BoosterManager : MonoHandler
+{
+    private const int FirstStartHints = 2;
+    private const int TestModeHints = 300;
+
+    public static BoosterManager? instance;
+
+    public TextLabel? hintText;
+    public bool testMode;
+    public int maxWatchAds = 6;
+    public int countAds;
+    public int hintNumber;
+
+    public void AddHint(int number)
+    {
+        hintNumber += number;
+        Scene.Preferences.SetInt(ProgressKeys.Hint, hintNumber);
+        UpdateTextHint();
+    }
+
+    public void UpdateTextHint()
+    {
+        if (hintText is not null)
+        {
+            hintText.Text = hintNumber == 0 ? "AD" : hintNumber.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void OnEventHint()
+    {
+    }
+
+    public void OnEventUndo()
+    {
+    }
+
+    public void OnEventReplay() => PlayingManager.instance?.ReplayGame(true);
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        countAds = 0;
+        var preferences = Scene.Preferences;
+        hintNumber = preferences.HasKey(ProgressKeys.Hint)
+            ? preferences.GetInt(ProgressKeys.Hint)
+            : testMode ? TestModeHints : FirstStartHints;
+        AddHint(0);
+    }
+}

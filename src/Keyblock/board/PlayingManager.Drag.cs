@@ -1,0 +1,234 @@
+using System.Numerics;
+using Keyblock.Progression;
+
+namespace Keyblock.Board;
+
+public partial class PlayingManager
+{
+    private const int HitLayerMask = 1;
+    private const string BlockTag = "Block";
+    private const float FlickShortest = 0.1f;
+    private const float FlickLongest = 0.25f;
+    private const float FlickSlideSeconds = 0.3f;
+
+    // Game time is a float, so the two inclusive ends of the flick window get a hair of slack.
+    private const float FlickWindowSlack = 1e-4f;
+
+    /// <summary>Suspends (true) or resumes (false) the drag routine while the game is paused.</summary>
+    public void OnEventPause(bool pause) => isPause = pause;
+
+    /// <summary>The per-frame routine: picks up the touched piece, drags it within its free range and resolves releases.</summary>
+    public void SelectedAndDragBlock()
+    {
+        if (!isMoveBeginGame || isPause || isWinGame)
+        {
+            return;
+        }
+
+        var camera = Scene.MainCamera;
+        if (camera is null)
+        {
+            return;
+        }
+
+        var world = camera.ScreenToWorld(Input.PointerPosition);
+        var px = world.X;
+        var py = world.Y;
+        var hit = Scene.Colliders.HitPoint(new Vector2(px, py), HitLayerMask);
+        if (Input.TouchCount > 1)
+        {
+            return;
+        }
+
+        if (Input.PointerPressed && !triggerAutoMoveBlock)
+        {
+            FirstSelectPoint = new Vector2(px, py);
+            startDrag = Time.Now;
+            startInput = new Vector3(px, py, 0f);
+            if (selectedBlock is not null)
+            {
+                return;
+            }
+
+            var root = hit is not null && hit.SceneObject.Tag == BlockTag ? hit.SceneObject.Parent?.Parent : null;
+            var touched = root?.GetComponent<BlockObj>();
+            if (touched is not null)
+            {
+                selectedBlock = root;
+                SoundManager.instance?.TouchBlock();
+                blockDrag = true;
+                originPositionBlock = touched.Transform.Position;
+                FirstBlockPoint = new Vector2(originPositionBlock.X, originPositionBlock.Y);
+                blockMovePointMax = touched.PointCanMoveInLine(true);
+                blockMovePointMin = touched.PointCanMoveInLine(false);
+            }
+        }
+
+        if (blockDrag && selectedBlock is not null && !triggerAutoMoveBlock)
+        {
+            DragSelectedBlock(px, py);
+        }
+
+        if (Input.PointerReleased && !triggerAutoMoveBlock)
+        {
+            if (selectedBlock is null)
+            {
+                return;
+            }
+
+            var held = Time.Now - startDrag;
+            var isFlick = held >= FlickShortest - FlickWindowSlack && held <= FlickLongest + FlickWindowSlack && !isHint;
+            if (isFlick)
+            {
+                StartFlick(px, py);
+            }
+            else
+            {
+                autoMoveBlock = false;
+                triggerAutoMoveBlock = true;
+            }
+        }
+
+        if (!autoMoveBlock && triggerAutoMoveBlock)
+        {
+            NewPositionSelectedBlock();
+            triggerAutoMoveBlock = false;
+        }
+    }
+
+    /// <summary>Resolves a release: snaps the piece to a cell, records and counts a move, follows the hint.</summary>
+    public void NewPositionSelectedBlock()
+    {
+        blockDrag = false;
+        var piece = selectedBlock?.GetComponent<BlockObj>();
+        if (selectedBlock is null || piece is null)
+        {
+            return;
+        }
+
+        var lx = MathF.Round(selectedPositionBlock.X);
+        var ly = MathF.Round(selectedPositionBlock.Y);
+        if (lx != MathF.Round(originPositionBlock.X) || ly != MathF.Round(originPositionBlock.Y))
+        {
+            undoActions.Add(new UndoAction { block = selectedBlock, prevPosition = originPositionBlock });
+            if (!isHint)
+            {
+                SetButtonInteractable(UndoButton, true);
+            }
+
+            GameManager.instance?.UpdateMove();
+        }
+
+        if (isHint)
+        {
+            if (shadowBlock is null || (int)lx != shadowBlock.GetIntPositionX || (int)ly != shadowBlock.GetIntPositionY)
+            {
+                SoundManager.instance?.BlockPlace();
+                selectedBlock.Transform.Position = originPositionBlock;
+                UpdateAllGrid();
+                CheckWinGame(piece);
+                selectedBlock = null;
+                return;
+            }
+
+            countHint++;
+            var hints = CurrentLevel?.hintContainer.hints ?? [];
+            if (countHint < hints.Count)
+            {
+                ShowHintGame(hints[countHint].blockIndex, countHint);
+            }
+            else
+            {
+                FinishHintGame();
+            }
+        }
+
+        SoundManager.instance?.BlockPlace();
+        selectedBlock.Transform.Position = new Vector3(lx, ly, 0f);
+        UpdateAllGrid();
+        CheckWinGame(piece);
+        selectedBlock = null;
+    }
+
+    private void DragSelectedBlock(float px, float py)
+    {
+        var piece = selectedBlock!.GetComponent<BlockObj>();
+        if (piece is null)
+        {
+            return;
+        }
+
+        var position = selectedBlock.Transform.Position;
+        if (piece.GetHorizontal)
+        {
+            var nx = FirstBlockPoint.X - (FirstSelectPoint.X - px);
+            PlaceSelected(new Vector3(nx, position.Y, 0f));
+            if (selectedBlock.Transform.Position.X < blockMovePointMin)
+            {
+                PlaceSelected(new Vector3(blockMovePointMin, position.Y, 0f));
+            }
+            else if (selectedBlock.Transform.Position.X > blockMovePointMax)
+            {
+                PlaceSelected(new Vector3(blockMovePointMax, position.Y, 0f));
+            }
+        }
+        else
+        {
+            var ny = FirstBlockPoint.Y - (FirstSelectPoint.Y - py);
+            PlaceSelected(new Vector3(position.X, ny, 0f));
+            if (selectedBlock.Transform.Position.Y < blockMovePointMin)
+            {
+                PlaceSelected(new Vector3(position.X, blockMovePointMin, 0f));
+            }
+            else if (selectedBlock.Transform.Position.Y > blockMovePointMax)
+            {
+                PlaceSelected(new Vector3(position.X, blockMovePointMax, 0f));
+            }
+        }
+
+        CheckWinGame(piece);
+    }
+
+    private void PlaceSelected(Vector3 position)
+    {
+        selectedPositionBlock = position;
+        selectedBlock!.Transform.Position = position;
+    }
+
+    private void StartFlick(float px, float py)
+    {
+        autoMoveBlock = true;
+        triggerAutoMoveBlock = true;
+        var piece = selectedBlock!.GetComponent<BlockObj>()!;
+        var swipe = Vector3.Distance(startInput, new Vector3(px, py, 0f));
+        var horizontalAxis = piece.GetHorizontal;
+        var v = horizontalAxis ? selectedPositionBlock.X : selectedPositionBlock.Y;
+        var o = horizontalAxis ? originPositionBlock.X : originPositionBlock.Y;
+        var direction = v >= o ? 1f : -1f;
+        v = MathF.Round(v + (direction * swipe));
+        if (v > blockMovePointMax)
+        {
+            v = blockMovePointMax;
+        }
+
+        if (v < blockMovePointMin)
+        {
+            v = blockMovePointMin;
+        }
+
+        selectedPositionBlock = horizontalAxis ? selectedPositionBlock with { X = v } : selectedPositionBlock with { Y = v };
+        flick = Scene.Tweens.Move(selectedBlock, selectedPositionBlock, FlickSlideSeconds).OnComplete(() =>
+        {
+            autoMoveBlock = false;
+            triggerAutoMoveBlock = true;
+        });
+    }
+
+    private void StopFlick()
+    {
+        flick?.Kill();
+        flick = null;
+        autoMoveBlock = false;
+        triggerAutoMoveBlock = false;
+    }
+}

@@ -1,0 +1,91 @@
+namespace Keyblock.Board;
+
+public partial class PlayingManager
+{
+    private const string ShadowNamePrefix = "Block_Shadow_";
+
+    /// <summary>Starts a hint: the board goes back to its start and step 0 of the stored solution is shown.</summary>
+    /// <remarks>A level whose stored solution is empty or names a missing block gets a warning and no hint.</remarks>
+    public void HintGame()
+    {
+        var level = CurrentLevel;
+        var fault = level is null ? "there is no current level" : FindHintFault(level);
+        if (fault is not null)
+        {
+            Log.Warning($"[PlayingManager] No hint for level {level?.levelStage} of mode {level?.gameMode}: {fault}.");
+            return;
+        }
+
+        ReplayGame(false);
+        UpdateAllGrid();
+        SetButtonInteractable(HintButton, false);
+        SetButtonInteractable(UndoButton, false);
+        isHint = true;
+        ShowHintGame(level!.hintContainer.hints[0].blockIndex, 0);
+    }
+
+    /// <summary>Shows step <paramref name="numberHint"/>: every piece but the one at <paramref name="position"/> faded, an outline at its target.</summary>
+    public void ShowHintGame(int position, int numberHint)
+    {
+        foreach (var faded in blockObjsInGame)
+        {
+            faded.VisibleFade(true);
+        }
+
+        var piece = blockObjsInGame[position];
+        piece.VisibleFade(false);
+        if (shadowBlock is not null)
+        {
+            shadowBlock.SceneObject.SetShown(false);
+            shadowBlock.VisibleImageObj(true);
+            shadowBlock.VisibleHintObj(false);
+        }
+
+        var shadow = GetBlockObj(piece.GetHorizontal, piece.GetBlockRange, false);
+        shadowBlock = shadow;
+        shadow.SceneObject.Name = ShadowNamePrefix + piece.SceneObject.Name;
+        shadow.VisibleHintObj(true);
+        shadow.VisibleFade(false);
+        shadow.VisibleImageObj(false);
+        shadow.SceneObject.SetShown(true);
+        var step = CurrentLevel!.hintContainer.hints[numberHint];
+        shadow.Transform.Position = piece.GetHintPosition(step.numberMove);
+
+        HandMove.instance?.DeActiveHandMove();
+        HandMove.instance?.ActiveHandMove(piece.Transform.Position, shadow.Transform.Position);
+    }
+
+    /// <summary>Ends the hint after its last step: fades, outline and hand go away and every button comes on.</summary>
+    public void FinishHintGame()
+    {
+        foreach (var piece in blockObjsInGame)
+        {
+            piece.VisibleFade(false);
+        }
+
+        isHint = false;
+        VisibleButton(true);
+        HandMove.instance?.DeActiveHandMove();
+        shadowBlock?.SceneObject.SetShown(false);
+    }
+
+    private string? FindHintFault(Level level)
+    {
+        var hints = level.hintContainer.hints;
+        if (hints.Count == 0)
+        {
+            return "the hint file holds no step";
+        }
+
+        for (var k = 0; k < hints.Count; k++)
+        {
+            var block = hints[k].blockIndex;
+            if (block < 0 || block >= blockObjsInGame.Count)
+            {
+                return $"step {k} names block {block}, but the board has {blockObjsInGame.Count} blocks";
+            }
+        }
+
+        return null;
+    }
+}

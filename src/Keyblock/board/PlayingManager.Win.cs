@@ -1,0 +1,104 @@
+using Keyblock.Engine.Scenes;
+using Keyblock.Progression;
+using Keyblock.Ui;
+using Timer = Keyblock.Ui.Timer;
+
+namespace Keyblock.Board;
+
+public partial class PlayingManager
+{
+    private const int ExitRow = 3;
+    private const int ExitNearColumn = 4;
+    private const int ExitFarColumn = 5;
+    private const int WinColumn = 2;
+    private const float WinReportDelay = 1f;
+
+    /// <summary>The win test: true when the key block has found the exit open and its exit has started.</summary>
+    /// <remarks>
+    /// The exit cells are open when each is empty or holds a box of the key piece itself, so a key block that
+    /// comes to rest on both exit cells (after a flick) wins at once.
+    /// </remarks>
+    public bool CheckWinGame(BlockObj blockObj)
+    {
+        if (!blockObj.GetBlockSpecial)
+        {
+            return false;
+        }
+
+        if ((int)blockObj.Transform.Position.X < WinColumn)
+        {
+            return false;
+        }
+
+        var exitRow = gridInGame[ExitRow].grids;
+        if (!IsFreeFor(exitRow[ExitNearColumn], blockObj) || !IsFreeFor(exitRow[ExitFarColumn], blockObj))
+        {
+            return false;
+        }
+
+        isWinGame = true;
+        blockObj.WinGame();
+        arrowImage?.SetShown(false);
+        Timer.Schedule(this, WinReportDelay, WinGame);
+        selectedBlock = null;
+        return true;
+    }
+
+    /// <summary>Ends the level on the board and reports the win to the catalogue.</summary>
+    public void WinGame()
+    {
+        SoundManager.instance?.WinGameSound();
+        foreach (var piece in blockObjsInGame)
+        {
+            piece.VisibleBoxs(false);
+            piece.SceneObject.SetShown(false);
+        }
+
+        VisibleButton(false);
+        GameManager.instance?.WinGame();
+    }
+
+    public void VisibleButton(bool visible)
+    {
+        foreach (var button in buttonsInGame)
+        {
+            button.Interactable = visible;
+        }
+    }
+
+    /// <summary>Puts the last moved piece back at once; an undo counts as one more move.</summary>
+    public void UndoGame()
+    {
+        if (undoActions.Count > 0)
+        {
+            var last = undoActions[^1];
+            last.Action();
+            undoActions.RemoveAt(undoActions.Count - 1);
+            UpdateAllGrid();
+            GameManager.instance?.UpdateMove();
+        }
+
+        if (undoActions.Count == 0)
+        {
+            SetButtonInteractable(UndoButton, false);
+        }
+    }
+
+    /// <summary>Puts every piece back on its start cell; <paramref name="move"/> replays the entrance slide.</summary>
+    public void ReplayGame(bool move)
+    {
+        Reset(!move);
+        ClearAllGrid();
+        for (var i = 0; i < blockObjsInGame.Count; i++)
+        {
+            blockObjsInGame[i].SetUp(listStartPosition[i], i + 1, move);
+            blockObjsInGame[i].SceneObject.SetShown(true);
+        }
+
+        HandMove.instance?.DeActiveHandMove();
+        GameManager.instance?.PlayGame();
+    }
+
+    private static bool IsFreeFor(SceneObject? cell, BlockObj piece) =>
+        cell is null || cell.Parent?.Parent == piece.SceneObject;
+}

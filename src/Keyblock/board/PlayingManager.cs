@@ -1,0 +1,270 @@
+using System.Globalization;
+using System.Numerics;
+using Keyblock.Engine.Scenes;
+using Keyblock.Engine.Tweens;
+using Keyblock.Engine.Ui;
+using Keyblock.Progression;
+using Keyblock.Ui;
+using Timer = Keyblock.Ui.Timer;
+
+namespace Keyblock.Board;
+
+/// <summary>The board controller: grid, pieces and pools, level layout, drag input, win, undo, replay and hints.</summary>
+public partial class PlayingManager : MonoHandler
+{
+    public const int UndoButton = 2;
+    public const int HintButton = 1;
+
+    private const int TemplateHorizontal2 = 0;
+    private const int TemplateHorizontal3 = 1;
+    private const int TemplateVertical2 = 2;
+    private const int TemplateVertical3 = 3;
+    private const int TemplateKey = 4;
+    private const int LastCell = 5;
+    private const float EntranceRecordsPerUnit = 1.7f;
+    private const float EntranceUnitSeconds = 0.45f;
+
+    public static PlayingManager? instance;
+
+    public List<GridContainer> gridInGame = [];
+    public List<Template> blockTemplates = [];
+    public SceneObject? blockContainer;
+    public SceneObject? arrowImage;
+    public List<BlockObj> blockObjsInGame = [];
+    public List<Button> buttonsInGame = [];
+    public Vector2 FirstSelectPoint;
+    public Vector2 FirstBlockPoint;
+    public Vector3 selectedPositionBlock = Vector3.Zero;
+    public List<Vector3> listStartPosition = [];
+    public List<UndoAction> undoActions = [];
+    public BlockObj? blockSpecial;
+    public SceneObject? selectedBlock;
+    public BlockObj? shadowBlock;
+    public bool isMoveBeginGame;
+    public int blockMovePointMax;
+    public int blockMovePointMin;
+    public List<BlockObj> blockObjsWidth2 = [];
+    public List<BlockObj> blockObjsWidth3 = [];
+    public List<BlockObj> blockObjsHeight2 = [];
+    public List<BlockObj> blockObjsHeight3 = [];
+    public bool blockDrag;
+    public Vector3 originPositionBlock;
+    public int countHint;
+    public bool isHint;
+    public bool isPause;
+    public float startDrag;
+    public float endDrag;
+    public Vector3 startInput;
+    public Vector3 endInPut;
+    public bool autoMoveBlock;
+    public bool triggerAutoMoveBlock;
+    public bool isWinGame;
+
+    private MoveTween? flick;
+
+    public List<GridContainer> GridInGame => gridInGame;
+
+    private static Level? CurrentLevel => GameManager.instance?.CurrentLevel;
+
+    public void ClearAllGrid()
+    {
+        foreach (var row in gridInGame)
+        {
+            for (var column = 0; column < row.grids.Count; column++)
+            {
+                row.grids[column] = null;
+            }
+        }
+    }
+
+    public void UpdateAllGrid()
+    {
+        ClearAllGrid();
+        foreach (var piece in blockObjsInGame)
+        {
+            piece.UpdateBoxGrid();
+        }
+    }
+
+    /// <summary>Lays out the current level after <paramref name="waitTime"/> seconds.</summary>
+    public void PlayGame(float waitTime)
+    {
+        isPause = false;
+        blockObjsInGame.Clear();
+        listStartPosition.Clear();
+        Timer.Schedule(this, waitTime, SetUpLevel);
+    }
+
+    /// <summary>Clears the play state before a layout; <paramref name="move"/> true keeps input and buttons on.</summary>
+    public void Reset(bool move)
+    {
+        isWinGame = false;
+        arrowImage?.SetShown(true);
+        isMoveBeginGame = move;
+        if (!move)
+        {
+            VisibleButton(false);
+        }
+
+        undoActions.Clear();
+        SetButtonInteractable(UndoButton, false);
+        isHint = false;
+        countHint = 0;
+        selectedBlock = null;
+        StopFlick();
+        if (shadowBlock is not null)
+        {
+            shadowBlock.SceneObject.SetShown(false);
+            shadowBlock = null;
+        }
+
+        var records = CurrentLevel?.levelData.blockInfors.Count ?? 0;
+        Timer.Schedule(this, records / EntranceRecordsPerUnit * EntranceUnitSeconds, EndOfEntrance);
+    }
+
+    /// <summary>A free piece of the kind from its pool, or a new one made from its template.</summary>
+    public BlockObj GetBlockObj(bool isPortrait, int width, bool blockSpecial)
+    {
+        if (blockSpecial && this.blockSpecial is not null)
+        {
+            return this.blockSpecial;
+        }
+
+        var type = GetBlockType(isPortrait, width, blockSpecial);
+        var pool = type switch
+        {
+            TemplateHorizontal2 => blockObjsWidth2,
+            TemplateHorizontal3 => blockObjsWidth3,
+            TemplateVertical2 => blockObjsHeight2,
+            TemplateVertical3 => blockObjsHeight3,
+            _ => null,
+        };
+
+        if (pool is not null)
+        {
+            foreach (var pooled in pool)
+            {
+                if (!pooled.SceneObject.ShownInHierarchy)
+                {
+                    if (pool == blockObjsHeight3)
+                    {
+                        Log.Info("blockObjsHeight3[i] : " + pooled.SceneObject.ShownInHierarchy);
+                    }
+
+                    return pooled;
+                }
+            }
+        }
+
+        var made = blockTemplates[type].Instantiate(Scene, blockContainer);
+        var piece = made.GetComponent<BlockObj>()
+            ?? throw new InvalidOperationException($"Block template {blockTemplates[type].Name} has no {nameof(BlockObj)}.");
+        if (pool is null)
+        {
+            this.blockSpecial = piece;
+        }
+        else
+        {
+            pool.Add(piece);
+        }
+
+        return piece;
+    }
+
+    /// <summary>The template index of a kind: 4 key block, 1 or 0 horizontal, 2 or 3 vertical.</summary>
+    public int GetBlockType(bool isPortrait, int width, bool blockSpecial)
+    {
+        if (blockSpecial)
+        {
+            return TemplateKey;
+        }
+
+        if (isPortrait)
+        {
+            return width == 3 ? TemplateHorizontal3 : TemplateHorizontal2;
+        }
+
+        return width == 2 ? TemplateVertical2 : TemplateVertical3;
+    }
+
+    /// <summary>Hides every piece of the level, the hint outline and the hand.</summary>
+    public void HideAllBlock()
+    {
+        foreach (var piece in blockObjsInGame)
+        {
+            piece.DeActiveMoveEffect();
+            piece.VisibleBoxs(false);
+            piece.SceneObject.SetShown(false);
+        }
+
+        if (shadowBlock is not null)
+        {
+            shadowBlock.SceneObject.SetShown(false);
+            shadowBlock = null;
+        }
+
+        HandMove.instance?.DeActiveHandMove();
+    }
+
+    protected override void OnCreated() => instance = this;
+
+    protected override void OnFrame() => SelectedAndDragBlock();
+
+    private void SetUpLevel()
+    {
+        Reset(false);
+        ClearAllGrid();
+        var level = CurrentLevel;
+        if (level is null)
+        {
+            Log.Warning("[PlayingManager] There is no current level to lay out.");
+            return;
+        }
+
+        var records = level.levelData.blockInfors;
+        for (var i = 0; i < records.Count - 1; i++)
+        {
+            var record = records[i];
+            if (i == 0)
+            {
+                record.blockMain = true;
+            }
+
+            var piece = GetBlockObj(record.IsPortrait(), record.GetMax(), record.blockMain);
+            piece.SceneObject.SetShown(true);
+            record.y = Math.Min(record.y, LastCell);
+            record.x = Math.Min(record.x, LastCell);
+            piece.SceneObject.Name = string.Format(CultureInfo.InvariantCulture, "Block_{0}", i);
+            var start = new Vector3(record.x, record.y, 0f);
+            piece.SetUp(start, i + 1, true);
+            blockObjsInGame.Add(piece);
+            listStartPosition.Add(start);
+        }
+    }
+
+    private void EndOfEntrance()
+    {
+        isMoveBeginGame = true;
+
+        // A win found while the entrance was still running keeps the buttons off behind the win popup.
+        if (isWinGame)
+        {
+            return;
+        }
+
+        VisibleButton(true);
+        if (isHint)
+        {
+            SetButtonInteractable(HintButton, false);
+            SetButtonInteractable(UndoButton, false);
+        }
+    }
+
+    private void SetButtonInteractable(int index, bool interactable)
+    {
+        if (index < buttonsInGame.Count)
+        {
+            buttonsInGame[index].Interactable = interactable;
+        }
+    }
+}

@@ -1,0 +1,263 @@
+using System.Globalization;
+using Keyblock.Board;
+using Keyblock.Engine.Scenes;
+using Keyblock.Engine.Storage;
+using Keyblock.Engine.Ui;
+using PopUpFrameWork;
+
+namespace Keyblock.Progression;
+
+/// <summary>The catalogue of modes and levels, the move counter and labels, scoring, records and the next-level step.</summary>
+public class GameManager : Component
+{
+    public const int gridWidth = 6;
+    public const int gridHeight = 6;
+    public const float speedMoveBlock = 0.5f;
+    public const int totalLevelInPage = 9;
+
+    private const string WinPopup = "win";
+    private const int StarsPerLevel = 3;
+    private const int TestModeStars = 1000;
+
+    public static GameManager? instance;
+    public static string GAME_MODE = "";
+
+    public List<GameModeInfor> gameModeInfors = [];
+    public TextLabel? levelText;
+    public TextLabel? moveText;
+    public TextLabel? bestMoveText;
+    public Dictionary<int, List<Level>> AllLevels = [];
+    public int move;
+    public int bestMove;
+    public int totalStarEarnAllMode;
+    public int totalStarAllMode;
+    public Level? CurrentLevel;
+    public int levelGameMode;
+    public List<Level> CurrentLevelsInGameMode = [];
+    public bool testMode;
+
+    public DataInGame DataInGame { get; private set; } = new();
+
+    public GameModeInfor? CurrentGameMode { get; private set; }
+
+    public List<GameModeInfor> GetAllGameMode => gameModeInfors;
+
+    public int GetTotalStarEarnAllMode => totalStarEarnAllMode;
+
+    private PreferenceStore Preferences => Scene.Preferences;
+
+    public void SelectedGameMode(int position)
+    {
+        CurrentGameMode = gameModeInfors[position];
+        levelGameMode = position;
+        CurrentLevelsInGameMode = AllLevels[position];
+    }
+
+    public int GetTotalPageMode() => (CurrentLevelsInGameMode.Count + totalLevelInPage - 1) / totalLevelInPage;
+
+    public List<Level> GetListLevelPage(int position)
+    {
+        var first = position * totalLevelInPage;
+        var page = new List<Level>();
+        for (var i = first; i < first + totalLevelInPage && i < CurrentLevelsInGameMode.Count; i++)
+        {
+            page.Add(CurrentLevelsInGameMode[i]);
+        }
+
+        return page;
+    }
+
+    public string TotalStarInGameMode(int position)
+    {
+        var mode = gameModeInfors[position];
+        return Format("{0}/{1}", mode.totalStarInMode, StarsPerLevel * AllLevels[position].Count);
+    }
+
+    public string TotalStarInAllMode() => Format("{0}/{1}", totalStarEarnAllMode, totalStarAllMode);
+
+    public int GetLevelCompleteMode(int position) => gameModeInfors[position].currentLevel;
+
+    public List<Level> GetLevelGameMode(int position) => AllLevels[position];
+
+    /// <summary>Resets the move count and shows the current level's number, moves and best moves.</summary>
+    public void PlayGame()
+    {
+        if (CurrentLevel is null)
+        {
+            return;
+        }
+
+        SetText(levelText, Format("{0}", CurrentLevel.levelShowStage));
+        SetText(moveText, "0");
+        move = 0;
+        bestMove = CurrentLevel.LoadBestMove(Preferences);
+        var best = bestMove == 0 ? "--" : Format("{0}", bestMove);
+        SetText(bestMoveText, Format("{0}/{1}", best, CurrentLevel.hintContainer.hints.Count));
+    }
+
+    public void UpdateMove()
+    {
+        move++;
+        SetText(moveText, Format("{0}", move));
+    }
+
+    /// <summary>Three stars up to one move over the stored solution, two up to four over, otherwise one.</summary>
+    public int CaculatorStarLevel()
+    {
+        var steps = CurrentLevel?.hintContainer.hints.Count ?? 0;
+        if (move <= steps + 1)
+        {
+            return 3;
+        }
+
+        return move <= steps + 4 ? 2 : 1;
+    }
+
+    public void SetBestMove()
+    {
+        if (CurrentLevel is not null && (bestMove == 0 || move < bestMove))
+        {
+            bestMove = move;
+            CurrentLevel.SaveBestMove(Preferences, bestMove);
+        }
+    }
+
+    /// <summary>Scores and records the current level, opens the win popup and unlocks the next level.</summary>
+    public void WinGame()
+    {
+        var level = CurrentLevel;
+        if (level is null)
+        {
+            return;
+        }
+
+        SetBestMove();
+        var starEarn = CaculatorStarLevel();
+        PopupManager.instance?.Show(WinPopup, [starEarn, move, bestMove]);
+        level.SaveStar(Preferences, starEarn);
+
+        var mode = gameModeInfors[level.gameMode];
+        mode.totalStarInMode += level.valueAddTotalStar;
+        totalStarEarnAllMode += level.valueAddTotalStar;
+        mode.SaveTotalStar(Preferences);
+
+        var levelCount = AllLevels[level.gameMode].Count;
+        var candidate = level.levelStage + 1;
+        if (candidate > levelCount)
+        {
+            candidate = levelCount - 1;
+        }
+
+        if (mode.currentLevel < candidate)
+        {
+            mode.currentLevel = candidate;
+            mode.SaveLevel(Preferences);
+        }
+    }
+
+    /// <summary>Makes the following level current, wrapping to the next mode and from the last mode to the first.</summary>
+    public void NextLevel()
+    {
+        if (CurrentLevel is null)
+        {
+            return;
+        }
+
+        var index = CurrentLevel.levelStage;
+        var modeKey = CurrentLevel.gameMode;
+        if (index >= AllLevels[modeKey].Count)
+        {
+            index = 0;
+            modeKey = NextModeWithLevels(modeKey);
+        }
+
+        CurrentLevel = AllLevels[modeKey][index];
+        CurrentLevel.LoadHint();
+        CurrentLevel.LoadBlock();
+        PlayGame();
+        PlayingManager.instance?.PlayGame(0.06f);
+    }
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        BuildCatalogue();
+    }
+
+    private void BuildCatalogue()
+    {
+        totalStarAllMode = 0;
+        var offset = 0;
+        for (var k = 0; k < gameModeInfors.Count; k++)
+        {
+            var mode = gameModeInfors[k];
+            mode.LoadTotalStar(Preferences);
+            totalStarAllMode += StarsPerLevel * mode.datas.Count;
+            totalStarEarnAllMode += mode.totalStarInMode;
+            var levels = new List<Level>();
+            AllLevels[k] = levels;
+            mode.LoadLevel(Preferences);
+            for (var i = 1; i <= mode.datas.Count; i++)
+            {
+                var level = new Level
+                {
+                    data = mode.datas[i - 1].Text,
+                    hintData = mode.hintsData[i - 1].Text,
+                    levelStage = i,
+                    levelShowStage = offset + i,
+                    gameMode = mode.idGameMode,
+                };
+                level.star = level.GetStar(Preferences);
+                levels.Add(level);
+            }
+
+            offset += mode.datas.Count;
+        }
+
+        if (testMode)
+        {
+            totalStarEarnAllMode = TestModeStars;
+        }
+
+        DataInGame = LoadDataInGame();
+    }
+
+    private DataInGame LoadDataInGame()
+    {
+        try
+        {
+            return new DataInGame().Load(Preferences);
+        }
+        catch (InvalidDataException failure)
+        {
+            Log.Warning($"[GameManager] {failure.Message}; the default record is used.");
+            return new DataInGame().SetValueDefault();
+        }
+    }
+
+    // The mode after the last one is the first; modes without levels are passed over.
+    private int NextModeWithLevels(int modeKey)
+    {
+        for (var step = 1; step <= AllLevels.Count; step++)
+        {
+            var candidate = (modeKey + step) % AllLevels.Count;
+            if (AllLevels[candidate].Count > 0)
+            {
+                return candidate;
+            }
+        }
+
+        return modeKey;
+    }
+
+    private static void SetText(TextLabel? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+
+    private static string Format(string format, params object[] values) =>
+        string.Format(CultureInfo.InvariantCulture, format, values);
+}

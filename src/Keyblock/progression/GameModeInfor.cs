@@ -1,0 +1,28 @@
+using Keyblock.Engine.Content;
+using Keyblock.Engine.Rendering;
+using Keyblock.Engine.Storage;
+
+namespace Keyblock.Progression;
+
+/// <summary>One game mode: its name, banner, unlock requirement, level files and stored progress.</summary>
+public class GameModeInfor
+{
+    public string nameGameMode = "";
+    public int idGameMode;
+    public Sprite? bannerGameMode;
+    public int starRequest = 1;
+    public int totalStarInMode;
+    public int currentLevel;
+    public List<TextResource> datas = [];
+    public List<TextResource> hintsData = [];
+
+    public void LoadLevel(PreferenceStore preferences) => currentLevel = preferences.GetInt(ProgressKeys.Mode(idGameMode), 1);
+
+    public void SaveLevel(PreferenceStore preferences) => preferences.SetInt(ProgressKeys.Mode(idGameMode), currentLevel);
+
+    public void LoadTotalStar(PreferenceStore preferences) =>
+        totalStarInMode = preferences.GetInt(ProgressKeys.TotalStar(idGameMode), 0);
+
+    public void SaveTotalStar(PreferenceStore preferences) =>
+        preferences.SetInt(ProgressKeys.TotalStar(idGameMode), totalStarInMode);
+}

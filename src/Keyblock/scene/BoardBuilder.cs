@@ -1,0 +1,94 @@
+using System.Numerics;
+using Keyblock.Board;
+using Keyblock.Engine.Rendering;
+using Keyblock.Engine.Scenes;
+using Keyblock.Progression;
+
+namespace Keyblock.SceneDesign;
+
+/// <summary>Assembles the board, its controllers, the hand pointer and the world camera, and binds the game controls.</summary>
+public static class BoardBuilder
+{
+    /// <param name="modes">The catalogue's modes, in display order (see <see cref="GameModeListReader"/>).</param>
+    /// <param name="controls">The game screen's controls; bare ones are made when none are given.</param>
+    /// <param name="boardParent">Where the board goes, such as the game screen; the scene root when none is given.</param>
+    public static BoardScene Build(Scene scene, List<GameModeInfor> modes, GameScreenControls? controls = null, SceneObject? boardParent = null, DesignerFlags? flags = null)
+    {
+        flags ??= new DesignerFlags();
+        using (scene.BeginBuild())
+        {
+            controls ??= GameScreenControls.CreatePlain(scene);
+            var camera = BuildCamera(scene);
+            var game = BuildGameManager(scene, modes, controls, flags);
+            var booster = scene.CreateObject("BoosterManager").AddComponent<BoosterManager>();
+            booster.hintText = controls.HintText;
+            booster.testMode = flags.HintTestMode;
+
+            var board = scene.CreateObject("Board", boardParent);
+            AddPicture(scene, board, "BoardBackground", BoardLayout.BoardPicture, BoardLayout.BoardCentre, BoardLayout.BoardSize, BoardLayout.BoardOrder);
+            var playing = BuildPlayingManager(scene, board, controls);
+            var hand = BuildHand(scene, board);
+
+            controls.Replay.AddClickListener(booster.OnEventReplay);
+            controls.Hint.AddClickListener(playing.HintGame);
+            controls.Undo.AddClickListener(playing.UndoGame);
+            return new BoardScene(board, playing, game, booster, hand, camera, controls);
+        }
+    }
+
+    private static Camera BuildCamera(Scene scene)
+    {
+        var holder = scene.CreateObject("Main Camera");
+        holder.Transform.Position = BoardLayout.CameraPosition;
+        var camera = holder.AddComponent<Camera>();
+        camera.OrthographicSize = BoardLayout.CameraSize;
+        camera.Background = BoardLayout.CameraBackground;
+        scene.MainCamera = camera;
+        return camera;
+    }
+
+    private static GameManager BuildGameManager(Scene scene, List<GameModeInfor> modes, GameScreenControls controls, DesignerFlags flags)
+    {
+        var game = scene.CreateObject("GameManager").AddComponent<GameManager>();
+        game.gameModeInfors = modes;
+        game.levelText = controls.LevelText;
+        game.moveText = controls.MoveText;
+        game.bestMoveText = controls.BestMoveText;
+        game.testMode = flags.CatalogueTestMode;
+        return game;
+    }
+
+    private static PlayingManager BuildPlayingManager(Scene scene, SceneObject board, GameScreenControls controls)
+    {
+        var playing = board.AddComponent<PlayingManager>();
+        for (var row = 0; row < BoardLayout.GridSize; row++)
+        {
+            playing.gridInGame.Add(new GridContainer { grids = [.. new SceneObject?[BoardLayout.GridSize]] });
+        }
+
+        playing.blockTemplates = BlockTemplates.All();
+        playing.blockContainer = scene.CreateObject("Blocks", board);
+        playing.arrowImage = AddPicture(scene, board, "ExitArrow", BoardLayout.ArrowPicture, BoardLayout.ArrowPosition, BoardLayout.ArrowSize, BoardLayout.ArrowOrder).SceneObject;
+        playing.buttonsInGame = controls.ButtonsInGame;
+        return playing;
+    }
+
+    private static HandMove BuildHand(Scene scene, SceneObject board)
+    {
+        var holder = scene.CreateObject("Hand", board);
+        holder.Transform.LocalPosition = BoardLayout.HandRestPosition;
+        AddPicture(scene, holder, "image", BoardLayout.HandPicture, BoardLayout.HandPictureOffset, BoardLayout.HandSize, BoardLayout.HandOrder);
+        return holder.AddComponent<HandMove>();
+    }
+
+    private static SpriteRenderer AddPicture(Scene scene, SceneObject parent, string name, string picture, Vector3 position, Vector2 size, int order)
+    {
+        var holder = scene.CreateObject(name, parent);
+        holder.Transform.LocalPosition = position;
+        var renderer = holder.AddComponent<SpriteRenderer>();
+        renderer.Sprite = new Sprite(picture);
+        renderer.Size = size;
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+}

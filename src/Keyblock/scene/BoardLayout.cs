@@ -1,0 +1,59 @@
+using System.Numerics;
+using Keyblock.Engine.Rendering;
+
+namespace Keyblock.SceneDesign;
+
+/// <summary>The designer's values for the board: sizes, positions, pictures, colours and sorting orders.</summary>
+public static class BoardLayout
+{
+    public const int GridSize = 6;
+
+    /// <summary>Space left between neighbouring block pictures, world units.</summary>
+    public const float BlockGap = 0.06f;
+
+    public const int BoardOrder = 0;
+    public const int ArrowOrder = 1;
+    public const int BlockOrder = 10;
+    public const int HintOutlineOrder = 11;
+    public const int FadeOrder = 12;
+    public const int HandOrder = 20;
+
+    public const float CameraSize = 6.2f;
+    public const string BlockTag = "Block";
+    public const int BlockLayer = 0;
+
+    public static readonly Vector3 BoardCentre = new(2.5f, 2.5f, 0f);
+    public static readonly Vector2 BoardSize = new(7f, 7f);
+    public static readonly Vector3 CameraPosition = new(2.5f, 2.5f, -10f);
+    public static readonly Color CameraBackground = Color.FromHex("#1e2a38");
+
+    public static readonly Vector3 ArrowPosition = new(6.3f, 3f, 0f);
+    public static readonly Vector2 ArrowSize = new(0.6f, 0.6f);
+
+    public static readonly Color FadeColour = new(0f, 0f, 0f, 0.55f);
+    public static readonly Color HintOutlineColour = Color.FromHex("#ffe066");
+
+    /// <summary>Where the hand waits, out of view, until a hint sends it.</summary>
+    public static readonly Vector3 HandRestPosition = new(9999f, 9999f, 0f);
+
+    public static readonly Vector2 HandSize = new(1f, 1f);
+
+    /// <summary>Where the hand picture sits from the point it follows: its fingertip on the point.</summary>
+    public static readonly Vector3 HandPictureOffset = new(0.3f, -0.4f, 0f);
+
+    public const string BoardPicture = "board";
+    public const string ArrowPicture = "exit_arrow";
+    public const string FadePicture = "block_fade";
+    public const string HintOutlinePicture = "hint_outline";
+    public const string HandPicture = "hand";
+
+    /// <summary>The five piece kinds, in the order of the board controller's templates.</summary>
+    public static readonly IReadOnlyList<PieceKind> Pieces =
+    [
+        new("BlockH2", "block_h2", 2, Horizontal: true, Key: false),
+        new("BlockH3", "block_h3", 3, Horizontal: true, Key: false),
+        new("BlockV2", "block_v2", 2, Horizontal: false, Key: false),
+        new("BlockV3", "block_v3", 3, Horizontal: false, Key: false),
+        new("BlockKey", "block_key", 2, Horizontal: true, Key: true),
+    ];
+}

@@ -1,0 +1,44 @@
+using Keyblock.Engine.Scenes;
+using Keyblock.Engine.Ui;
+
+namespace Keyblock.SceneDesign;
+
+/// <summary>The game screen's buttons and labels that the board and the catalogue drive.</summary>
+/// <remarks>The game screen's layout may supply its own controls; <see cref="CreatePlain"/> makes bare ones.</remarks>
+public sealed class GameScreenControls
+{
+    public required Button Replay { get; init; }
+
+    public required Button Hint { get; init; }
+
+    public required Button Undo { get; init; }
+
+    public required TextLabel LevelText { get; init; }
+
+    public required TextLabel MoveText { get; init; }
+
+    public required TextLabel BestMoveText { get; init; }
+
+    public required TextLabel HintText { get; init; }
+
+    /// <summary>The board's button list: 0 replay, 1 hint (off while a hint plays), 2 undo.</summary>
+    public List<Button> ButtonsInGame => [Replay, Hint, Undo];
+
+    /// <summary>Buttons and labels as plain objects under <paramref name="parent"/>, without any layout.</summary>
+    public static GameScreenControls CreatePlain(Scene scene, SceneObject? parent = null)
+    {
+        var holder = scene.CreateObject("GameControls", parent);
+        Button MakeButton(string name) => scene.CreateObject(name, holder).AddComponent<Button>();
+        TextLabel MakeLabel(string name) => scene.CreateObject(name, holder).AddComponent<TextLabel>();
+        return new GameScreenControls
+        {
+            Replay = MakeButton("ButtonReplay"),
+            Hint = MakeButton("ButtonHint"),
+            Undo = MakeButton("ButtonUndo"),
+            LevelText = MakeLabel("TextLevel"),
+            MoveText = MakeLabel("TextMove"),
+            BestMoveText = MakeLabel("TextBestMove"),
+            HintText = MakeLabel("TextHint"),
+        };
+    }
+}
