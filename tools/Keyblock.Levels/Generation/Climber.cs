@@ -5,7 +5,8 @@ namespace Keyblock.Levels.Generation;
 /// <summary>
 /// Hill climbing over arrangements. Each arrangement is scored by the farthest position of its component from
 /// the exit; a change (add, remove or replace a block, made on that farthest position) is kept when the score
-/// does not drop. A climb that has not risen for a while starts again from a fresh arrangement. Scratch space is reused between climbs; one climber per thread.
+/// does not drop. A climb that has not risen for a while starts again from a fresh arrangement.
+/// Scratch space is reused between climbs; one climber per thread.
 /// </summary>
 internal sealed class Climber(GenerateSettings settings)
 {
@@ -15,21 +16,22 @@ internal sealed class Climber(GenerateSettings settings)
     public long Searched { get; private set; }
 
     /// <summary>
-    /// Climbs until an arrangement reaches <paramref name="target"/> moves or the budget is spent, and returns
-    /// the best one, placed at its farthest position.
+    /// Climbs until an arrangement reaches <paramref name="target"/> moves or the budget is spent. Returns the
+    /// peak of every start (the first and each fresh one after a stall), placed at its farthest position.
     /// </summary>
-    public (Arrangement Best, int Moves) Climb(Random rng, int target)
+    public List<(Arrangement Arrangement, int Moves)> Climb(Random rng, int target)
     {
         var current = Fresh(rng);
         var score = Score(ref current);
-        var (best, bestScore) = (current, score);
+        var peaks = new List<(Arrangement Arrangement, int Moves)> { (current, score) };
         var lastRise = 0;
-        for (var step = 0; step < settings.Budget && bestScore < target; step++)
+        for (var step = 0; step < settings.Budget && peaks.Max(p => p.Moves) < target; step++)
         {
             if (step - lastRise > settings.Stall)
             {
                 current = Fresh(rng);
                 score = Score(ref current);
+                peaks.Add((current, score));
                 lastRise = step;
             }
 
@@ -44,14 +46,14 @@ internal sealed class Climber(GenerateSettings settings)
             {
                 lastRise = candidateScore > score ? step : lastRise;
                 (current, score) = (candidate, candidateScore);
-                if (score > bestScore)
+                if (score > peaks[^1].Moves)
                 {
-                    (best, bestScore) = (current, score);
+                    peaks[^1] = (current, score);
                 }
             }
         }
 
-        return (best, bestScore);
+        return peaks;
     }
 
     /// <summary>Places <paramref name="moves"/> away from the exit in the component of <paramref name="arrangement"/>.</summary>

@@ -30,9 +30,10 @@ internal sealed class Generator(GenerateSettings settings, IEnumerable<string> a
         {
             var results = RunClimbs(pending, attempts, j => targets[j]);
             pending = [];
-            foreach (var (j, level) in results)
+            foreach (var (j, levels) in results)
             {
-                if (level is not null && level.Moves >= targets[j] && taken.Add(level.ComponentId))
+                var level = levels.FirstOrDefault();
+                if (level is not null && taken.Add(level.ComponentId))
                 {
                     found[j] = level;
                 }
@@ -54,8 +55,7 @@ internal sealed class Generator(GenerateSettings settings, IEnumerable<string> a
         for (var first = 0; kept.Count < settings.Count; first += batch)
         {
             var results = RunClimbs(Enumerable.Range(first, batch).ToList(), null, _ => int.MaxValue);
-            foreach (var level in results.Select(r => r.Level).OfType<GeneratedLevel>()
-                         .Where(l => l.Moves >= settings.MinMoves)
+            foreach (var level in results.SelectMany(r => r.Levels)
                          .OrderByDescending(l => l.Moves).ThenBy(l => l.Climb))
             {
                 if (kept.Count < settings.Count && taken.Add(level.ComponentId))
@@ -68,9 +68,9 @@ internal sealed class Generator(GenerateSettings settings, IEnumerable<string> a
         return kept;
     }
 
-    private List<(int Climb, GeneratedLevel? Level)> RunClimbs(List<int> climbs, int[]? attempts, Func<int, int> target)
+    private List<(int Climb, List<GeneratedLevel> Levels)> RunClimbs(List<int> climbs, int[]? attempts, Func<int, int> target)
     {
-        var results = new GeneratedLevel?[climbs.Count];
+        var results = new List<GeneratedLevel>[climbs.Count];
         var options = new ParallelOptions { MaxDegreeOfParallelism = settings.Threads };
         Parallel.For(0, climbs.Count, options, () => TakeClimber(), (k, _, climber) =>
         {
@@ -84,17 +84,18 @@ internal sealed class Generator(GenerateSettings settings, IEnumerable<string> a
 
     private Climber TakeClimber() => climbers.TryTake(out var climber) ? climber : new Climber(settings);
 
-    private GeneratedLevel? RunClimb(Climber climber, Random rng, int j, int target)
+    private List<GeneratedLevel> RunClimb(Climber climber, Random rng, int j, int target)
     {
-        var (best, moves) = climber.Climb(rng, target);
-        if (moves < settings.MinMoves)
+        var peaks = climber.Climb(rng, target);
+        if (target != int.MaxValue)
         {
-            return null;
+            var (best, moves) = peaks.MaxBy(p => p.Moves);
+            return moves < target ? [] : [Named(climber.PlaceAt(best, target, rng), target, j)];
         }
 
-        var level = target < moves ? climber.PlaceAt(best, target, rng) : best;
-        var placed = Math.Min(target, moves);
-        var id = Canonical.ComponentId(new Puzzle(level.Pieces), level.State, new Component());
-        return new GeneratedLevel(level, placed, id, j);
+        return [.. peaks.Where(p => p.Moves >= settings.MinMoves).Select(p => Named(p.Arrangement, p.Moves, j))];
     }
+
+    private static GeneratedLevel Named(Arrangement level, int moves, int climb) =>
+        new(level, moves, Canonical.ComponentId(new Puzzle(level.Pieces), level.State, new Component()), climb);
 }
