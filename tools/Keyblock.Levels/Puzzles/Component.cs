@@ -12,6 +12,11 @@ internal sealed class Component
     private short[] distance = new short[1024];
     private int[] queue = new int[1024];
 
+    // The moves between positions, as index lists: the neighbours of position i are
+    // edges[firstEdge[i]] to edges[firstEdge[i + 1] - 1].
+    private int[] firstEdge = new int[1025];
+    private int[] edges = new int[8192];
+
     /// <summary>Distance of the farthest position from the exit; -1 when no position is solved.</summary>
     public int Farthest { get; private set; }
 
@@ -26,7 +31,7 @@ internal sealed class Component
     public void Search(Puzzle puzzle, ulong start)
     {
         Enumerate(puzzle, start);
-        MeasureFromExit(puzzle);
+        MeasureFromExit();
     }
 
     /// <summary>How many positions lie at exactly <paramref name="moves"/> from the exit.</summary>
@@ -60,22 +65,35 @@ internal sealed class Component
         seen.Clear();
         seen.Add(start);
         var smallest = start;
+        var edgeCount = 0;
         for (var head = 0; head < seen.Count; head++)
         {
             var count = puzzle.Expand(seen[head], next);
+            if (edges.Length < edgeCount + count)
+            {
+                Array.Resize(ref edges, edges.Length * 2);
+            }
+
+            if (firstEdge.Length < head + 2)
+            {
+                Array.Resize(ref firstEdge, firstEdge.Length * 2);
+            }
+
+            firstEdge[head] = edgeCount;
             for (var k = 0; k < count; k++)
             {
-                if (seen.Add(next[k]) && next[k] < smallest)
+                if (seen.Find(next[k], out edges[edgeCount++]) && next[k] < smallest)
                 {
                     smallest = next[k];
                 }
             }
         }
 
+        firstEdge[seen.Count] = edgeCount;
         Smallest = smallest;
     }
 
-    private void MeasureFromExit(Puzzle puzzle)
+    private void MeasureFromExit()
     {
         var size = seen.Count;
         if (distance.Length < size)
@@ -99,10 +117,9 @@ internal sealed class Component
         for (var head = 0; head < tail; head++)
         {
             var index = queue[head];
-            var count = puzzle.Expand(seen[index], next);
-            for (var k = 0; k < count; k++)
+            for (var e = firstEdge[index]; e < firstEdge[index + 1]; e++)
             {
-                var neighbour = seen.IndexOf(next[k]);
+                var neighbour = edges[e];
                 if (distance[neighbour] < 0)
                 {
                     distance[neighbour] = (short)(distance[index] + 1);

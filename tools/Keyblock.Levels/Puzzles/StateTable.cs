@@ -23,27 +23,11 @@ internal sealed class StateTable
         Count = 0;
     }
 
-    /// <summary>Index of <paramref name="state"/>, or -1.</summary>
-    public int IndexOf(ulong state)
-    {
-        var mask = (1 << bits) - 1;
-        for (var slot = Hash(state); ; slot = (slot + 1) & mask)
-        {
-            var entry = slots[slot];
-            if (entry == 0)
-            {
-                return -1;
-            }
-
-            if (states[entry - 1] == state)
-            {
-                return entry - 1;
-            }
-        }
-    }
-
     /// <summary>Adds <paramref name="state"/> unless present; true when it was new.</summary>
-    public bool Add(ulong state)
+    public bool Add(ulong state) => Find(state, out _);
+
+    /// <summary>Adds <paramref name="state"/> unless present; true when it was new. Gives its index either way.</summary>
+    public bool Find(ulong state, out int index)
     {
         var mask = (1 << bits) - 1;
         var slot = Hash(state);
@@ -51,6 +35,7 @@ internal sealed class StateTable
         {
             if (states[slots[slot] - 1] == state)
             {
+                index = slots[slot] - 1;
                 return false;
             }
         }
@@ -60,6 +45,7 @@ internal sealed class StateTable
             Array.Resize(ref states, states.Length * 2);
         }
 
+        index = Count;
         states[Count++] = state;
         slots[slot] = Count;
         if (Count * 2 > mask)
