@@ -1,0 +1,53 @@
+namespace Keyblock.Levels.Tests;
+
+public class CliTests
+{
+    private static (int Code, string Output) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var code = Cli.Run(args, output, output);
+        return (code, output.ToString());
+    }
+
+    [Fact]
+    public void GeneratedPackValidatesAndSolves()
+    {
+        using var folder = new TempFolder();
+        var (code, output) = Run("generate", "--out", folder.Path, "--count", "3", "--min", "4", "--max", "6", "--budget", "300", "--threads", "2");
+        Assert.True(code == 0, output);
+        Assert.Contains("arrangements searched in", output);
+
+        Assert.Equal(0, Run("validate", folder.Path).Code);
+
+        var level = Path.Combine(folder.Path, "003.json");
+        File.Delete(Path.Combine(folder.Path, "003.hint.json"));
+        (code, output) = Run("solve", "--write", level);
+        Assert.Equal(0, code);
+        Assert.Contains("003.json: 6 moves", output);
+        Assert.Equal(0, Run("validate", level).Code);
+    }
+
+    [Fact]
+    public void ValidateFailsOnAnyFaultAndNamesIt()
+    {
+        using var folder = new TempFolder();
+        folder.Write("001.json", LevelText.Blocks((0, 3, 2, 1)));
+
+        var (code, output) = Run("validate", folder.Path);
+
+        Assert.Equal(1, code);
+        Assert.Contains("001.hint.json: hint file is missing", output);
+    }
+
+    [Theory]
+    [InlineData("frobnicate")]
+    [InlineData("solve")]
+    [InlineData("generate", "--count", "3")]
+    [InlineData("generate", "--out", "x", "--count", "many")]
+    public void BadCommandLinesExplainUsage(params string[] args)
+    {
+        var (code, output) = Run(args);
+        Assert.Equal(2, code);
+        Assert.Contains("usage:", output);
+    }
+}

@@ -1,0 +1,38 @@
+using Keyblock.Levels.Commands;
+
+namespace Keyblock.Levels;
+
+/// <summary>Dispatches the level tool's commands; returns the exit code.</summary>
+internal static class Cli
+{
+    public const string Usage = """
+        usage: Keyblock.Levels COMMAND
+          solve [--write] FILE      optimal move count and solution of a block file (--write: store NNN.hint.json)
+          validate [PATH...]        check content folders, level folders or files (default: content/)
+          generate --out DIR ...    make a pack: --count N --min A [--max B] --seed S --budget B --stall S --climbs C
+                                    --min-blocks K --max-blocks K --threads T --avoid PATH
+          stats [CONTENT]           per mode: levels and least, median, largest optimal move count
+        """;
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            var rest = args.Skip(1);
+            return args.FirstOrDefault() switch
+            {
+                "solve" => SolveCommand.Run(new Arguments(rest, "--write"), output),
+                "validate" => ValidateCommand.Run(new Arguments(rest), output),
+                "generate" => GenerateCommand.Run(new Arguments(rest), output),
+                "stats" => StatsCommand.Run(new Arguments(rest), output),
+                _ => throw new UsageException("unknown command"),
+            };
+        }
+        catch (UsageException e)
+        {
+            error.WriteLine(e.Message);
+            error.WriteLine(Usage);
+            return 2;
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using Keyblock.Levels.Files;
+using Keyblock.Levels.Generation;
+using Keyblock.Levels.Puzzles;
+using Keyblock.Levels.Validation;
+
+namespace Keyblock.Levels.Commands;
+
+/// <summary>
+/// generate --out DIR [--count N] [--min A] [--max B] [--seed S] [--budget B] [--stall S] [--climbs C]
+/// [--min-blocks K] [--max-blocks K] [--threads T] [--avoid PATH]...: writes a pack of levels, NNN.json with NNN.hint.json.
+/// </summary>
+internal static class GenerateCommand
+{
+    public static int Run(Arguments args, TextWriter output)
+    {
+        var defaults = new GenerateSettings();
+        var settings = new GenerateSettings
+        {
+            Count = args.Number("--count") ?? defaults.Count,
+            MinMoves = args.Number("--min") ?? defaults.MinMoves,
+            MaxMoves = args.Number("--max"),
+            Seed = args.Number("--seed") ?? defaults.Seed,
+            Budget = args.Number("--budget") ?? defaults.Budget,
+            Climbs = args.Number("--climbs"),
+            Stall = args.Number("--stall") ?? defaults.Stall,
+            MinBlocks = args.Number("--min-blocks") ?? defaults.MinBlocks,
+            MaxBlocks = args.Number("--max-blocks") ?? defaults.MaxBlocks,
+            Threads = args.Number("--threads") ?? defaults.Threads,
+        };
+        var outDir = args.Text("--out") ?? throw new UsageException("generate needs --out DIR");
+        Check(settings);
+
+        var avoid = new ContentChecker();
+        avoid.Check(args.All("--avoid"));
+        var clock = Stopwatch.StartNew();
+        var generator = new Generator(settings, avoid.Levels.Select(l => l.ComponentId).OfType<string>());
+        var levels = generator.Run();
+        clock.Stop();
+
+        Directory.CreateDirectory(outDir);
+        var solver = new Solver();
+        foreach (var (number, level) in levels.Index())
+        {
+            var moves = LevelWriter.Write(Path.Combine(outDir, LevelWriter.NameFor(number + 1)), new Puzzle(level.Arrangement.Pieces), level.Arrangement.State, solver);
+            if (moves != level.Moves)
+            {
+                throw new InvalidOperationException($"level {number + 1}: the search found {level.Moves} moves, the solver {moves}");
+            }
+        }
+
+        output.WriteLine($"{levels.Count} levels in {outDir}: moves {string.Join(' ', levels.Select(l => l.Moves))}");
+        output.WriteLine($"blocks per level: {string.Join(' ', levels.Select(l => l.Arrangement.Blocks))}");
+        output.WriteLine($"{generator.Searched} arrangements searched in {clock.Elapsed.TotalSeconds:0.0} s on {settings.Threads} threads ({generator.Searched / clock.Elapsed.TotalSeconds:0} per second)");
+        return 0;
+    }
+
+    private static void Check(GenerateSettings s)
+    {
+        if (s.Count < 1 || s.MinMoves < 1 || s.MaxMoves < s.MinMoves || s.Budget < 1 || s.Stall < 1 || s.Threads < 1 || s.Climbs < 1)
+        {
+            throw new UsageException("generate needs --count, --min, --budget, --threads, --climbs of at least 1 and --max not below --min");
+        }
+
+        if (s.MinBlocks < 0 || s.MaxBlocks < s.MinBlocks || s.MaxBlocks >= Puzzle.MaxPieces)
+        {
+            throw new UsageException($"generate needs 0 <= --min-blocks <= --max-blocks < {Puzzle.MaxPieces}");
+        }
+    }
+}

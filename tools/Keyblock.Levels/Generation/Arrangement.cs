@@ -1,0 +1,81 @@
+using Keyblock.Levels.Puzzles;
+
+namespace Keyblock.Levels.Generation;
+
+/// <summary>A set of pieces in one position, changed by adding, removing or replacing a block.</summary>
+internal sealed record Arrangement(Piece[] Pieces, ulong State)
+{
+    private const int PlacementTries = 60;
+
+    public static Arrangement Random(Random rng, int blocks)
+    {
+        var arrangement = new Arrangement([Piece.Key], (ulong)rng.Next(0, Cells.GoalColumn));
+        for (var i = 0; i < blocks; i++)
+        {
+            arrangement = arrangement.WithRandomBlock(rng) ?? arrangement;
+        }
+
+        return arrangement;
+    }
+
+    public int Blocks => Pieces.Length - 1;
+
+    public Arrangement At(ulong state) => this with { State = state };
+
+    /// <summary>Adds a block in a random free place; null when none was found.</summary>
+    public Arrangement? WithRandomBlock(Random rng)
+    {
+        if (Pieces.Length == Puzzle.MaxPieces)
+        {
+            return null;
+        }
+
+        var occupied = new Puzzle(Pieces).Occupancy(State);
+        for (var attempt = 0; attempt < PlacementTries; attempt++)
+        {
+            var horizontal = rng.Next(2) == 0;
+            var length = rng.Next(10) < 7 ? 2 : 3;
+            var line = rng.Next(Cells.Size);
+            if (horizontal && line == Cells.ExitRow)
+            {
+                continue;
+            }
+
+            var piece = new Piece(horizontal, line, length);
+            var position = rng.Next(piece.LastPosition + 1);
+            var fits = true;
+            for (var k = 0; k < length && fits; k++)
+            {
+                var (x, y) = piece.Cell(position + k);
+                fits = (occupied & Cells.Bit(x, y)) == 0;
+            }
+
+            if (fits)
+            {
+                return new Arrangement([.. Pieces, piece], Puzzle.WithPosition(State, Pieces.Length, position));
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Takes away a random block other than the key block.</summary>
+    public Arrangement WithoutRandomBlock(Random rng)
+    {
+        var removed = rng.Next(1, Pieces.Length);
+        var pieces = new Piece[Pieces.Length - 1];
+        ulong state = 0;
+        for (int from = 0, to = 0; from < Pieces.Length; from++)
+        {
+            if (from == removed)
+            {
+                continue;
+            }
+
+            pieces[to] = Pieces[from];
+            state = Puzzle.WithPosition(state, to++, Puzzle.PositionOf(State, from));
+        }
+
+        return new Arrangement(pieces, state);
+    }
+}

@@ -1,0 +1,1 @@
+return Keyblock.Levels.Cli.Run(args, Console.Out, Console.Error);

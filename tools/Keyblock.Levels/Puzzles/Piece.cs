@@ -1,0 +1,12 @@
+namespace Keyblock.Levels.Puzzles;
+
+/// <summary>A block's fixed part: its axis, the row (horizontal) or column (vertical) it runs on, its length.</summary>
+internal readonly record struct Piece(bool Horizontal, int Line, int Length)
+{
+    public static readonly Piece Key = new(true, Cells.ExitRow, 2);
+
+    /// <summary>The cell at coordinate <paramref name="along"/> on this piece's line.</summary>
+    public (int X, int Y) Cell(int along) => Horizontal ? (along, Line) : (Line, along);
+
+    public int LastPosition => Cells.Size - Length;
+}
