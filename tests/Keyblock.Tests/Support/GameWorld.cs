@@ -2,6 +2,7 @@ using Keyblock.Engine.Hosting;
 using Keyblock.Engine.Logging;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
+using ScreenFrameWork;
 
 namespace Keyblock.Tests.Support;
 
@@ -16,6 +17,7 @@ internal sealed class GameWorld
         Scene = new Scene();
         Host = new HeadlessHost(Scene, 1080, 1920);
         Scene.Active = Scene;
+        SingletonComponent<ScreenManager>.ClearInstance();
         Canvas = Scene.CreateObject("Canvas").AddComponent<Canvas>();
     }
 
