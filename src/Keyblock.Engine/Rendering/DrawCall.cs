@@ -6,7 +6,18 @@ public enum DrawKind
     Picture,
     Rectangle,
     Text,
+    Texture,
 }
 
 /// <summary>One recorded drawing call: a picture name or text, where it went, and its colour.</summary>
-public readonly record struct DrawCall(DrawKind Kind, string Content, RectF Destination, Color Color);
+/// <param name="Clip">The clipping area in force, or null when drawing was not clipped.</param>
+/// <param name="Rotation">Degrees the call turned its picture about its centre.</param>
+/// <param name="BorderScale">Window pixels per picture pixel of a sliced picture's borders; 0 for a simple one.</param>
+public readonly record struct DrawCall(
+    DrawKind Kind,
+    string Content,
+    RectF Destination,
+    Color Color,
+    RectF? Clip = null,
+    float Rotation = 0f,
+    float BorderScale = 0f);

@@ -12,6 +12,9 @@ public interface IRenderer : ITextMeasurer
     /// <param name="borderScale">Window pixels per picture pixel for the borders of a sliced picture.</param>
     void DrawPicture(string picture, RectF destination, Color tint, float rotationDegrees, Thickness border, float borderScale);
 
+    /// <summary>Draws a texture made in code stretched over <paramref name="destination"/>, turned about its centre.</summary>
+    void DrawTexture(Texture texture, RectF destination, Color tint, float rotationDegrees);
+
     void FillRectangle(RectF destination, Color color, float cornerRadius);
 
     /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/>.</summary>

@@ -61,6 +61,14 @@ public sealed class SpriteRendererSet : IDrawPass
         var centreY = anchor.Y - ((0.5f - sprite.Pivot.Y) * height);
         var destination = new RectF(centreX - (width / 2f), centreY - (height / 2f), width, height);
         var borderScale = view.PixelsPerUnit / sprite.PixelsPerUnit;
-        renderer.DrawPicture(sprite.Sprite!.Picture, destination, sprite.Color, -transform.RotationZ, sprite.Sprite.Border, borderScale);
+        var picture = sprite.Sprite!;
+        if (picture.Texture is not null)
+        {
+            renderer.DrawTexture(picture.Texture, destination, sprite.Color, -transform.RotationZ);
+        }
+        else
+        {
+            renderer.DrawPicture(picture.Picture, destination, sprite.Color, -transform.RotationZ, picture.Border, borderScale);
+        }
     }
 }

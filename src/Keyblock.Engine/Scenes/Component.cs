@@ -33,6 +33,8 @@ public abstract class Component
 
     public bool IsDestroyed { get; internal set; }
 
+    internal bool IsAttached => sceneObject is not null;
+
     internal bool IsCreated { get; set; }
 
     internal bool IsStarted { get; set; }

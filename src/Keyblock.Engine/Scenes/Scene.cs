@@ -9,6 +9,7 @@ using Keyblock.Engine.Routines;
 using Keyblock.Engine.Storage;
 using Keyblock.Engine.Timing;
 using Keyblock.Engine.Tweens;
+using Keyblock.Engine.Ui;
 
 namespace Keyblock.Engine.Scenes;
 
@@ -34,6 +35,9 @@ public sealed class Scene
         Routines = new RoutineRunner(Time);
         SpriteRenderers = new SpriteRendererSet(() => MainCamera);
         drawPasses.Add(SpriteRenderers);
+        Ui = new UiSystem(this);
+        AddDrawPass(Ui);
+        AddInputProcessor(Ui);
     }
 
     /// <summary>The scene a host is running, for the few lookups that have no object to start from.</summary>
@@ -63,6 +67,9 @@ public sealed class Scene
     public ColliderSet Colliders { get; } = new();
 
     public SpriteRendererSet SpriteRenderers { get; }
+
+    /// <summary>The canvases: their layout, drawing and pointer events.</summary>
+    public UiSystem Ui { get; }
 
     public RoutineRunner Routines { get; }
 

@@ -8,7 +8,7 @@ public sealed class Canvas : Component
 {
     public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
 
-    /// <summary>Canvases are drawn in ascending order, above the world.</summary>
+    /// <summary>Canvases are drawn in ascending order, above the world; equal orders keep their creation order.</summary>
     public int SortOrder { get; set; }
 
     /// <summary>Window pixels per canvas unit.</summary>
@@ -16,4 +16,16 @@ public sealed class Canvas : Component
 
     /// <summary>Size of the canvas in canvas units: the reference resolution widened or heightened to the window's shape.</summary>
     public Vector2 Size => new(Scene.Window.Width / ScaleFactor, Scene.Window.Height / ScaleFactor);
+
+    internal int RegistrationIndex { get; set; }
+
+    /// <summary>The canvas point (y up) under a window pixel (y down).</summary>
+    public Vector2 ScreenToCanvas(Vector2 screen) => new(screen.X / ScaleFactor, (Scene.Window.Height - screen.Y) / ScaleFactor);
+
+    /// <summary>The window pixel (y down) at which a canvas point (y up) is drawn.</summary>
+    public Vector2 CanvasToScreen(Vector2 canvas) => new(canvas.X * ScaleFactor, Scene.Window.Height - (canvas.Y * ScaleFactor));
+
+    protected override void OnCreated() => Scene.Ui.Add(this);
+
+    protected override void OnDestroyed() => Scene.Ui.Remove(this);
 }

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Keyblock.Engine.Scenes;
+
+namespace Keyblock.Engine.Ui.Layout;
+
+/// <summary>One layout pass over a UI tree: fit sizes from the leaves up, then place children from the root down.</summary>
+/// <remarks>The pass also brings every UI object's transform in line with its rectangle, hidden subtrees included.</remarks>
+internal static class UiLayout
+{
+    [ThreadStatic]
+    private static List<UiRect>? scratch;
+
+    public static void Apply(SceneObject root)
+    {
+        Fit(root);
+        Place(root);
+    }
+
+    private static void Fit(SceneObject node)
+    {
+        foreach (var child in node.Children)
+        {
+            Fit(child);
+        }
+
+        var fitter = node.GetComponent<ContentSizeFitter>();
+        var group = node.GetComponent<LayoutGroup>();
+        var rect = node.GetComponent<UiRect>();
+        if (fitter is null || group is null || rect is null || !(fitter.FitWidth || fitter.FitHeight))
+        {
+            return;
+        }
+
+        var wanted = group.PreferredSize(LaidOutChildren(node));
+        var span = rect.Size - rect.SizeDelta;
+        var delta = rect.SizeDelta;
+        rect.SizeDelta = new Vector2(fitter.FitWidth ? wanted.X - span.X : delta.X, fitter.FitHeight ? wanted.Y - span.Y : delta.Y);
+    }
+
+    private static void Place(SceneObject node)
+    {
+        var group = node.GetComponent<LayoutGroup>();
+        var rect = node.GetComponent<UiRect>();
+        if (group is not null && rect is not null)
+        {
+            group.Arrange(rect, LaidOutChildren(node));
+        }
+
+        foreach (var child in node.Children)
+        {
+            child.GetComponent<UiRect>()?.SyncTransform();
+            Place(child);
+        }
+    }
+
+    private static List<UiRect> LaidOutChildren(SceneObject node)
+    {
+        var list = scratch ??= [];
+        list.Clear();
+        foreach (var child in node.Children)
+        {
+            var rect = child.GetComponent<UiRect>();
+            if (rect is not null && child.ShownSelf && !child.IsDestroyed && child.GetComponent<LayoutElement>() is not { IgnoreLayout: true })
+            {
+                list.Add(rect);
+            }
+        }
+
+        return list;
+    }
+}
