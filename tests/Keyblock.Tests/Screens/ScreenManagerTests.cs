@@ -12,6 +12,7 @@ public class ScreenManagerTests
     public void StartUpHidesEveryScreenAndShowsTheHomeScreenAtOnce()
     {
         var rig = new ScreenRig(world);
+        world.Frames(2);
 
         foreach (var id in new[] { "packs", "levels", "game" })
         {
