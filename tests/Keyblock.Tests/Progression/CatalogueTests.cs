@@ -14,12 +14,14 @@ public class CatalogueTests
     private static GameManager Catalogue(PreferenceStore? preferences = null, bool testMode = false, params GameModeInfor[] modes) =>
         new BoardFixture([.. modes], new DesignerFlags(CatalogueTestMode: testMode), preferences).Game;
 
-    private static GameManager TenStepLevel(PreferenceStore preferences)
+    private static GameManager TenStepLevel(PreferenceStore preferences) => TenStepBoard(preferences).Game;
+
+    private static BoardFixture TenStepBoard(PreferenceStore preferences)
     {
-        var game = Catalogue(preferences, false, LevelText.Mode(0, (SmallLevel.Blocks, TenSteps), (SmallLevel.Blocks, TenSteps)));
-        game.CurrentLevel = game.AllLevels[0][0];
-        game.CurrentLevel.Load();
-        return game;
+        var board = new BoardFixture([LevelText.Mode(0, (SmallLevel.Blocks, TenSteps), (SmallLevel.Blocks, TenSteps))], new DesignerFlags(), preferences);
+        board.Game.CurrentLevel = board.Game.AllLevels[0][0];
+        board.Game.CurrentLevel.Load();
+        return board;
     }
 
     [Fact]
@@ -52,12 +54,14 @@ public class CatalogueTests
     public void TheBestMoveIsKeptAndShownInTheWinPopup()
     {
         var preferences = PreferenceStore.InMemory();
-        var game = TenStepLevel(preferences);
-        var popups = (RecordingPopupManager)PopUpFrameWork.PopupManager.instance!;
+        var board = TenStepBoard(preferences);
+        var game = board.Game;
+        var popups = board.Popups;
 
         game.PlayGame();
         game.move = 13;
         game.WinGame();
+        popups.Manager.HideAllPopup();
         game.PlayGame();
         game.move = 15;
         game.WinGame();
@@ -71,8 +75,9 @@ public class CatalogueTests
     public void TheWinPopupOpensAfterTheBestMoveIsStoredAndBeforeTheStars()
     {
         var preferences = PreferenceStore.InMemory();
-        var game = TenStepLevel(preferences);
-        var popups = (RecordingPopupManager)PopUpFrameWork.PopupManager.instance!;
+        var board = TenStepBoard(preferences);
+        var game = board.Game;
+        var popups = board.Popups;
         (bool Move, bool Star) storedAtPopup = default;
         popups.OnShow = () => storedAtPopup = (preferences.HasKey("Move_0_1"), preferences.HasKey("Star_0_1"));
 

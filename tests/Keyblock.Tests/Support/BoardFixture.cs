@@ -28,8 +28,8 @@ public sealed class BoardFixture
         }
 
         Host = new HeadlessHost(Scene, 512, 1024);
-        Popups = Scene.CreateObject("Popups").AddComponent<RecordingPopupManager>();
-        Sounds = Scene.CreateObject("Sounds").AddComponent<RecordingSoundManager>();
+        Popups = new PopupRecorder(Scene);
+        Sounds = new SoundRecorder(Scene);
         Board = BoardBuilder.Build(Scene, modes ?? [LevelText.ModeOf(0, 1)], flags: flags);
         if (!designerCamera)
         {
@@ -45,9 +45,9 @@ public sealed class BoardFixture
 
     public BoardScene Board { get; }
 
-    public RecordingPopupManager Popups { get; }
+    public PopupRecorder Popups { get; }
 
-    public RecordingSoundManager Sounds { get; }
+    public SoundRecorder Sounds { get; }
 
     public PlayingManager Playing => Board.Playing;
 
