@@ -7,7 +7,6 @@ using Keyblock.Engine.Ui.Layout;
 
 namespace Keyblock.Tests.Display;
 
-[Collection("Game")]
 public class LayoutSupportDisplayTests
 {
     private readonly Scene scene = new();

@@ -4,7 +4,6 @@ using Keyblock.Engine.Scenes;
 
 namespace Keyblock.Tests.Display;
 
-[Collection("Game")]
 public class MultipleWindowTests
 {
     // Steps of 1/16 s keep every game time exact in single precision, so the end of the period is not blurred.

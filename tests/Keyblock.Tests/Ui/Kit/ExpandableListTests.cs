@@ -5,7 +5,6 @@ using Keyblock.Ui.Kit;
 
 namespace Keyblock.Tests.Ui.Kit;
 
-[Collection("Game")]
 public class ExpandableListTests
 {
     private readonly KitScene kit = new();

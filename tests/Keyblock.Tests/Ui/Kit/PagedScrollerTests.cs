@@ -6,7 +6,6 @@ using Keyblock.Ui.Kit;
 
 namespace Keyblock.Tests.Ui.Kit;
 
-[Collection("Game")]
 public class PagedScrollerTests
 {
     // An 800-unit view over pages of 600 with 40 between them: a page pitch of 640, 100 of padding each side.

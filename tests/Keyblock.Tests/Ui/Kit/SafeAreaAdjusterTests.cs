@@ -3,7 +3,6 @@ using Keyblock.Ui.Kit;
 
 namespace Keyblock.Tests.Ui.Kit;
 
-[Collection("Game")]
 public class SafeAreaAdjusterTests
 {
     [Fact]
