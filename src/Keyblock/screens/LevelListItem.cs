@@ -1,0 +1,205 @@
+using System.Globalization;
+using Keyblock.Board;
+using Keyblock.Engine.Scenes;
+using Keyblock.Engine.Ui;
+using Keyblock.Progression;
+using Timer = Keyblock.Ui.Timer;
+
+namespace ScreenFrameWork;
+
+/// <summary>A level button: number, locked, current or completed marks, stars earned and a miniature of the start position.</summary>
+/// <remarks>
+/// The miniature is drawn 0.02 s after <see cref="Setup"/> from pieces pooled per kind on this button; a later
+/// <see cref="Setup"/> drops a drawing still waiting, so only the level shown last is drawn.
+/// </remarks>
+public sealed class LevelListItem : Component
+{
+    public const float DrawDelay = 0.02f;
+    public const int KeyTemplate = 4;
+
+    public TextLabel? levelText;
+    public SceneObject? starObj;
+    public SceneObject? completeObj;
+    public SceneObject? lockedObj;
+    public SceneObject? fadeObj;
+    public SceneObject? highLightObj;
+    public Transform? blockContainer;
+    public SceneObject[] starsLight = [];
+    public List<GridContainer> gridContainers = [];
+    public List<Template> blockTemplates = [];
+
+    public bool locked;
+    public bool current;
+    public bool completed;
+    public Level? dataObject;
+    public List<BlockLevelShow> blockObjsInLevel = [];
+    public List<BlockLevelShow> blockObjsWidth2 = [];
+    public List<BlockLevelShow> blockObjsWidth3 = [];
+    public List<BlockLevelShow> blockObjsHeight2 = [];
+    public List<BlockLevelShow> blockObjsHeight3 = [];
+    public BlockLevelShow? blockSpecial;
+
+    public void Setup(Level dataObject)
+    {
+        VisibleBlocks(false);
+        if (levelText is not null)
+        {
+            levelText.Text = dataObject.levelShowStage.ToString(CultureInfo.InvariantCulture);
+        }
+
+        dataObject.LoadHint();
+        dataObject.LoadBlock();
+        this.dataObject = dataObject;
+        SetUpLevel(dataObject);
+        SetUpBoard(dataObject.levelData);
+    }
+
+    /// <summary>Locked above the mode's current level, current on it, completed below it; a completed level lights its stored stars.</summary>
+    public void SetUpLevel(Level level)
+    {
+        var reached = GameManager.instance?.GetLevelCompleteMode(level.gameMode) ?? 0;
+        var star = level.GetStar(Scene.Preferences);
+        locked = level.levelStage > reached;
+        current = level.levelStage == reached;
+        completed = level.levelStage < reached;
+        lockedObj?.SetShown(locked);
+        fadeObj?.SetShown(locked);
+        starObj?.SetShown(completed);
+        completeObj?.SetShown(completed);
+        highLightObj?.SetShown(current);
+        if (!completed)
+        {
+            return;
+        }
+
+        for (var i = 0; i < starsLight.Length; i++)
+        {
+            starsLight[i].SetShown(i < star);
+        }
+    }
+
+    /// <summary>Draws the miniature of <paramref name="levelData"/> a moment later, unless the button is hidden by then.</summary>
+    public void SetUpBoard(LevelData levelData)
+    {
+        Timer.StopSchedule(this);
+        Timer.Schedule(this, DrawDelay, () => DrawBoard(levelData));
+    }
+
+    /// <summary>A free piece of the kind: the button's one key piece, or the first hidden piece of the pool, or a new one.</summary>
+    public BlockLevelShow? GetBlockObj(bool isPortrait, int width, bool blockSpecial)
+    {
+        if (blockSpecial && this.blockSpecial is not null)
+        {
+            return this.blockSpecial;
+        }
+
+        var index = GetBlockType(isPortrait, width, blockSpecial);
+        var pool = blockSpecial ? null : Pool(index);
+        var free = pool?.Find(static piece => !piece.SceneObject.ShownSelf);
+        if (free is not null)
+        {
+            return free;
+        }
+
+        if (index >= blockTemplates.Count || blockContainer is null)
+        {
+            Log.Error($"[LevelListItem] {SceneObject.Name} has no piece template {index} or no block container.");
+            return null;
+        }
+
+        var made = blockTemplates[index].Instantiate(Scene, blockContainer.Owner).GetComponent<BlockLevelShow>();
+        if (made is null)
+        {
+            Log.Error($"[LevelListItem] Piece template {blockTemplates[index].Name} has no {nameof(BlockLevelShow)} on its root.");
+            return null;
+        }
+
+        if (pool is null)
+        {
+            this.blockSpecial = made;
+        }
+        else
+        {
+            pool.Add(made);
+        }
+
+        return made;
+    }
+
+    /// <summary>Template index: 0 horizontal two cells, 1 horizontal three, 2 vertical two, 3 vertical three, 4 the key block.</summary>
+    public int GetBlockType(bool isPortrait, int width, bool blockSpecial) => (blockSpecial, isPortrait, width) switch
+    {
+        (true, _, _) => KeyTemplate,
+        (false, true, 3) => 1,
+        (false, true, _) => 0,
+        (false, false, 2) => 2,
+        _ => 3,
+    };
+
+    public void VisibleBlocks(bool visible)
+    {
+        foreach (var piece in blockObjsInLevel)
+        {
+            piece.SceneObject.SetShown(visible);
+        }
+
+        blockObjsInLevel.Clear();
+    }
+
+    /// <summary>Starts a current or completed level on the game screen; a locked one does nothing.</summary>
+    public void OnEventClicked()
+    {
+        if (locked || dataObject is null)
+        {
+            return;
+        }
+
+        ScreenManager.Instance?.Show("game");
+        if (GameManager.instance is { } game)
+        {
+            game.CurrentLevel = dataObject;
+            game.PlayGame();
+        }
+    }
+
+    /// <summary>One piece per block record but the closing one, the first as the key block, each on its anchor cell's marker.</summary>
+    private void DrawBoard(LevelData levelData)
+    {
+        var records = levelData.blockInfors;
+        for (var i = 0; i < records.Count - 1; i++)
+        {
+            var record = records[i];
+            if (i == 0)
+            {
+                record.blockMain = true;
+            }
+
+            var piece = GetBlockObj(record.width >= record.height, Math.Max(record.width, record.height), record.blockMain);
+            if (piece is null)
+            {
+                continue;
+            }
+
+            blockObjsInLevel.Add(piece);
+            record.y = Math.Min(record.y, GameManager.gridHeight - 1);
+            record.x = Math.Min(record.x, GameManager.gridWidth - 1);
+            piece.SceneObject.SetShown(true);
+            piece.Transform.SetParent(blockContainer, keepWorldPosition: false);
+            if (Marker(record.x, record.y) is { } marker)
+            {
+                piece.Transform.Position = marker.Transform.Position;
+            }
+        }
+    }
+
+    private SceneObject? Marker(int x, int y) =>
+        y >= 0 && y < gridContainers.Count && x >= 0 && x < gridContainers[y].grids.Count ? gridContainers[y].grids[x] : null;
+
+    private List<BlockLevelShow> Pool(int index) => index switch
+    {
+        0 => blockObjsWidth2,
+        1 => blockObjsWidth3,
+        2 => blockObjsHeight2,
+        _ => blockObjsHeight3,
+    };
+}
