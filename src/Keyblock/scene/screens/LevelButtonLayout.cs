@@ -19,6 +19,8 @@ public static class LevelButtonLayout
 
     public const int StarCount = 3;
 
+    private const int GameGrid = BoardLayout.GridSize;
+
     private static readonly Vector2 BoardCentre = new(0f, -20f);
 
     /// <summary>The level button with its 6 x 6 cell markers and the five miniature piece templates.</summary>
@@ -118,6 +120,4 @@ public static class LevelButtonLayout
 
         return row.SceneObject;
     }
-
-    private const int GameGrid = BoardLayout.GridSize;
 }

@@ -45,7 +45,7 @@ public static class LevelScreenLayout
             screen.levelPageTemplate = PageTemplate();
 
             var footer = Rect(scene, "Footer", area, Bottom, new Vector2(0f, 60f), new Vector2(760f, 130f));
-            RoundButton(scene, "ButtonPrevious", footer.SceneObject, Left, Vector2.Zero, 120f, MenuStyle.NextIcon, () => screen.pagedScrollers[screen.currentPositionMode].Previous(), mirrored: true);
+            RoundButton(scene, "ButtonPrevious", footer.SceneObject, Left, Vector2.Zero, 120f, MenuStyle.NextIcon, () => screen.pagedScrollers[screen.currentPositionMode].Previous(), turned: true);
             RoundButton(scene, "ButtonNext", footer.SceneObject, new Vector2(1f, 0.5f), Vector2.Zero, 120f, MenuStyle.NextIcon, () => screen.pagedScrollers[screen.currentPositionMode].Next());
             screen.pageText = Label(Rect(scene, "PageText", footer.SceneObject, Centre, Vector2.Zero, new Vector2(360f, 100f)), "1/1", MenuStyle.BoldFont, 60f, Color.White);
             return screen;

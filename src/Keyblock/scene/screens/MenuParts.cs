@@ -72,16 +72,16 @@ public static class MenuParts
         return label;
     }
 
-    /// <summary>A round translucent button with a white glyph, calling <paramref name="click"/>.</summary>
-    public static Button RoundButton(Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 position, float diameter, string glyph, Action click, bool mirrored = false)
+    /// <summary>A round translucent button with a white glyph, turned half round when asked, calling <paramref name="click"/>.</summary>
+    public static Button RoundButton(Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 position, float diameter, string glyph, Action click, bool turned = false)
     {
         var rect = Rect(scene, name, parent, anchor, position, new Vector2(diameter, diameter));
         Picture(rect, MenuStyle.Circle, MenuStyle.ButtonTint, receivesPointer: true);
         var icon = Rect(scene, "Icon", rect.SceneObject, Centre, Vector2.Zero, new Vector2(diameter, diameter));
         Picture(icon, glyph, Color.White);
-        if (mirrored)
+        if (turned)
         {
-            icon.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+            icon.Transform.LocalRotationZ = 180f;
         }
 
         var button = rect.SceneObject.AddComponent<Button>();
