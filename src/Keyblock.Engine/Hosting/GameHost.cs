@@ -39,9 +39,10 @@ public sealed class GameHost
         Scene.Window.Set(display.Width, display.Height);
 
         Scene.Input.BeginFrame(input.Poll());
-        foreach (var processor in Scene.InputProcessors)
+        var processors = Scene.InputProcessors;
+        for (var i = 0; i < processors.Count; i++)
         {
-            processor.Process(Scene.Input);
+            processors[i].Process(Scene.Input);
         }
 
         Scene.RunFirstFrameSteps();
@@ -68,9 +69,10 @@ public sealed class GameHost
     {
         var background = Scene.MainCamera?.Background ?? Color.Black;
         renderer.BeginFrame(Scene.Window.Width, Scene.Window.Height, background);
-        foreach (var pass in Scene.DrawPasses)
+        var passes = Scene.DrawPasses;
+        for (var i = 0; i < passes.Count; i++)
         {
-            pass.Draw(renderer);
+            passes[i].Draw(renderer);
         }
 
         renderer.EndFrame();
