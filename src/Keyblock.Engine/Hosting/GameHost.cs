@@ -28,6 +28,9 @@ public sealed class GameHost
 
     public Scene Scene { get; }
 
+    /// <summary>False skips the drawing step, for runs that look at the game's state only.</summary>
+    public bool DrawFrames { get; set; } = true;
+
     /// <summary>One frame: time, input, first-frame steps, physics, frame steps, routines and tweens, drawing, end of frame.</summary>
     public void RunFrame()
     {
@@ -59,7 +62,10 @@ public sealed class GameHost
         Scene.Routines.ResumeDue();
         Scene.Tweens.Advance();
 
-        Draw();
+        if (DrawFrames)
+        {
+            Draw();
+        }
 
         Scene.Routines.ResumeEndOfFrame();
         Scene.FlushDestroyed();

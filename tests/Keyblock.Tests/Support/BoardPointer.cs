@@ -9,7 +9,7 @@ namespace Keyblock.Tests.Support;
 public sealed class BoardPointer(HeadlessHost host, BoardScene board)
 {
     /// <summary>Frames of a quick drag: short enough (under 0.1 s from press to release) not to count as a flick.</summary>
-    public const int QuickFrames = 3;
+    public const int QuickFrames = 2;
 
     public HeadlessHost Host => host;
 

@@ -14,14 +14,14 @@ public sealed class GameSceneFixture
     /// <summary>Frame step while only waiting for timers and tweens; the longest step a frame may take.</summary>
     public const float WaitStep = 0.1f;
 
-    /// <param name="recordDrawing">Keeps each frame's drawing calls; off, frames run faster.</param>
+    /// <param name="recordDrawing">Draws each frame and keeps its drawing calls; off, frames run faster.</param>
     public GameSceneFixture(List<GameModeInfor> modes, int width = 540, int height = 960, bool recordDrawing = false)
     {
         Scene = new Scene();
         Scene.Active = Scene;
         SingletonComponent<ScreenManager>.ClearInstance();
         Host = new HeadlessHost(Scene, width, height);
-        Host.Renderer.Recording = recordDrawing;
+        Host.Host.DrawFrames = recordDrawing;
         Built = GameSceneBuilder.Build(Scene, new GameSceneOptions(modes));
         Pointer = new BoardPointer(Host, Built.Board);
         Host.Step();
