@@ -1,11 +1,11 @@
 using Keyblock.Desktop.Audio;
-using Keyblock.Desktop.Preview;
 using Keyblock.Desktop.Rendering;
 using Keyblock.Engine.Audio;
 using Keyblock.Engine.Content;
 using Keyblock.Engine.Hosting;
 using Keyblock.Engine.Logging;
 using Keyblock.Engine.Scenes;
+using Keyblock.SceneDesign;
 using Keyblock.Engine.Storage;
 using Keyblock.Engine.Timing;
 using Raylib_cs;
@@ -22,6 +22,18 @@ internal static class DesktopHost
     public static int Run(DesktopOptions options)
     {
         var log = Log.ToStandardError();
+        var content = ContentStore.BesideProgram();
+        GameStart start;
+        try
+        {
+            start = GameStart.Load(options, content);
+        }
+        catch (Exception failure) when (failure is ContentException or FormatException)
+        {
+            log.Error(failure.Message);
+            return 1;
+        }
+
         using (var check = DisplayCheck.Connect(out var problem))
         {
             if (problem is not null)
@@ -52,7 +64,7 @@ internal static class DesktopHost
                 FitToMonitor();
             }
 
-            return RunScene(options, log);
+            return RunScene(options, content, start, log);
         }
         finally
         {
@@ -60,24 +72,17 @@ internal static class DesktopHost
         }
     }
 
-    private static int RunScene(DesktopOptions options, Log log)
+    private static int RunScene(DesktopOptions options, ContentStore content, GameStart start, Log log)
     {
-        var content = ContentStore.BesideProgram();
         var scene = new Scene(log) { Content = content, Preferences = OpenPreferences(options, log) };
         using var renderer = new RaylibRenderer(content, log);
         using var audio = RaylibAudioDevice.TryOpen(content, log);
         scene.TextMeasurer = renderer;
         scene.Audio = audio is null ? new SilentAudioDevice() : audio;
 
-        try
-        {
-            LevelPreviewScene.Build(scene, options.LevelFile);
-        }
-        catch (ContentException failure)
-        {
-            log.Error(failure.Message);
-            return 1;
-        }
+        Scene.Active = scene;
+        GameSceneBuilder.Build(scene, new GameSceneOptions(start.Modes));
+        start.Apply();
 
         var host = new GameHost(scene, new StopwatchClock(), new RaylibInput(), renderer, new RaylibDisplay());
         var frameRate = -1;

@@ -4,7 +4,7 @@ namespace Keyblock.Desktop.Hosting;
 internal sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: Keyblock [--size WxH] [--frames N] [--screenshot PATH.png] [--level FILE] [--data-dir DIR] [--help]";
+        "usage: Keyblock [--size WxH] [--frames N] [--screenshot PATH.png] [--mode M] [--level N | --level FILE.json] [--data-dir DIR] [--help]";
 
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -23,8 +23,14 @@ internal sealed record DesktopOptions
     /// <summary>Absolute path of the PNG file that receives the last frame.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Absolute path of a level block file to show.</summary>
+    /// <summary>Absolute path of a level block file to play on its own.</summary>
     public string? LevelFile { get; init; }
+
+    /// <summary>Mode (0-based) whose level opens directly on the game screen.</summary>
+    public int? Mode { get; init; }
+
+    /// <summary>Level (1-based) of <see cref="Mode"/>, or of the first mode, to open directly on the game screen.</summary>
+    public int? Level { get; init; }
 
     /// <summary>Folder for the player's saved data, when given on the command line.</summary>
     public string? DataDirectory { get; init; }
@@ -44,15 +50,24 @@ internal sealed record DesktopOptions
                 "--size" => WithSize(options, flag, Value()),
                 "--frames" => options with { Frames = PositiveNumber(flag, Value(), int.MaxValue) },
                 "--screenshot" => options with { ScreenshotPath = PngPath(flag, Value()) },
-                "--level" => options with { LevelFile = Path.GetFullPath(Value()) },
+                "--level" => WithLevel(options, flag, Value()),
+                "--mode" => options with { Mode = WholeNumber(flag, Value()) },
                 "--data-dir" => options with { DataDirectory = Path.GetFullPath(Value()) },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"unknown flag \"{flag}\"."),
             };
         }
 
-        return options;
+        return options.LevelFile is not null && options.Mode is not null
+            ? throw new FormatException("--mode picks a level of the mode list; it does not go with --level FILE.json.")
+            : options;
     }
+
+    /// <summary>A value ending in .json is a block file; anything else is a level number.</summary>
+    private static DesktopOptions WithLevel(DesktopOptions options, string flag, string value) =>
+        value.EndsWith(".json", StringComparison.OrdinalIgnoreCase)
+            ? options with { LevelFile = Path.GetFullPath(value) }
+            : options with { Level = PositiveNumber(flag, value, int.MaxValue) };
 
     private static DesktopOptions WithSize(DesktopOptions options, string flag, string value)
     {
@@ -74,6 +89,11 @@ internal sealed record DesktopOptions
         int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number) && number >= 1 && number <= largest
             ? number
             : throw new FormatException($"{flag}: \"{text}\" is not a whole number from 1 to {largest}.");
+
+    private static int WholeNumber(string flag, string text) =>
+        int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number)
+            ? number
+            : throw new FormatException($"{flag}: \"{text}\" is not a whole number from 0 up.");
 
     private static string PngPath(string flag, string value) =>
         value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)

@@ -18,7 +18,19 @@ public sealed class AnimationClip
     public IReadOnlyList<ClipTrack> Tracks => tracks;
 
     /// <summary>Seconds until the last key of any track.</summary>
-    public float Length => tracks.Count == 0 ? 0f : tracks.Max(static track => track.Length);
+    public float Length
+    {
+        get
+        {
+            var length = 0f;
+            for (var i = 0; i < tracks.Count; i++)
+            {
+                length = MathF.Max(length, tracks[i].Length);
+            }
+
+            return length;
+        }
+    }
 
     public AnimationClip AddTrack(ClipTrack track)
     {

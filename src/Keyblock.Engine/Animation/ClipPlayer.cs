@@ -100,8 +100,10 @@ public sealed class ClipPlayer : Component
 
     private void Sample(AnimationClip clip, float time)
     {
-        foreach (var track in clip.Tracks)
+        var tracks = clip.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
         {
+            var track = tracks[i];
             var target = track.Path.Length == 0 ? SceneObject : SceneObject.Find(track.Path);
             if (target is null)
             {

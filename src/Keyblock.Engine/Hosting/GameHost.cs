@@ -28,6 +28,9 @@ public sealed class GameHost
 
     public Scene Scene { get; }
 
+    /// <summary>False skips the drawing step, for runs that look at the game's state only.</summary>
+    public bool DrawFrames { get; set; } = true;
+
     /// <summary>One frame: time, input, first-frame steps, physics, frame steps, routines and tweens, drawing, end of frame.</summary>
     public void RunFrame()
     {
@@ -39,9 +42,10 @@ public sealed class GameHost
         Scene.Window.Set(display.Width, display.Height);
 
         Scene.Input.BeginFrame(input.Poll());
-        foreach (var processor in Scene.InputProcessors)
+        var processors = Scene.InputProcessors;
+        for (var i = 0; i < processors.Count; i++)
         {
-            processor.Process(Scene.Input);
+            processors[i].Process(Scene.Input);
         }
 
         Scene.RunFirstFrameSteps();
@@ -58,7 +62,10 @@ public sealed class GameHost
         Scene.Routines.ResumeDue();
         Scene.Tweens.Advance();
 
-        Draw();
+        if (DrawFrames)
+        {
+            Draw();
+        }
 
         Scene.Routines.ResumeEndOfFrame();
         Scene.FlushDestroyed();
@@ -68,9 +75,10 @@ public sealed class GameHost
     {
         var background = Scene.MainCamera?.Background ?? Color.Black;
         renderer.BeginFrame(Scene.Window.Width, Scene.Window.Height, background);
-        foreach (var pass in Scene.DrawPasses)
+        var passes = Scene.DrawPasses;
+        for (var i = 0; i < passes.Count; i++)
         {
-            pass.Draw(renderer);
+            passes[i].Draw(renderer);
         }
 
         renderer.EndFrame();

@@ -5,7 +5,8 @@ using Keyblock.Engine.Scenes;
 namespace Keyblock.Engine.Ui;
 
 /// <summary>Draws one canvas depth first in child order, with fade-group alpha multiplied down the tree.</summary>
-internal sealed class CanvasDrawer
+/// <remarks>A value made afresh for each canvas each frame, walking children by index, so drawing allocates nothing.</remarks>
+internal readonly struct CanvasDrawer
 {
     private readonly IRenderer renderer;
     private readonly ITextMeasurer measurer;
@@ -30,9 +31,9 @@ internal sealed class CanvasDrawer
             return;
         }
 
-        foreach (var child in root.Children)
+        for (var i = 0; i < root.ChildCount; i++)
         {
-            drawer.DrawNode(child, Matrix3x2.Identity, Vector2.One, 0f, alpha);
+            drawer.DrawNode(root.GetChild(i), Matrix3x2.Identity, Vector2.One, 0f, alpha);
         }
     }
 
@@ -76,9 +77,9 @@ internal sealed class CanvasDrawer
             }
         }
 
-        foreach (var child in node.Children)
+        for (var i = 0; i < node.ChildCount; i++)
         {
-            DrawNode(child, toCanvas, scale, rotation, alpha);
+            DrawNode(node.GetChild(i), toCanvas, scale, rotation, alpha);
         }
 
         if (clipped)
@@ -89,8 +90,10 @@ internal sealed class CanvasDrawer
 
     private void DrawGraphics(SceneObject node, Placement placed)
     {
-        foreach (var component in node.Components)
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsDestroyed)
             {
                 continue;

@@ -59,8 +59,10 @@ internal sealed class PointerRouter
     {
         for (var walk = hit; walk is not null; walk = walk.Parent)
         {
-            foreach (var component in walk.Components)
+            var components = walk.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var component = components[i];
                 if (!component.IsDestroyed && component is IPointerHandler found)
                 {
                     return UiHitTester.GroupsInteractable(walk) ? (found, component) : null;

@@ -87,8 +87,10 @@ internal static class UiHitTester
 
     private static bool TakesPointer(SceneObject node)
     {
-        foreach (var component in node.Components)
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (!component.IsDestroyed && component is IGraphic { ReceivesPointer: true })
             {
                 return true;

@@ -55,9 +55,10 @@ public sealed class UiSystem : IDrawPass, IInputProcessor
     /// <summary>Applies every canvas's layout groups and content fitters now.</summary>
     public void RefreshLayout()
     {
-        foreach (var canvas in Canvases)
+        CollectShownCanvases();
+        for (var i = 0; i < ordered.Count; i++)
         {
-            UiLayout.Apply(canvas.SceneObject);
+            UiLayout.Apply(ordered[i].SceneObject);
         }
     }
 
@@ -89,10 +90,11 @@ public sealed class UiSystem : IDrawPass, IInputProcessor
 
     public void Draw(IRenderer renderer)
     {
-        foreach (var canvas in Canvases)
+        CollectShownCanvases();
+        for (var i = 0; i < ordered.Count; i++)
         {
-            UiLayout.Apply(canvas.SceneObject);
-            CanvasDrawer.Draw(renderer, canvas);
+            UiLayout.Apply(ordered[i].SceneObject);
+            CanvasDrawer.Draw(renderer, ordered[i]);
         }
     }
 

@@ -14,7 +14,7 @@ public static class GameModeListReader
 
     public static List<GameModeInfor> Read(ContentStore content, string listPath = DefaultListPath)
     {
-        var list = Parse<ModeListFile>(content, listPath);
+        var list = Parse<ModeListFile>(listPath, ReadExisting(content, listPath));
         if (list.modes is null)
         {
             throw new ContentException(listPath, "has no \"modes\" list");
@@ -56,45 +56,84 @@ public static class GameModeListReader
             starRequest = entry.starRequest,
         };
 
-        foreach (var path in datas)
+        for (var i = 0; i < datas.Count; i++)
         {
-            mode.datas.Add(ReadLevelFile<BlockInfor>(content, listPath, path));
-        }
-
-        foreach (var path in hints)
-        {
-            mode.hintsData.Add(ReadLevelFile<HintInfor>(content, listPath, path));
+            var (blocks, steps) = ReadLevel(content, listPath, datas[i], hints[i] ?? string.Empty);
+            mode.datas.Add(blocks);
+            mode.hintsData.Add(steps!);
         }
 
         return mode;
     }
 
-    private static TextResource ReadLevelFile<T>(ContentStore content, string listPath, string? path)
+    /// <summary>One level on its own, as a mode of a single level; without a hint file (null) the level has no stored solution.</summary>
+    public static GameModeInfor ReadSingleLevel(ContentStore content, string blockPath, string? hintPath)
+    {
+        var mode = new GameModeInfor { nameGameMode = Path.GetFileNameWithoutExtension(blockPath), starRequest = 0 };
+        var (blocks, steps) = ReadLevel(content, blockPath, blockPath, hintPath);
+        mode.datas.Add(blocks);
+        mode.hintsData.Add(steps ?? new TextResource(blockPath, NoSteps));
+        return mode;
+    }
+
+    /// <summary>The hint file that goes with a block file: "name.json" has "name.hint.json".</summary>
+    public static string HintPathFor(string blockPath) =>
+        blockPath.EndsWith(".json", StringComparison.OrdinalIgnoreCase)
+            ? string.Concat(blockPath.AsSpan(0, blockPath.Length - ".json".Length), ".hint.json")
+            : blockPath + ".hint.json";
+
+    private const string NoSteps = "{\"private_ad\":[]}";
+
+    /// <remarks>A null <paramref name="hintPath"/> means the level has no hint file.</remarks>
+    private static (TextResource Blocks, TextResource? Steps) ReadLevel(ContentStore content, string listPath, string? blockPath, string? hintPath)
+    {
+        var (blocks, records) = ReadLevelFile<BlockInfor>(content, listPath, blockPath);
+        var fault = LevelFileCheck.FindBlockFault(records);
+        if (fault is not null)
+        {
+            throw new ContentException(blocks.Name, fault);
+        }
+
+        if (hintPath is null)
+        {
+            return (blocks, null);
+        }
+
+        var (steps, hintRecords) = ReadLevelFile<HintInfor>(content, listPath, hintPath);
+        fault = LevelFileCheck.FindHintFault(hintRecords, records.Length - 1);
+        if (fault is not null)
+        {
+            throw new ContentException(steps.Name, fault);
+        }
+
+        return (blocks, steps);
+    }
+
+    private static (TextResource Text, T?[] Records) ReadLevelFile<T>(ContentStore content, string listPath, string? path)
     {
         if (string.IsNullOrWhiteSpace(path))
         {
             throw new ContentException(listPath, "a mode lists an empty level file path");
         }
 
-        var wrapper = Parse<JsonHelper.Wrapper<T>>(content, path);
+        var text = ReadExisting(content, path);
+        var wrapper = Parse<JsonHelper.Wrapper<T?>>(path, text);
         if (wrapper.private_ad is null)
         {
             throw new ContentException(path, "has no \"private_ad\" array");
         }
 
-        return new TextResource(path, content.ReadText(path));
+        return (new TextResource(path, text), wrapper.private_ad);
     }
 
-    private static T Parse<T>(ContentStore content, string path)
-    {
-        if (!content.Exists(path))
-        {
-            throw new ContentException(path, "the file does not exist");
-        }
+    private static string ReadExisting(ContentStore content, string path) =>
+        content.Exists(path) ? content.ReadText(path) : throw new ContentException(path, "the file does not exist");
 
+    private static T Parse<T>(string path, string text)
+    {
         try
         {
-            return Json.FromJson<T>(content.ReadText(path));
+            return Json.FromJson<T>(text);
         }
         catch (JsonException failure)
         {

@@ -19,24 +19,16 @@ public static class BoardBuilder
         {
             controls ??= GameScreenControls.CreatePlain(scene);
             var camera = BuildCamera(scene);
-            var game = BuildGameManager(scene, modes, controls, flags);
-            var booster = scene.CreateObject("BoosterManager").AddComponent<BoosterManager>();
-            booster.hintText = controls.HintText;
-            booster.testMode = flags.HintTestMode;
-
-            var board = scene.CreateObject("Board", boardParent);
-            AddPicture(scene, board, "BoardBackground", BoardLayout.BoardPicture, BoardLayout.BoardCentre, BoardLayout.BoardSize, BoardLayout.BoardOrder);
-            var playing = BuildPlayingManager(scene, board, controls);
-            var hand = BuildHand(scene, board);
-
-            controls.Replay.AddClickListener(booster.OnEventReplay);
-            controls.Hint.AddClickListener(playing.HintGame);
-            controls.Undo.AddClickListener(playing.UndoGame);
+            var game = BuildCatalogue(scene, modes, controls, flags);
+            var booster = BuildBooster(scene, controls, flags);
+            var (board, playing, hand) = BuildBoard(scene, controls, boardParent);
+            BindControls(controls, booster, playing);
             return new BoardScene(board, playing, game, booster, hand, camera, controls);
         }
     }
 
-    private static Camera BuildCamera(Scene scene)
+    /// <summary>The world camera looking at the board, published as the scene's main camera.</summary>
+    public static Camera BuildCamera(Scene scene)
     {
         var holder = scene.CreateObject("Main Camera");
         holder.Transform.Position = BoardLayout.CameraPosition;
@@ -47,7 +39,8 @@ public static class BoardBuilder
         return camera;
     }
 
-    private static GameManager BuildGameManager(Scene scene, List<GameModeInfor> modes, GameScreenControls controls, DesignerFlags flags)
+    /// <summary>The catalogue controller over <paramref name="modes"/>, showing the game screen's labels.</summary>
+    public static GameManager BuildCatalogue(Scene scene, List<GameModeInfor> modes, GameScreenControls controls, DesignerFlags flags)
     {
         var game = scene.CreateObject("GameManager").AddComponent<GameManager>();
         game.gameModeInfors = modes;
@@ -56,6 +49,32 @@ public static class BoardBuilder
         game.bestMoveText = controls.BestMoveText;
         game.testMode = flags.CatalogueTestMode;
         return game;
+    }
+
+    public static BoosterManager BuildBooster(Scene scene, GameScreenControls controls, DesignerFlags flags)
+    {
+        var booster = scene.CreateObject("BoosterManager").AddComponent<BoosterManager>();
+        booster.hintText = controls.HintText;
+        booster.testMode = flags.HintTestMode;
+        return booster;
+    }
+
+    /// <summary>The board object with its picture, the board controller, the exit marker and the hint's hand.</summary>
+    public static (SceneObject Board, PlayingManager Playing, HandMove Hand) BuildBoard(Scene scene, GameScreenControls controls, SceneObject? parent)
+    {
+        var board = scene.CreateObject("Board", parent);
+        AddPicture(scene, board, "BoardBackground", BoardLayout.BoardPicture, BoardLayout.BoardCentre, BoardLayout.BoardSize, BoardLayout.BoardOrder);
+        var playing = BuildPlayingManager(scene, board, controls);
+        var hand = BuildHand(scene, board);
+        return (board, playing, hand);
+    }
+
+    /// <summary>Replay goes through the booster, hint and undo straight to the board.</summary>
+    public static void BindControls(GameScreenControls controls, BoosterManager booster, PlayingManager playing)
+    {
+        controls.Replay.AddClickListener(booster.OnEventReplay);
+        controls.Hint.AddClickListener(playing.HintGame);
+        controls.Undo.AddClickListener(playing.UndoGame);
     }
 
     private static PlayingManager BuildPlayingManager(Scene scene, SceneObject board, GameScreenControls controls)

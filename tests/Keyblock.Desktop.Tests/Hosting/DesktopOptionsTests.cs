@@ -29,6 +29,17 @@ public sealed class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData(new[] { "--mode", "2", "--level", "17" }, 2, 17)]
+    [InlineData(new[] { "--level", "5" }, null, 5)]
+    [InlineData(new[] { "--mode", "0" }, 0, null)]
+    public void A_level_of_the_mode_list_is_picked_by_mode_and_number(string[] args, int? mode, int? level)
+    {
+        var options = DesktopOptions.Parse(args);
+
+        Assert.Equal((mode, level, (string?)null), (options.Mode, options.Level, options.LevelFile));
+    }
+
+    [Theory]
     [InlineData("unknown flag \"--fullscreen\"", "--fullscreen")]
     [InlineData("unknown flag \"540x960\"", "540x960")]
     [InlineData("--size needs a value", "--size")]
@@ -40,6 +51,10 @@ public sealed class DesktopOptionsTests
     [InlineData("--frames: \"0\" is not a whole number", "--frames", "0")]
     [InlineData("--screenshot: \"shot.jpg\" must name a .png file", "--screenshot", "shot.jpg")]
     [InlineData("--level needs a value", "--level", "")]
+    [InlineData("--level: \"level_1\" is not a whole number", "--level", "level_1")]
+    [InlineData("--level: \"0\" is not a whole number", "--level", "0")]
+    [InlineData("--mode: \"-1\" is not a whole number from 0 up", "--mode", "-1")]
+    [InlineData("--mode picks a level of the mode list", "--mode", "0", "--level", "a.json")]
     public void A_faulty_flag_is_named_in_the_error(string message, params string[] args)
     {
         var failure = Assert.Throws<FormatException>(() => DesktopOptions.Parse(args));

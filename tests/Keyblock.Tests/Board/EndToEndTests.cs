@@ -1,4 +1,3 @@
-using Keyblock.Engine.Content;
 using Keyblock.Progression;
 using Keyblock.Tests.Support;
 
@@ -7,9 +6,7 @@ namespace Keyblock.Tests.Board;
 /// <summary>Plays whole levels from their start through their stored solution by pointer input only.</summary>
 public class EndToEndTests
 {
-    private const string ContentListPath = "modes.json";
-
-    /// <summary>The hand-made level, and every level of the content folder's mode list once there is one.</summary>
+    /// <summary>The hand-made level, with and without the hint player.</summary>
     public static TheoryData<string, bool> Levels()
     {
         var data = new TheoryData<string, bool>();
@@ -31,7 +28,7 @@ public class EndToEndTests
         var level = board.StartLevel(0, 0);
         var steps = level.hintContainer.hints.Count;
 
-        var played = new ScriptedPlayer(board).PlaySolution(useHint);
+        var played = new ScriptedPlayer(board.Pointer).PlaySolution(useHint);
 
         Assert.True(board.Playing.isWinGame, $"{name}: not won after {played} of {steps} steps; grid {board.GridPicture()}");
         Assert.Equal(steps, played);
@@ -41,27 +38,7 @@ public class EndToEndTests
         Assert.Equal([3, steps - 1, steps - 1], data.Cast<int>());
     }
 
-    // Each level becomes a mode of its own, so a test can start it as the first level of the catalogue.
-    private static Dictionary<string, GameModeInfor> LevelCatalogue()
-    {
-        var levels = new Dictionary<string, GameModeInfor> { ["fixture/small"] = LevelText.Mode(0, (SmallLevel.Blocks, SmallLevel.Hints)) };
-        var content = ContentStore.BesideProgram();
-        if (!content.Exists(ContentListPath))
-        {
-            return levels;
-        }
-
-        foreach (var mode in GameModeListReader.Read(content, ContentListPath))
-        {
-            for (var i = 0; i < mode.datas.Count; i++)
-            {
-                var single = new GameModeInfor { nameGameMode = mode.nameGameMode, idGameMode = 0 };
-                single.datas.Add(mode.datas[i]);
-                single.hintsData.Add(mode.hintsData[i]);
-                levels[mode.datas[i].Name] = single;
-            }
-        }
-
-        return levels;
-    }
+    // The content folder's levels are played in the whole scene by the whole-game tests.
+    private static Dictionary<string, GameModeInfor> LevelCatalogue() =>
+        new() { ["fixture/small"] = LevelText.Mode(0, (SmallLevel.Blocks, SmallLevel.Hints)) };
 }

@@ -57,6 +57,11 @@ public sealed class GameModeListReaderTests : IDisposable
     [InlineData("levels/beginner/002.json", null, "levels/beginner/002.json", "does not exist")]
     [InlineData("levels/medium/001.hint.json", "{\"private_ad\":[{\"blockIndex\":", "levels/medium/001.hint.json", "not valid JSON")]
     [InlineData("levels/beginner/001.json", "{\"blocks\":[]}", "levels/beginner/001.json", "has no \"private_ad\" array")]
+    [InlineData("levels/beginner/001.json", "{\"private_ad\":[]}", "levels/beginner/001.json", "\"private_ad\" is empty")]
+    [InlineData("levels/beginner/001.json", "{\"private_ad\":[{\"x\":5,\"y\":3},{}]}", "levels/beginner/001.json", "record 0 (2x1 at (5, 3)) lies outside the 6x6 board")]
+    [InlineData("levels/beginner/001.json", "{\"private_ad\":[{\"x\":0,\"y\":3},{\"x\":2,\"y\":0,\"width\":2,\"height\":2},{}]}", "levels/beginner/001.json", "record 1 is 2x2")]
+    [InlineData("levels/beginner/001.json", "{\"private_ad\":[{\"x\":0,\"y\":3},{\"x\":9,\"y\":2,\"width\":1,\"height\":3},{\"x\":3,\"y\":4,\"width\":3,\"height\":1},{}]}", "levels/beginner/001.json", "record 2 overlaps record 1 at (5, 4)")]
+    [InlineData("levels/beginner/001.hint.json", "{\"private_ad\":[{\"blockIndex\":4,\"numberMove\":1}]}", "levels/beginner/001.hint.json", "step 0 moves block 4, but the level has 4 blocks")]
     public void BrokenContentRaisesAnErrorNamingTheFileAndTheFault(string path, string? text, string file, string fault)
     {
         if (text is null)

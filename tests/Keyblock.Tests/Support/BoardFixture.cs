@@ -36,10 +36,13 @@ public sealed class BoardFixture
             Board.Camera.OrthographicSize = ExactCameraSize;
         }
 
+        Pointer = new BoardPointer(Host, Board);
         Host.Step();
     }
 
     public Scene Scene { get; }
+
+    public BoardPointer Pointer { get; }
 
     public HeadlessHost Host { get; }
 
@@ -68,7 +71,7 @@ public sealed class BoardFixture
 
     public BlockObj Piece(int index) => Playing.blockObjsInGame[index];
 
-    public Vector2 Cell(BlockObj piece) => new(piece.Transform.Position.X, piece.Transform.Position.Y);
+    public Vector2 Cell(BlockObj piece) => BoardPointer.Cell(piece);
 
     /// <summary>Makes a level of the catalogue current, as a level button does, and waits until input is on.</summary>
     public Level StartLevel(int mode, int index)
@@ -91,60 +94,27 @@ public sealed class BoardFixture
         }
     }
 
-    public Vector2 ToScreen(Vector2 world) => Board.Camera.WorldToScreen(new Vector3(world, 0f));
+    public Vector2 ToScreen(Vector2 world) => Pointer.ToScreen(world);
 
-    public void Press(Vector2 world)
-    {
-        Input.Press(ToScreen(world));
-        Host.Step();
-    }
+    public void Press(Vector2 world) => Pointer.Press(world);
 
-    public void MoveTo(Vector2 world)
-    {
-        Input.MoveTo(ToScreen(world));
-        Host.Step();
-    }
+    public void MoveTo(Vector2 world) => Pointer.MoveTo(world);
 
-    public void Release(Vector2 world)
-    {
-        Input.Release(ToScreen(world));
-        Host.Step();
-    }
+    public void Release(Vector2 world) => Pointer.Release(world);
 
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="frames"/> frames, and holds there.</summary>
-    public void PressAndMove(Vector2 from, Vector2 to, int frames = 10)
-    {
-        Press(from);
-        for (var frame = 1; frame <= frames; frame++)
-        {
-            MoveTo(Vector2.Lerp(from, to, (float)frame / frames));
-        }
-    }
+    public void PressAndMove(Vector2 from, Vector2 to, int frames = 10) => Pointer.PressAndMove(from, to, frames);
 
     /// <summary>A slow drag (held longer than a flick) from one world point to another, then a release there.</summary>
-    public void Drag(Vector2 from, Vector2 to, int frames = 10)
-    {
-        PressAndMove(from, to, frames);
-        Hold(to, 0.3f);
-        Release(to);
-    }
+    public void Drag(Vector2 from, Vector2 to, int frames = 10) => Pointer.Drag(from, to, frames);
 
     /// <summary>Keeps the pointer down at <paramref name="world"/> for <paramref name="seconds"/>.</summary>
-    public void Hold(Vector2 world, float seconds)
-    {
-        Input.MoveTo(ToScreen(world));
-        Host.StepSeconds(seconds);
-    }
+    public void Hold(Vector2 world, float seconds) => Pointer.Hold(world, seconds);
 
     /// <summary>Drags piece <paramref name="index"/> by <paramref name="cells"/> along its axis, from its anchor cell.</summary>
-    public void DragPiece(int index, float cells)
-    {
-        var piece = Piece(index);
-        var from = Cell(piece);
-        Drag(from, from + Axis(piece) * cells);
-    }
+    public void DragPiece(int index, float cells) => Pointer.DragPiece(index, cells);
 
-    public static Vector2 Axis(BlockObj piece) => piece.GetHorizontal ? Vector2.UnitX : Vector2.UnitY;
+    public static Vector2 Axis(BlockObj piece) => BoardPointer.Axis(piece);
 
     /// <summary>The occupancy grid as text, row 5 at the top, '#' for an occupied cell.</summary>
     public string GridPicture()

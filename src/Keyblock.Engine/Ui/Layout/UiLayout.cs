@@ -4,7 +4,10 @@ using Keyblock.Engine.Scenes;
 namespace Keyblock.Engine.Ui.Layout;
 
 /// <summary>One layout pass over a UI tree: fit sizes from the leaves up, then place children from the root down.</summary>
-/// <remarks>The pass also brings every UI object's transform in line with its rectangle, hidden subtrees included.</remarks>
+/// <remarks>
+/// The pass also brings every UI object's transform in line with its rectangle, hidden subtrees included. It runs
+/// twice a frame over every canvas, so it walks children by index and allocates nothing.
+/// </remarks>
 internal static class UiLayout
 {
     [ThreadStatic]
@@ -18,9 +21,9 @@ internal static class UiLayout
 
     private static void Fit(SceneObject node)
     {
-        foreach (var child in node.Children)
+        for (var i = 0; i < node.ChildCount; i++)
         {
-            Fit(child);
+            Fit(node.GetChild(i));
         }
 
         var fitter = node.GetComponent<ContentSizeFitter>();
@@ -46,8 +49,9 @@ internal static class UiLayout
             group.Arrange(rect, LaidOutChildren(node));
         }
 
-        foreach (var child in node.Children)
+        for (var i = 0; i < node.ChildCount; i++)
         {
+            var child = node.GetChild(i);
             child.GetComponent<UiRect>()?.SyncTransform();
             Place(child);
         }
@@ -57,8 +61,9 @@ internal static class UiLayout
     {
         var list = scratch ??= [];
         list.Clear();
-        foreach (var child in node.Children)
+        for (var i = 0; i < node.ChildCount; i++)
         {
+            var child = node.GetChild(i);
             var rect = child.GetComponent<UiRect>();
             if (rect is not null && child.ShownSelf && !child.IsDestroyed && child.GetComponent<LayoutElement>() is not { IgnoreLayout: true })
             {

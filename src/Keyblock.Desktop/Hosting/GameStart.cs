@@ -1,0 +1,74 @@
+using Keyblock.Engine.Content;
+using Keyblock.Progression;
+using Keyblock.SceneDesign;
+
+namespace Keyblock.Desktop.Hosting;
+
+/// <summary>What the command line asks the game to open: the mode list or one block file, and the level to start on.</summary>
+internal sealed class GameStart
+{
+    private readonly DesktopOptions options;
+
+    private GameStart(DesktopOptions options, List<GameModeInfor> modes)
+    {
+        this.options = options;
+        Modes = modes;
+    }
+
+    public List<GameModeInfor> Modes { get; }
+
+    /// <summary>Reads the levels the options name; a fault raises <see cref="ContentException"/> naming the file, or <see cref="FormatException"/> naming the flag.</summary>
+    public static GameStart Load(DesktopOptions options, ContentStore content)
+    {
+        var modes = options.LevelFile is { } file ? [ReadBlockFile(file)] : GameModeListReader.Read(content);
+        var start = new GameStart(options, modes);
+        start.CheckChoice();
+        return start;
+    }
+
+    /// <summary>Opens the chosen level on the game screen; without a choice the scene stays on the home screen.</summary>
+    public void Apply()
+    {
+        if (options.LevelFile is not null)
+        {
+            LevelLauncher.Play(0, 0);
+        }
+        else if (options.Level is { } level)
+        {
+            LevelLauncher.Play(options.Mode ?? 0, level - 1);
+        }
+        else if (options.Mode is { } mode)
+        {
+            LevelLauncher.ContinueMode(mode);
+        }
+    }
+
+    private static GameModeInfor ReadBlockFile(string file)
+    {
+        var folder = Path.GetDirectoryName(file) ?? ".";
+        var hint = GameModeListReader.HintPathFor(file);
+        try
+        {
+            var store = new ContentStore(folder);
+            return GameModeListReader.ReadSingleLevel(store, Path.GetFileName(file), File.Exists(hint) ? Path.GetFileName(hint) : null);
+        }
+        catch (ContentException failure)
+        {
+            throw new ContentException(Path.Combine(folder, failure.File), failure.Fault);
+        }
+    }
+
+    private void CheckChoice()
+    {
+        var mode = options.Mode ?? 0;
+        if ((options.Mode is not null || options.Level is not null) && mode >= Modes.Count)
+        {
+            throw new FormatException($"--mode {mode}: the mode list has {Modes.Count} modes, numbered from 0.");
+        }
+
+        if (options.Level is { } level && level > Modes[mode].datas.Count)
+        {
+            throw new FormatException($"--level {level}: mode {mode} has {Modes[mode].datas.Count} levels, numbered from 1.");
+        }
+    }
+}

@@ -1,0 +1,119 @@
+using Keyblock.Board;
+using Keyblock.Display;
+using Keyblock.Engine.Audio;
+using Keyblock.Engine.Rendering;
+using Keyblock.Engine.Scenes;
+using Keyblock.Engine.Ui;
+using Keyblock.Progression;
+using Keyblock.SceneDesign.Popups;
+using Keyblock.SceneDesign.Screens;
+using PopUpFrameWork;
+using ScreenFrameWork;
+
+namespace Keyblock.SceneDesign;
+
+/// <summary>Assembles the whole game scene: the world with the board, the screens, the popups and the controllers.</summary>
+/// <remarks>
+/// The controllers' creation steps run in the order their components are added, once the whole scene is built:
+/// the catalogue first, then the board, the screen manager (which hides every screen and shows "main"), the popup
+/// manager, the sound manager, the hint stock and the camera fitting.
+/// </remarks>
+public static class GameSceneBuilder
+{
+    public static GameScene Build(Scene scene, GameSceneOptions options)
+    {
+        var flags = options.Flags ?? new DesignerFlags();
+        using (scene.BeginBuild())
+        {
+            var game = scene.CreateObject("GameManager").AddComponent<GameManager>();
+            game.gameModeInfors = options.Modes;
+            game.testMode = flags.CatalogueTestMode;
+
+            var camera = BoardBuilder.BuildCamera(scene);
+            camera.Background = SceneLayout.Navy;
+            var backdrop = BuildBackdrop(scene);
+
+            var screenCanvas = BuildCanvas(scene, "ScreenCanvas", SceneLayout.ScreenCanvasOrder);
+            var popupCanvas = BuildCanvas(scene, "PopupCanvas", SceneLayout.PopupCanvasOrder);
+            var context = new SceneContext(scene, screenCanvas.SceneObject, popupCanvas.SceneObject);
+
+            var main = MainScreenLayout.Build(context);
+            var play = GameScreenLayout.Build(context);
+            Screen[] screens = [main.Screen, play.Screen];
+
+            var win = WinPopupLayout.Build(context);
+            var pause = PausePopupLayout.Build(context);
+            PopupManager.PopupInfo[] popups =
+            [
+                new() { popupId = SceneIds.WinPopup, popup = win.Popup },
+                new() { popupId = SceneIds.PausePopup, popup = pause.Popup },
+            ];
+
+            var controls = play.Controls;
+            game.levelText = controls.LevelText;
+            game.moveText = controls.MoveText;
+            game.bestMoveText = controls.BestMoveText;
+
+            var screenManager = scene.CreateObject("ScreenManager").AddComponent<ScreenManager>();
+            screenManager.homeScreenId = SceneIds.MainScreen;
+            screenManager.screens = [.. screens];
+
+            var popupManager = scene.CreateObject("PopupManager").AddComponent<PopupManager>();
+            popupManager.popupInfos = [.. popups];
+
+            var sound = BuildSoundManager(scene, context);
+            var booster = BoardBuilder.BuildBooster(scene, controls, flags);
+            BoardBuilder.BindControls(controls, booster, play.Playing);
+
+            var fitting = scene.CreateObject("CameraSize").AddComponent<CameraSize>();
+            fitting.cameraObj = camera;
+            fitting.sizeCamera = SceneLayout.SizeCamera;
+            backdrop.AddComponent<ViewBackdrop>();
+
+            var board = new BoardScene(play.Board, play.Playing, game, booster, play.Hand, camera, controls);
+            return new GameScene(camera, screenCanvas, popupCanvas, screenManager, popupManager, sound, board, main, play, win, pause);
+        }
+    }
+
+    private static SceneObject BuildBackdrop(Scene scene)
+    {
+        var backdrop = scene.CreateObject("Backdrop");
+        var picture = backdrop.AddComponent<SpriteRenderer>();
+        picture.Sprite = new Sprite(SceneLayout.BackdropPicture);
+        picture.SortingOrder = SceneLayout.BackdropOrder;
+        return backdrop;
+    }
+
+    private static Canvas BuildCanvas(Scene scene, string name, int order)
+    {
+        var canvas = scene.CreateObject(name).AddComponent<Canvas>();
+        canvas.ReferenceResolution = SceneLayout.ReferenceResolution;
+        canvas.SortOrder = order;
+        return canvas;
+    }
+
+    private static SoundManager BuildSoundManager(Scene scene, SceneContext context)
+    {
+        var holder = scene.CreateObject("SoundManager");
+        var sound = holder.AddComponent<SoundManager>();
+        sound.audioSound = scene.CreateObject("Effects", holder).AddComponent<AudioPlayer>();
+        var music = scene.CreateObject("Music", holder).AddComponent<AudioPlayer>();
+        music.Clip = new SoundClip(SoundLayout.Music);
+        music.Loop = true;
+        music.PlayOnStart = true;
+        music.Volume = SoundManager.MusicVolume;
+        sound.BGM = music;
+        sound.button = new SoundClip(SoundLayout.Click);
+        sound.clipBlockTouch = new SoundClip(SoundLayout.BlockTouch);
+        sound.clipBlockPlace = new SoundClip(SoundLayout.BlockPlace);
+        sound.clipWinGame = new SoundClip(SoundLayout.Win);
+        sound.starComplete = new SoundClip(SoundLayout.Star);
+        sound.musicOn = new Sprite("icon_music_on");
+        sound.musicOff = new Sprite("icon_music_off");
+        sound.soundOn = new Sprite("icon_sound_on");
+        sound.soundOff = new Sprite("icon_sound_off");
+        sound.buttonMusic = context.MusicToggles;
+        sound.buttonSound = context.SoundToggles;
+        return sound;
+    }
+}

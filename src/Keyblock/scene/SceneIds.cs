@@ -1,0 +1,10 @@
+namespace Keyblock.SceneDesign;
+
+/// <summary>The ids under which the scene registers its screens and popups.</summary>
+public static class SceneIds
+{
+    public const string MainScreen = "main";
+    public const string GameScreen = "game";
+    public const string WinPopup = "win";
+    public const string PausePopup = "pause";
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Keyblock.Engine.Rendering;
+using Keyblock.Engine.Scenes;
+using Keyblock.Engine.Ui;
+using Keyblock.Progression;
+using Keyblock.Ui;
+
+namespace Keyblock.SceneDesign;
+
+/// <summary>Makes the UI objects the layouts are made of: rectangles, pictures, labels and the two kinds of button.</summary>
+/// <remarks>Positions are anchored positions from <c>anchor</c> in the parent, canvas units, y up.</remarks>
+public sealed class UiKit(Scene scene)
+{
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+
+    public Scene Scene => scene;
+
+    public SceneObject Rect(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var made = scene.CreateObject(name, parent);
+        var rect = made.AddComponent<UiRect>();
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return made;
+    }
+
+    /// <summary>A rectangle over the whole parent.</summary>
+    public SceneObject Stretch(string name, SceneObject parent)
+    {
+        var made = scene.CreateObject(name, parent);
+        made.AddComponent<UiRect>().Stretch();
+        return made;
+    }
+
+    /// <summary>A picture; a sprite with borders is drawn nine-sliced.</summary>
+    public Image Picture(string name, SceneObject parent, Sprite? sprite, Color colour, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var image = Rect(name, parent, anchor, position, size).AddComponent<Image>();
+        Paint(image, sprite, colour);
+        return image;
+    }
+
+    public Image Fill(string name, SceneObject parent, Sprite? sprite, Color colour)
+    {
+        var image = Stretch(name, parent).AddComponent<Image>();
+        Paint(image, sprite, colour);
+        return image;
+    }
+
+    public TextLabel Label(string name, SceneObject parent, string text, TextStyle style, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var label = Rect(name, parent, anchor, position, size).AddComponent<TextLabel>();
+        label.Text = text;
+        label.Font = style.Font;
+        label.FontSize = style.Size;
+        label.Color = style.Colour;
+        label.Alignment = style.Alignment;
+        return label;
+    }
+
+    /// <summary>A round coloured button with a shadow and a white icon; <paramref name="icon"/> gives the icon picture for toggles.</summary>
+    public Button RoundButton(string name, SceneObject parent, string iconPicture, Color colour, Vector2 anchor, Vector2 position, float diameter, out Image icon)
+    {
+        var root = Rect(name, parent, anchor, position, new Vector2(diameter));
+        var shadow = Picture("Shadow", root, SceneLayout.Circle, SceneLayout.ButtonShadow, Centre, new Vector2(0f, -SceneLayout.ButtonShadowDrop), new Vector2(diameter));
+        shadow.ReceivesPointer = false;
+        Picture("Face", root, SceneLayout.Circle, colour, Centre, Vector2.Zero, new Vector2(diameter));
+        icon = Picture("Icon", root, new Sprite(iconPicture), Color.White, Centre, Vector2.Zero, new Vector2(diameter * SceneLayout.IconShare));
+        return MakeButton(root);
+    }
+
+    public Button RoundButton(string name, SceneObject parent, string iconPicture, Color colour, Vector2 anchor, Vector2 position, float diameter) =>
+        RoundButton(name, parent, iconPicture, colour, anchor, position, diameter, out _);
+
+    /// <summary>A rounded pill with a bold caption and, when given, an icon before it.</summary>
+    public Button PillButton(string name, SceneObject parent, string caption, string? iconPicture, Color colour, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
+    {
+        var root = Rect(name, parent, anchor, position, size);
+        var shadow = Picture("Shadow", root, SceneLayout.Pill, SceneLayout.ButtonShadow, Centre, new Vector2(0f, -SceneLayout.ButtonShadowDrop), size);
+        shadow.Type = ImageType.Sliced;
+        shadow.ReceivesPointer = false;
+        Picture("Face", root, SceneLayout.Pill, colour, Centre, Vector2.Zero, size).Type = ImageType.Sliced;
+        var style = new TextStyle(SceneLayout.BoldFont, fontSize, Color.White);
+        if (iconPicture is null)
+        {
+            Label("Caption", root, caption, style, Centre, Vector2.Zero, size);
+            return MakeButton(root);
+        }
+
+        // The icon and the caption are centred together, a small gap between them.
+        var iconSize = size.Y * SceneLayout.IconShare;
+        var gap = iconSize * 0.25f;
+        var textWidth = scene.TextMeasurer.MeasureText(caption, style.Font, fontSize).X;
+        var left = -(iconSize + gap + textWidth) / 2f;
+        Picture("Icon", root, new Sprite(iconPicture), Color.White, Centre, new Vector2(left + (iconSize / 2f), 0f), new Vector2(iconSize));
+        Label("Caption", root, caption, style, Centre, new Vector2(left + iconSize + gap + (textWidth / 2f), 0f), new Vector2(textWidth + fontSize, size.Y));
+        return MakeButton(root);
+    }
+
+    private static void Paint(Image image, Sprite? sprite, Color colour)
+    {
+        image.Sprite = sprite;
+        image.Color = colour;
+        if (sprite is not null && !sprite.Border.IsZero)
+        {
+            image.Type = ImageType.Sliced;
+        }
+    }
+
+    private static Button MakeButton(SceneObject root)
+    {
+        var button = root.AddComponent<Button>();
+        root.AddComponent<ButtonSound>();
+        root.AddComponent<FadeGroup>();
+        root.AddComponent<ButtonDimmer>().offAlpha = SceneLayout.OffButtonAlpha;
+        return button;
+    }
+}
+
+/// <summary>Font, size, colour and alignment of a label.</summary>
+public readonly record struct TextStyle(string Font, float Size, Color Colour, TextAlignment Alignment = TextAlignment.Center);

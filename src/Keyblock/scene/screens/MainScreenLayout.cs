@@ -1,0 +1,54 @@
+using System.Numerics;
+using Keyblock.Engine.Rendering;
+using Keyblock.Engine.Ui;
+using Keyblock.Progression;
+using ScreenFrameWork;
+
+namespace Keyblock.SceneDesign.Screens;
+
+/// <summary>The home screen: the emblem and the title, a big Play button, and the music and sound toggles.</summary>
+public static class MainScreenLayout
+{
+    private static readonly Vector2 LogoPosition = new(0f, -520f);
+    private static readonly Vector2 LogoSize = new(800f, 300f);
+    private static readonly Vector2 TitlePosition = new(0f, -790f);
+    private static readonly Vector2 TitleSize = new(1000f, 190f);
+    private const float TitleFontSize = 170f;
+    private static readonly Vector2 TaglinePosition = new(0f, -915f);
+    private const float TaglineFontSize = 50f;
+    private const string Tagline = "Slide the key block out";
+
+    private static readonly Vector2 PlayPosition = new(0f, -170f);
+    private static readonly Vector2 PlaySize = new(600f, 190f);
+    private const float PlayFontSize = 90f;
+
+    private const float ToggleDiameter = 150f;
+    private const float ToggleSpacing = 200f;
+    private const float ToggleHeight = 260f;
+
+    public static MainScreenView Build(SceneContext context)
+    {
+        var ui = context.Ui;
+        var screen = ScreenLayoutParts.CreateScreen<MainScreen>(context, SceneIds.MainScreen);
+        var root = screen.SceneObject;
+
+        ui.Picture("Logo", root, new Sprite("logo"), Color.White, UiKit.Top, LogoPosition, LogoSize);
+        ui.Label("Title", root, "Keyblock", new TextStyle(SceneLayout.BoldFont, TitleFontSize, Color.White), UiKit.Top, TitlePosition, TitleSize);
+        ui.Label("Tagline", root, Tagline, new TextStyle(SceneLayout.RegularFont, TaglineFontSize, SceneLayout.Gold), UiKit.Top, TaglinePosition, TitleSize);
+
+        var play = ui.PillButton("ButtonPlay", root, "PLAY", "icon_play", SceneLayout.Coral, UiKit.Centre, PlayPosition, PlaySize, PlayFontSize);
+
+        var music = ui.RoundButton("ButtonMusic", root, "icon_music_on", SceneLayout.Glass, UiKit.Bottom, new Vector2(-ToggleSpacing / 2f, ToggleHeight), ToggleDiameter, out var musicIcon);
+        var sound = ui.RoundButton("ButtonSound", root, "icon_sound_on", SceneLayout.Glass, UiKit.Bottom, new Vector2(ToggleSpacing / 2f, ToggleHeight), ToggleDiameter, out var soundIcon);
+        music.AddClickListener(() => SoundManager.instance?.OnEventMusic());
+        sound.AddClickListener(() => SoundManager.instance?.OnEventSound());
+        context.MusicToggles.Add(musicIcon);
+        context.SoundToggles.Add(soundIcon);
+
+        play.AddClickListener(() => LevelLauncher.ContinueMode(0));
+        return new MainScreenView(screen, play, music, sound);
+    }
+}
+
+/// <summary>The home screen and its controls.</summary>
+public sealed record MainScreenView(MainScreen Screen, Button Play, Button Music, Button Sound);

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Keyblock.Engine.Rendering;
+using Keyblock.Progression;
+using Keyblock.SceneDesign;
+using Keyblock.Tests.Support;
+
+namespace Keyblock.Tests.Game;
+
+/// <summary>The scene's buttons clicked by scripted pointer on the canvas, and the board as it is drawn.</summary>
+public class GameSceneControlTests
+{
+    [Fact]
+    public void PlayOpensTheFirstModesCurrentLevelAndBackReturnsHome()
+    {
+        var world = new GameSceneFixture([LevelText.ModeOf(0, 3), LevelText.ModeOf(1, 1)]);
+        Assert.Equal("main", world.CurrentScreen);
+
+        world.Click(world.Built.Main.Play);
+        world.WaitUntilPlayable();
+        Assert.Equal(("game", 0, 1), (world.CurrentScreen, world.Game.levelGameMode, world.Game.CurrentLevel!.levelStage));
+        Assert.Equal("1", world.Built.Board.Controls.LevelText.Text);
+        Assert.Equal(SmallLevel.Records - 1, world.Playing.blockObjsInGame.Count);
+
+        world.Click(world.Built.Game.Back);
+        Assert.Equal("main", world.CurrentScreen);
+        Assert.False(world.Built.Game.Screen.playingObj!.ShownSelf);
+    }
+
+    [Fact]
+    public void PauseStopsDragsUntilResume()
+    {
+        var world = Playing();
+        world.Click(world.Built.Game.Pause);
+        Assert.True(world.Built.Pause.Popup.isShowing);
+        Assert.True(world.Playing.isPause);
+
+        world.Pointer.DragPiece(3, -2);
+        Assert.Equal(new Vector2(2f, 0f), BoardPointer.Cell(world.Pointer.Piece(3)));
+
+        world.Click(world.Built.Pause.Resume);
+        Assert.False(world.Built.Pause.Popup.isShowing);
+        Assert.False(world.Playing.isPause);
+        world.Pointer.DragPiece(3, -2);
+        Assert.Equal(new Vector2(0f, 0f), BoardPointer.Cell(world.Pointer.Piece(3)));
+    }
+
+    [Fact]
+    public void UndoReplayAndHintButtonsActOnTheBoard()
+    {
+        var world = Playing();
+        var controls = world.Built.Board.Controls;
+        world.Pointer.DragPiece(3, -2);
+        world.Click(controls.Undo);
+        Assert.Equal(new Vector2(2f, 0f), BoardPointer.Cell(world.Pointer.Piece(3)));
+        Assert.Equal("2", controls.MoveText.Text);
+
+        world.Pointer.DragPiece(3, -1);
+        world.Click(controls.Replay);
+        world.WaitUntilPlayable();
+        Assert.Equal("0", controls.MoveText.Text);
+        Assert.Equal(new Vector2(2f, 0f), BoardPointer.Cell(world.Pointer.Piece(3)));
+
+        world.Click(controls.Hint);
+        Assert.True(world.Playing.isHint);
+        Assert.NotNull(world.Playing.shadowBlock);
+        Assert.False(controls.Hint.Interactable);
+    }
+
+    [Theory]
+    [InlineData("next", "game", 2)]
+    [InlineData("replay", "game", 1)]
+    [InlineData("home", "main", 1)]
+    public void TheWinPopupsButtonsCloseItAndGoOn(string button, string screen, int levelShown)
+    {
+        var world = Playing();
+        new ScriptedPlayer(world.Pointer, quick: true).PlaySolution(useHint: false);
+        world.WaitForWinPopup();
+        var win = world.Built.Win;
+        Assert.True(win.Popup.isShowing);
+        Assert.Equal(("move:3", "best:3"), (win.Popup.moveText!.Text, win.Popup.bestMoveText!.Text));
+
+        world.Click(button switch { "next" => win.Next, "replay" => win.Replay, _ => win.Home });
+        world.WaitUntilPlayable();
+
+        Assert.False(win.Popup.isShowing);
+        Assert.Empty(world.Built.Popups.activePopups);
+        Assert.Equal((screen, levelShown), (world.CurrentScreen, world.Game.CurrentLevel!.levelShowStage));
+        if (screen == "game")
+        {
+            Assert.False(world.Playing.isWinGame);
+            Assert.All(world.Playing.blockObjsInGame, piece => Assert.True(piece.SceneObject.ShownSelf));
+            Assert.Equal("0", world.Built.Board.Controls.MoveText.Text);
+        }
+    }
+
+    [Fact]
+    public void AMusicToggleChangesEveryMusicToggleAndIsStored()
+    {
+        var world = new GameSceneFixture([LevelText.ModeOf(0, 1)]);
+        var sound = world.Built.Sound;
+        Assert.Equal(2, sound.buttonMusic.Count);
+
+        world.Click(world.Built.Main.Music);
+
+        Assert.All(sound.buttonMusic, image => Assert.Same(sound.musicOff, image.Sprite));
+        Assert.All(sound.buttonSound, image => Assert.Same(sound.soundOn, image.Sprite));
+        Assert.Equal(1, world.Scene.Preferences.GetInt("Music"));
+        Assert.Equal(0f, sound.BGM!.Volume);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(800, 900)]
+    public void EachBlockIsDrawnOverTheCellsItCoversAndTheBoardFitsTheWindow(int width, int height)
+    {
+        var world = new GameSceneFixture([LevelText.ModeOf(0, 1)], width, height, recordDrawing: true);
+        world.Click(world.Built.Main.Play);
+        world.WaitUntilPlayable();
+        world.Host.Step();
+
+        var camera = world.Built.Camera;
+        var pictures = world.Host.Renderer.LastFrame.Where(call => call.Kind == DrawKind.Picture).ToList();
+        foreach (var piece in world.Playing.blockObjsInGame)
+        {
+            var cell = BoardPointer.Cell(piece);
+            var length = piece.GetBlockRange - 1;
+            var far = cell + (BoardPointer.Axis(piece) * length);
+            var inset = BoardLayout.BlockGap / 2f;
+            var expected = Span(camera, cell.X - 0.5f + inset, cell.Y - 0.5f + inset, far.X + 0.5f - inset, far.Y + 0.5f - inset);
+            Assert.Contains(pictures, call => call.Content == piece.image!.Sprite!.Picture && Near(call.Destination, expected));
+        }
+
+        var board = pictures.Single(call => call.Content == BoardLayout.BoardPicture).Destination;
+        Assert.True(board.X > 0f && board.XMax < width && board.Y > 0f && board.YMax < height, $"the board {board} is cut off");
+        var backdrop = pictures.Single(call => call.Content == SceneLayout.BackdropPicture).Destination;
+        Assert.True(backdrop.X <= 0f && backdrop.Y <= 0f && backdrop.XMax >= width && backdrop.YMax >= height, $"the backdrop {backdrop} leaves the window uncovered");
+    }
+
+    private static GameSceneFixture Playing()
+    {
+        var world = new GameSceneFixture([LevelText.ModeOf(0, 2)]);
+        LevelLauncher.Play(0, 0);
+        world.WaitUntilPlayable();
+        return world;
+    }
+
+    private static RectF Span(Camera camera, float left, float bottom, float right, float top)
+    {
+        var topLeft = camera.WorldToScreen(new Vector3(left, top, 0f));
+        var bottomRight = camera.WorldToScreen(new Vector3(right, bottom, 0f));
+        return RectF.FromMinMax(topLeft, bottomRight);
+    }
+
+    private static bool Near(RectF drawn, RectF expected) =>
+        MathF.Abs(drawn.X - expected.X) < 0.5f && MathF.Abs(drawn.Y - expected.Y) < 0.5f
+        && MathF.Abs(drawn.XMax - expected.XMax) < 0.5f && MathF.Abs(drawn.YMax - expected.YMax) < 0.5f;
+}

@@ -1,0 +1,76 @@
+using Keyblock.Board;
+using Keyblock.Engine.Hosting;
+using Keyblock.Engine.Scenes;
+using Keyblock.Engine.Ui;
+using Keyblock.Progression;
+using Keyblock.SceneDesign;
+using ScreenFrameWork;
+
+namespace Keyblock.Tests.Support;
+
+/// <summary>The whole game scene from <see cref="GameSceneBuilder"/> on a headless host, clicked and dragged by scripted pointer.</summary>
+public sealed class GameSceneFixture
+{
+    /// <summary>Frame step while only waiting for timers and tweens; the longest step a frame may take.</summary>
+    public const float WaitStep = 0.1f;
+
+    /// <param name="recordDrawing">Draws each frame and keeps its drawing calls; off, frames run faster.</param>
+    public GameSceneFixture(List<GameModeInfor> modes, int width = 540, int height = 960, bool recordDrawing = false)
+    {
+        Scene = new Scene();
+        Scene.Active = Scene;
+        SingletonComponent<ScreenManager>.ClearInstance();
+        Host = new HeadlessHost(Scene, width, height);
+        Host.Host.DrawFrames = recordDrawing;
+        Built = GameSceneBuilder.Build(Scene, new GameSceneOptions(modes));
+        Pointer = new BoardPointer(Host, Built.Board);
+        Host.Step();
+    }
+
+    public Scene Scene { get; }
+
+    public HeadlessHost Host { get; }
+
+    public GameScene Built { get; }
+
+    public BoardPointer Pointer { get; }
+
+    public PlayingManager Playing => Built.Board.Playing;
+
+    public GameManager Game => Built.Board.Game;
+
+    public string CurrentScreen => Built.Screens.CurrentScreenId;
+
+    /// <summary>A press and a release on the middle of the button, a frame each, as a player's click.</summary>
+    public void Click(Button button)
+    {
+        var centre = button.GetComponent<UiRect>()!.ScreenBounds.Center;
+        Host.Input.Press(centre);
+        Host.Step();
+        Host.Input.Release(centre);
+        Host.Step();
+    }
+
+    /// <summary>Steps frames until the board takes input and no piece is still sliding in.</summary>
+    public void WaitUntilPlayable()
+    {
+        for (var frame = 0; frame < 200 && !(Playing.isMoveBeginGame && Playing.blockObjsInGame.Count > 0 && Scene.Tweens.ActiveCount == 0); frame++)
+        {
+            Host.Step(WaitStep);
+        }
+    }
+
+    /// <summary>Steps frames until the win popup has shown all the stars it was opened with.</summary>
+    public void WaitForWinPopup()
+    {
+        var popup = Built.Win.Popup;
+        for (var frame = 0; frame < 60 && !popup.isShowing; frame++)
+        {
+            Host.Step(WaitStep);
+        }
+
+        Host.StepSeconds(3 * PopupWin.StarInterval + WaitStep, WaitStep);
+    }
+
+    public int StarsShown() => Built.Win.Popup.stars.Count(star => star.SceneObject.ShownSelf);
+}
