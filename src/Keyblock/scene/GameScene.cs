@@ -18,6 +18,8 @@ public sealed record GameScene(
     SoundManager Sound,
     BoardScene Board,
     MainScreenView Main,
+    PackScreen Packs,
+    LevelScreen Levels,
     GameScreenView Game,
     WinPopupView Win,
     PausePopupView Pause);

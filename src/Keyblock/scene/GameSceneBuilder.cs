@@ -39,7 +39,9 @@ public static class GameSceneBuilder
 
             var main = MainScreenLayout.Build(context);
             var play = GameScreenLayout.Build(context);
-            Screen[] screens = [main.Screen, play.Screen];
+            var packs = PackScreenLayout.Build(scene, screenCanvas.SceneObject);
+            var levels = LevelScreenLayout.Build(scene, screenCanvas.SceneObject, game);
+            Screen[] screens = [main.Screen, packs, levels, play.Screen];
 
             var win = WinPopupLayout.Build(context);
             var pause = PausePopupLayout.Build(context);
@@ -71,7 +73,7 @@ public static class GameSceneBuilder
             backdrop.AddComponent<ViewBackdrop>();
 
             var board = new BoardScene(play.Board, play.Playing, game, booster, play.Hand, camera, controls);
-            return new GameScene(camera, screenCanvas, popupCanvas, screenManager, popupManager, sound, board, main, play, win, pause);
+            return new GameScene(camera, screenCanvas, popupCanvas, screenManager, popupManager, sound, board, main, packs, levels, play, win, pause);
         }
     }
 

@@ -10,19 +10,19 @@ namespace Keyblock.Tests.Game;
 public class GameSceneControlTests
 {
     [Fact]
-    public void PlayOpensTheFirstModesCurrentLevelAndBackReturnsHome()
+    public void PlayLeadsThroughThePacksAndLevelsToALevelAndBackReturnsStepByStep()
     {
         var world = new GameSceneFixture([LevelText.ModeOf(0, 3), LevelText.ModeOf(1, 1)]);
         Assert.Equal("main", world.CurrentScreen);
 
-        world.Click(world.Built.Main.Play);
+        world.OpenFromMenus(0, 1);
         world.WaitUntilPlayable();
         Assert.Equal(("game", 0, 1), (world.CurrentScreen, world.Game.levelGameMode, world.Game.CurrentLevel!.levelStage));
         Assert.Equal("1", world.Built.Board.Controls.LevelText.Text);
         Assert.Equal(SmallLevel.Records - 1, world.Playing.blockObjsInGame.Count);
 
         world.Click(world.Built.Game.Back);
-        Assert.Equal("main", world.CurrentScreen);
+        Assert.Equal("levels", world.CurrentScreen);
         Assert.False(world.Built.Game.Screen.playingObj!.ShownSelf);
     }
 
@@ -115,7 +115,7 @@ public class GameSceneControlTests
     public void EachBlockIsDrawnOverTheCellsItCoversAndTheBoardFitsTheWindow(int width, int height)
     {
         var world = new GameSceneFixture([LevelText.ModeOf(0, 1)], width, height, recordDrawing: true);
-        world.Click(world.Built.Main.Play);
+        world.OpenFromMenus(0, 1);
         world.WaitUntilPlayable();
         world.Host.Step();
 

@@ -37,7 +37,7 @@ public class WholeGameTests(ITestOutputHelper output)
         var player = new ScriptedPlayer(world.Pointer, quick: true);
         var preferences = world.Scene.Preferences;
         Action? clickHint = useHint ? () => world.Click(world.Built.Board.Controls.Hint) : null;
-        world.Click(world.Built.Main.Play);
+        world.OpenFromMenus(0, 1);
 
         var total = modes.Sum(mode => mode.datas.Count);
         for (var n = 0; n < total; n++)

@@ -14,6 +14,9 @@ public sealed class GameSceneFixture
     /// <summary>Frame step while only waiting for timers and tweens; the longest step a frame may take.</summary>
     public const float WaitStep = 0.1f;
 
+    /// <summary>Long enough for any screen transition to end.</summary>
+    private const float ScreenSwitchSeconds = 0.5f;
+
     /// <param name="recordDrawing">Draws each frame and keeps its drawing calls; off, frames run faster.</param>
     public GameSceneFixture(List<GameModeInfor> modes, int width = 540, int height = 960, bool recordDrawing = false)
     {
@@ -49,6 +52,19 @@ public sealed class GameSceneFixture
         Host.Step();
         Host.Input.Release(centre);
         Host.Step();
+    }
+
+    /// <summary>Goes from the home screen through the pack and level screens to a level, by clicks only.</summary>
+    public void OpenFromMenus(int mode, int stage)
+    {
+        Click(Built.Main.Play);
+        Host.StepSeconds(ScreenSwitchSeconds);
+        Click(Built.Packs.packList!.ItemAt(mode)!.GetComponent<Button>()!);
+        Host.StepSeconds(ScreenSwitchSeconds);
+        var button = Built.Levels.levelPageContainers[mode].pages
+            .SelectMany(page => page.levelListItems)
+            .First(item => item.SceneObject.ShownInHierarchy && item.dataObject?.levelStage == stage);
+        Click(button.GetComponent<Button>()!);
     }
 
     /// <summary>Steps frames until the board takes input and no piece is still sliding in.</summary>

@@ -45,7 +45,7 @@ public static class MainScreenLayout
         context.MusicToggles.Add(musicIcon);
         context.SoundToggles.Add(soundIcon);
 
-        play.AddClickListener(() => LevelLauncher.ContinueMode(0));
+        play.AddClickListener(() => ScreenManager.Instance?.Show(PackScreenLayout.ScreenId));
         return new MainScreenView(screen, play, music, sound);
     }
 }
