@@ -5,7 +5,7 @@ using Keyblock.Ui;
 
 namespace Keyblock.SceneDesign;
 
-/// <summary>The designer's values shared by every screen and popup: palette, fonts, canvas, transitions and the view.</summary>
+/// <summary>The designer's values shared by every screen and popup: palette, fonts, pictures, canvas, transitions and the view.</summary>
 public static class SceneLayout
 {
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
@@ -22,6 +22,10 @@ public static class SceneLayout
 
     public const float ScreenFadeSeconds = 0.3f;
     public const UIAnimation.Style ScreenFadeStyle = UIAnimation.Style.EaseOut;
+
+    /// <summary>The pack and level screens swipe in and out instead of fading.</summary>
+    public const float MenuSwipeSeconds = 0.35f;
+    public const UIAnimation.Style MenuSwipeStyle = UIAnimation.Style.EaseOut;
 
     public const float PopupSeconds = 0.3f;
 
@@ -47,6 +51,9 @@ public static class SceneLayout
     public static readonly Color Dimmer = new(0.06f, 0.08f, 0.16f, 0.72f);
     public static readonly Color ButtonShadow = new(0f, 0f, 0f, 0.28f);
 
+    /// <summary>Face of the pack and level screens' flat round buttons.</summary>
+    public static readonly Color MenuButtonTint = new(1f, 1f, 1f, 0.18f);
+
     /// <summary>How far a button's shadow sits below it, canvas units.</summary>
     public const float ButtonShadowDrop = 10f;
 
@@ -60,4 +67,8 @@ public static class SceneLayout
     public static readonly Sprite Pill = new("button", Thickness.Uniform(44f));
     public static readonly Sprite Circle = new("circle");
     public static readonly Sprite Shadow = new("shadow", Thickness.Uniform(48f));
+
+    /// <summary>Canvas units per picture pixel for the rounded corners of the pack and level screens' sliced panels and pills;
+    /// the home and game screens and the popups draw theirs at one unit per pixel.</summary>
+    public const float MenuCornerScale = 0.6f;
 }

@@ -7,8 +7,8 @@ using Keyblock.Ui;
 
 namespace Keyblock.SceneDesign;
 
-/// <summary>Makes the UI objects the layouts are made of: rectangles, pictures, labels and the two kinds of button.</summary>
-/// <remarks>Positions are anchored positions from <c>anchor</c> in the parent, canvas units, y up.</remarks>
+/// <summary>Makes the UI objects the layouts are made of: rectangles, pictures, labels and the kinds of button.</summary>
+/// <remarks>Positions are those of the object's centre from <c>anchor</c> in the parent, canvas units, y up.</remarks>
 public sealed class UiKit(Scene scene)
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -16,6 +16,8 @@ public sealed class UiKit(Scene scene)
     public static readonly Vector2 Bottom = new(0.5f, 0f);
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
 
     public Scene Scene => scene;
 
@@ -78,6 +80,20 @@ public sealed class UiKit(Scene scene)
     public Button RoundButton(string name, SceneObject parent, string iconPicture, Color colour, Vector2 anchor, Vector2 position, float diameter) =>
         RoundButton(name, parent, iconPicture, colour, anchor, position, diameter, out _);
 
+    /// <summary>A flat translucent round button filled by its white icon, the icon turned half round when asked.</summary>
+    public Button FlatRoundButton(string name, SceneObject parent, string iconPicture, Vector2 anchor, Vector2 position, float diameter, bool turned = false)
+    {
+        var root = Rect(name, parent, anchor, position, new Vector2(diameter));
+        Picture("Face", root, SceneLayout.Circle, SceneLayout.MenuButtonTint, Centre, Vector2.Zero, new Vector2(diameter));
+        var icon = Picture("Icon", root, new Sprite(iconPicture), Color.White, Centre, Vector2.Zero, new Vector2(diameter));
+        if (turned)
+        {
+            icon.Transform.LocalRotationZ = 180f;
+        }
+
+        return MakeButton(root);
+    }
+
     /// <summary>A rounded pill with a bold caption and, when given, an icon before it.</summary>
     public Button PillButton(string name, SceneObject parent, string caption, string? iconPicture, Color colour, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
     {
@@ -103,6 +119,17 @@ public sealed class UiKit(Scene scene)
         return MakeButton(root);
     }
 
+    /// <summary>Makes the object clickable, with the click sound.</summary>
+    public static Button Clickable(SceneObject root)
+    {
+        var button = root.AddComponent<Button>();
+        root.AddComponent<ButtonSound>();
+        return button;
+    }
+
+    /// <summary>An invisible graphic that takes the pointer, so that drags in the empty parts of a scroll view reach it.</summary>
+    public static void CatchPointer(SceneObject target) => target.AddComponent<Image>().Color = Color.Clear;
+
     private static void Paint(Image image, Sprite? sprite, Color colour)
     {
         image.Sprite = sprite;
@@ -115,8 +142,7 @@ public sealed class UiKit(Scene scene)
 
     private static Button MakeButton(SceneObject root)
     {
-        var button = root.AddComponent<Button>();
-        root.AddComponent<ButtonSound>();
+        var button = Clickable(root);
         root.AddComponent<FadeGroup>();
         root.AddComponent<ButtonDimmer>().offAlpha = SceneLayout.OffButtonAlpha;
         return button;

@@ -1,8 +1,11 @@
 using System.Numerics;
+using Keyblock.Engine.Audio;
+using Keyblock.Engine.Ui;
 using Keyblock.Engine.Rendering;
 using Keyblock.Progression;
 using Keyblock.SceneDesign;
 using Keyblock.Tests.Support;
+using ScreenFrameWork;
 
 namespace Keyblock.Tests.Game;
 
@@ -106,6 +109,38 @@ public class GameSceneControlTests
         Assert.All(sound.buttonSound, image => Assert.Same(sound.soundOn, image.Sprite));
         Assert.Equal(1, world.Scene.Preferences.GetInt("Music"));
         Assert.Equal(0f, sound.BGM!.Volume);
+    }
+
+    [Fact]
+    public void EveryMenuControlPlaysTheClickOnce()
+    {
+        var world = new GameSceneFixture([LevelText.ModeOf(0, 12)]);
+        var built = world.Built;
+        Button Named(Screen screen, string path) => screen.SceneObject.Find(path)!.GetComponent<Button>()!;
+        Button Card() => built.Packs.packList!.ItemAt(0)!.GetComponent<Button>()!;
+        (string Name, Func<Button> Control)[] walk =
+        [
+            ("play", () => built.Main.Play),
+            ("pack card", Card),
+            ("next page", () => Named(built.Levels, "SafeArea/Footer/ButtonNext")),
+            ("previous page", () => Named(built.Levels, "SafeArea/Footer/ButtonPrevious")),
+            ("level back", () => Named(built.Levels, "SafeArea/ButtonBack")),
+            ("pack back", () => Named(built.Packs, "SafeArea/ButtonBack")),
+            ("play again", () => built.Main.Play),
+            ("pack card again", Card),
+            ("level button", () => built.Levels.levelPageContainers[0].pages[0].levelListItems[0].GetComponent<Button>()!),
+        ];
+
+        var device = (SilentAudioDevice)world.Scene.Audio;
+        foreach (var (name, control) in walk)
+        {
+            var before = device.Played.Count(play => play.Clip.Name == SoundLayout.Click);
+            world.Click(control());
+            world.Host.StepSeconds(0.5f);
+            Assert.Equal((name, before + 1), (name, device.Played.Count(play => play.Clip.Name == SoundLayout.Click)));
+        }
+
+        Assert.Equal("game", world.CurrentScreen);
     }
 
     [Theory]

@@ -75,7 +75,7 @@ internal sealed class MenuRig
         Settle();
     }
 
-    public void Settle() => World.Seconds(MenuStyle.TransitionSeconds + GameWorld.Sixteenth);
+    public void Settle() => World.Seconds(SceneLayout.MenuSwipeSeconds + GameWorld.Sixteenth);
 
     /// <summary>Presses and releases the pointer on the centre of a rectangle, one frame each.</summary>
     public void Click(UiRect target)

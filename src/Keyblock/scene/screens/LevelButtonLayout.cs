@@ -5,7 +5,6 @@ using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
 using Keyblock.Engine.Ui.Layout;
 using ScreenFrameWork;
-using static Keyblock.SceneDesign.MenuParts;
 
 namespace Keyblock.SceneDesign;
 
@@ -23,34 +22,48 @@ public static class LevelButtonLayout
 
     private static readonly Vector2 BoardCentre = new(0f, -20f);
 
+    private static readonly Color Card = Color.FromHex("#fbf4e6");
+    private static readonly Color Shade = new(0.05f, 0.07f, 0.15f, 0.55f);
+    private static readonly Color DimStar = Color.FromHex("#8a90a8");
+
+    /// <summary>How much wider and taller than the tile its highlight ring is.</summary>
+    private const float HighLightSpread = 20f;
+
+    private static readonly Vector2 LevelTextPosition = new(0f, -49f);
+    private static readonly Vector2 LevelTextBox = new(220f, 70f);
+    private const float LevelFontSize = 54f;
+    private static readonly Vector2 CheckPosition = new(-46f, -46f);
+    private const float CheckSize = 64f;
+    private const float LockSize = 110f;
+    private static readonly Vector2 StarsPosition = new(0f, 36f);
+    private static readonly Vector2 StarsBox = new(160f, 48f);
+    private const float StarSize = 48f;
+
     /// <summary>The level button with its 6 x 6 cell markers and the five miniature piece templates.</summary>
     public static Template ButtonTemplate() => new("LevelButton", scene =>
     {
+        var ui = new UiKit(scene);
         var root = scene.CreateObject("LevelButton");
         root.AddComponent<UiRect>().SizeDelta = ButtonSize;
         var item = root.AddComponent<LevelListItem>();
-        root.AddComponent<Button>().AddClickListener(item.OnEventClicked);
+        UiKit.Clickable(root).AddClickListener(item.OnEventClicked);
 
-        var ring = Fill(scene, "HighLight", root);
-        ring.SizeDelta = new Vector2(20f, 20f);
-        Sliced(ring, MenuStyle.Panel, MenuStyle.PanelBorder, MenuStyle.Gold);
+        var ring = Tile(ui, "HighLight", root, SceneLayout.Gold);
+        ring.ReceivesPointer = false;
+        ring.SceneObject.GetComponent<UiRect>()!.SizeDelta = new Vector2(HighLightSpread);
         item.highLightObj = ring.SceneObject;
-        Sliced(Fill(scene, "Tile", root), MenuStyle.Panel, MenuStyle.PanelBorder, MenuStyle.Card, receivesPointer: true);
+        Tile(ui, "Tile", root, Card);
 
-        item.levelText = Label(Rect(scene, "LevelText", root, Top, new Vector2(0f, -14f), new Vector2(220f, 70f)), string.Empty, MenuStyle.BoldFont, 54f, MenuStyle.Ink);
-        Miniature(scene, root, item);
+        item.levelText = ui.Label("LevelText", root, string.Empty, new TextStyle(SceneLayout.BoldFont, LevelFontSize, SceneLayout.Ink), UiKit.Top, LevelTextPosition, LevelTextBox);
+        Miniature(ui, root, item);
 
-        var complete = Rect(scene, "Complete", root, TopRight, new Vector2(-14f, -14f), new Vector2(64f, 64f));
-        Picture(complete, MenuStyle.Check, Color.White);
-        item.completeObj = complete.SceneObject;
-        item.starObj = StarRow(scene, root, item);
+        item.completeObj = ui.Picture("Complete", root, new Sprite("check"), Color.White, UiKit.TopRight, CheckPosition, new Vector2(CheckSize)).SceneObject;
+        item.starObj = StarRow(ui, root, item);
 
-        var fade = Fill(scene, "Fade", root);
-        Sliced(fade, MenuStyle.Panel, MenuStyle.PanelBorder, MenuStyle.Shade);
+        var fade = Tile(ui, "Fade", root, Shade);
+        fade.ReceivesPointer = false;
         item.fadeObj = fade.SceneObject;
-        var locked = Rect(scene, "Locked", root, Centre, BoardCentre, new Vector2(110f, 110f));
-        Picture(locked, MenuStyle.Lock, Color.White);
-        item.lockedObj = locked.SceneObject;
+        item.lockedObj = ui.Picture("Locked", root, new Sprite("lock"), Color.White, UiKit.Centre, BoardCentre, new Vector2(LockSize)).SceneObject;
         return root;
     });
 
@@ -67,20 +80,21 @@ public static class LevelButtonLayout
         rect.SizeDelta = kind.Horizontal ? new Vector2(kind.Length * Cell, Cell) : new Vector2(Cell, kind.Length * Cell);
         var piece = root.AddComponent<BlockLevelShow>();
         piece.rect = rect;
-        piece.image = Picture(rect, kind.Picture, Color.White);
+        piece.image = root.AddComponent<Image>();
+        piece.image.Sprite = new Sprite(kind.Picture);
+        piece.image.ReceivesPointer = false;
         root.SetShown(false);
         return root;
     });
 
     /// <summary>The tray picture, the 36 cell markers laid out row by row from the top, and the container the pieces go in.</summary>
-    private static void Miniature(Scene scene, SceneObject root, LevelListItem item)
+    private static void Miniature(UiKit ui, SceneObject root, LevelListItem item)
     {
-        var boardSize = 7f * Cell;
-        var board = Rect(scene, "Board", root, Centre, BoardCentre, new Vector2(boardSize, boardSize));
-        Picture(board, MenuStyle.Board, Color.White);
+        var scene = ui.Scene;
+        var board = ui.Picture("Board", root, new Sprite(BoardLayout.BoardPicture), Color.White, UiKit.Centre, BoardCentre, new Vector2((GameGrid + 1) * Cell)).SceneObject;
 
-        var cells = Rect(scene, "Cells", board.SceneObject, Centre, Vector2.Zero, new Vector2(6f * Cell, 6f * Cell));
-        var grid = cells.SceneObject.AddComponent<GridLayoutGroup>();
+        var cells = ui.Rect("Cells", board, UiKit.Centre, Vector2.Zero, new Vector2(GameGrid * Cell));
+        var grid = cells.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(Cell, Cell);
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = GameGrid;
@@ -91,33 +105,38 @@ public static class LevelButtonLayout
 
         for (var i = 0; i < GameGrid * GameGrid; i++)
         {
-            var marker = scene.CreateObject($"Cell{i}", cells.SceneObject);
+            var marker = scene.CreateObject($"Cell{i}", cells);
             marker.AddComponent<UiRect>().SizeDelta = new Vector2(Cell, Cell);
             item.gridContainers[GameGrid - 1 - (i / GameGrid)].grids[i % GameGrid] = marker;
         }
 
-        var blocks = Rect(scene, "Blocks", board.SceneObject, Centre, Vector2.Zero, new Vector2(6f * Cell, 6f * Cell));
-        item.blockContainer = blocks.Transform;
+        item.blockContainer = ui.Rect("Blocks", board, UiKit.Centre, Vector2.Zero, new Vector2(GameGrid * Cell)).Transform;
         item.blockTemplates = PieceTemplates();
     }
 
     /// <summary>Three dim stars along the bottom, each with its lit star on top.</summary>
-    private static SceneObject StarRow(Scene scene, SceneObject root, LevelListItem item)
+    private static SceneObject StarRow(UiKit ui, SceneObject root, LevelListItem item)
     {
-        var row = Rect(scene, "Stars", root, Bottom, new Vector2(0f, 12f), new Vector2(160f, 48f));
-        var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        var row = ui.Rect("Stars", root, UiKit.Bottom, StarsPosition, StarsBox);
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 8f;
         layout.ChildAlignment = ChildAlignment.MiddleCenter;
         item.starsLight = new SceneObject[StarCount];
+        var star = new Sprite("icon_star_small");
         for (var i = 0; i < StarCount; i++)
         {
-            var slot = Rect(scene, $"Star{i}", row.SceneObject, Centre, Vector2.Zero, new Vector2(48f, 48f));
-            Picture(slot, MenuStyle.StarSmall, MenuStyle.DimStar);
-            var lit = Fill(scene, "Lit", slot.SceneObject);
-            Picture(lit, MenuStyle.StarSmall, Color.White);
-            item.starsLight[i] = lit.SceneObject;
+            var slot = ui.Picture($"Star{i}", row, star, DimStar, UiKit.Centre, Vector2.Zero, new Vector2(StarSize)).SceneObject;
+            item.starsLight[i] = ui.Fill("Lit", slot, star, Color.White).SceneObject;
         }
 
-        return row.SceneObject;
+        return row;
+    }
+
+    /// <summary>A panel over the whole button with the menu's rounded corners.</summary>
+    private static Image Tile(UiKit ui, string name, SceneObject root, Color colour)
+    {
+        var tile = ui.Fill(name, root, SceneLayout.Panel, colour);
+        tile.BorderScale = SceneLayout.MenuCornerScale;
+        return tile;
     }
 }

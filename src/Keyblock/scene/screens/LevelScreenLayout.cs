@@ -6,7 +6,7 @@ using Keyblock.Engine.Ui.Layout;
 using Keyblock.Progression;
 using Keyblock.Ui.Kit;
 using ScreenFrameWork;
-using static Keyblock.SceneDesign.MenuParts;
+using Keyblock.SceneDesign.Screens;
 
 namespace Keyblock.SceneDesign;
 
@@ -22,18 +22,20 @@ public static class LevelScreenLayout
     public const float PageSpacing = 60f;
     private const float ViewHeight = 1320f;
 
+    private static readonly Vector2 FooterPosition = new(0f, 125f);
+    private static readonly Vector2 FooterSize = new(760f, 130f);
+    private const float PageButtonDiameter = 120f;
+    private static readonly Vector2 PageTextBox = new(360f, 100f);
+    private const float PageFontSize = 60f;
+
     /// <summary>Builds the level screen under <paramref name="canvasRoot"/> with a scroll view and a paged scroller for each mode of <paramref name="game"/>.</summary>
     public static LevelScreen Build(Scene scene, SceneObject canvasRoot, GameManager game)
     {
         using (scene.BeginBuild())
         {
-            var (screen, area) = ScreenRoot<LevelScreen>(scene, canvasRoot, "LevelScreen", ScreenId);
-            RoundButton(scene, "ButtonBack", area, TopLeft, new Vector2(40f, -40f), 120f, MenuStyle.BackIcon, () => ScreenManager.Instance?.Back(BackTarget));
-            screen.title = Label(Rect(scene, "Title", area, Top, new Vector2(0f, -60f), new Vector2(700f, 110f)), string.Empty, MenuStyle.BoldFont, 76f, Color.White);
-
-            var stars = Rect(scene, "ModeStars", area, Top, new Vector2(0f, -190f), new Vector2(420f, 80f));
-            Picture(Rect(scene, "Icon", stars.SceneObject, Left, new Vector2(60f, 0f), new Vector2(64f, 64f)), MenuStyle.StarSmall, Color.White);
-            screen.starInGameMode = Label(Rect(scene, "Text", stars.SceneObject, Left, new Vector2(140f, 0f), new Vector2(280f, 80f)), "0/0", MenuStyle.BoldFont, 56f, MenuStyle.Gold, TextAlignment.Left);
+            var ui = new UiKit(scene);
+            var (screen, area) = ScreenLayoutParts.CreateMenuScreen<LevelScreen>(ui, canvasRoot, "LevelScreen", ScreenId);
+            (screen.title, screen.starInGameMode) = ScreenLayoutParts.MenuHeader(ui, area, "ModeStars", string.Empty, () => ScreenManager.Instance?.Back(BackTarget));
 
             for (var i = 0; i < game.gameModeInfors.Count; i++)
             {
@@ -44,10 +46,12 @@ public static class LevelScreenLayout
 
             screen.levelPageTemplate = PageTemplate();
 
-            var footer = Rect(scene, "Footer", area, Bottom, new Vector2(0f, 60f), new Vector2(760f, 130f));
-            RoundButton(scene, "ButtonPrevious", footer.SceneObject, Left, Vector2.Zero, 120f, MenuStyle.NextIcon, () => screen.pagedScrollers[screen.currentPositionMode].Previous(), turned: true);
-            RoundButton(scene, "ButtonNext", footer.SceneObject, new Vector2(1f, 0.5f), Vector2.Zero, 120f, MenuStyle.NextIcon, () => screen.pagedScrollers[screen.currentPositionMode].Next());
-            screen.pageText = Label(Rect(scene, "PageText", footer.SceneObject, Centre, Vector2.Zero, new Vector2(360f, 100f)), "1/1", MenuStyle.BoldFont, 60f, Color.White);
+            var footer = ui.Rect("Footer", area, UiKit.Bottom, FooterPosition, FooterSize);
+            ui.FlatRoundButton("ButtonPrevious", footer, "icon_next", UiKit.Left, new Vector2(PageButtonDiameter / 2f, 0f), PageButtonDiameter, turned: true)
+                .AddClickListener(() => screen.pagedScrollers[screen.currentPositionMode].Previous());
+            ui.FlatRoundButton("ButtonNext", footer, "icon_next", UiKit.Right, new Vector2(-PageButtonDiameter / 2f, 0f), PageButtonDiameter)
+                .AddClickListener(() => screen.pagedScrollers[screen.currentPositionMode].Next());
+            screen.pageText = ui.Label("PageText", footer, "1/1", new TextStyle(SceneLayout.BoldFont, PageFontSize, Color.White), UiKit.Centre, Vector2.Zero, PageTextBox);
             return screen;
         }
     }
@@ -71,16 +75,16 @@ public static class LevelScreenLayout
     private static (ScrollView Scroll, PagedScroller Pager) PagedView(Scene scene, SceneObject area, int mode)
     {
         var view = scene.CreateObject($"LevelsScrollView{mode}", area).AddComponent<UiRect>();
-        view.AnchorMin = Left;
-        view.AnchorMax = new Vector2(1f, 0.5f);
+        view.AnchorMin = UiKit.Left;
+        view.AnchorMax = UiKit.Right;
         view.SizeDelta = new Vector2(0f, ViewHeight);
         view.AnchoredPosition = new Vector2(0f, -30f);
-        CatchPointer(view);
+        UiKit.CatchPointer(view.SceneObject);
 
         var content = scene.CreateObject("Content", view.SceneObject).AddComponent<UiRect>();
         content.AnchorMin = Vector2.Zero;
         content.AnchorMax = new Vector2(0f, 1f);
-        content.Pivot = Left;
+        content.Pivot = UiKit.Left;
         content.SizeDelta = new Vector2(PageSize.X, 0f);
         var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = PageSize;

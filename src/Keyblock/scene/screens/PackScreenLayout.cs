@@ -4,7 +4,7 @@ using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
 using Keyblock.Engine.Ui.Layout;
 using ScreenFrameWork;
-using static Keyblock.SceneDesign.MenuParts;
+using Keyblock.SceneDesign.Screens;
 
 namespace Keyblock.SceneDesign;
 
@@ -22,18 +22,26 @@ public static class PackScreenLayout
     private const float ListBottom = 40f;
     private const int ItemSpacing = 36;
 
+    private static readonly Vector2 NamePosition = new(350f, 45f);
+    private static readonly Vector2 NameBox = new(560f, 100f);
+    private const float NameFontSize = 68f;
+
+    private const float BadgeLeft = 70f;
+    private const float BadgeY = -60f;
+    private const float BadgeHeight = 88f;
+    private const float ProgressWidth = 240f;
+    private const float LockedWidth = 280f;
+    private const float BadgeFontSize = 46f;
+    private static readonly Color BadgeShade = new(0.05f, 0.07f, 0.15f, 0.6f);
+
     /// <summary>Builds the pack screen under <paramref name="canvasRoot"/>; it lists <c>GameManager.instance</c>'s modes when first shown.</summary>
     public static PackScreen Build(Scene scene, SceneObject canvasRoot)
     {
         using (scene.BeginBuild())
         {
-            var (screen, area) = ScreenRoot<PackScreen>(scene, canvasRoot, "PackScreen", ScreenId);
-            RoundButton(scene, "ButtonBack", area, TopLeft, new Vector2(40f, -40f), 120f, MenuStyle.BackIcon, () => ScreenManager.Instance?.Back(BackTarget));
-            Label(Rect(scene, "Title", area, Top, new Vector2(0f, -60f), new Vector2(700f, 110f)), Title, MenuStyle.BoldFont, 76f, Color.White);
-
-            var stars = Rect(scene, "TotalStars", area, Top, new Vector2(0f, -190f), new Vector2(420f, 80f));
-            Picture(Rect(scene, "Icon", stars.SceneObject, Left, new Vector2(60f, 0f), new Vector2(64f, 64f)), MenuStyle.StarSmall, Color.White);
-            screen.starAllModeText = Label(Rect(scene, "Text", stars.SceneObject, Left, new Vector2(140f, 0f), new Vector2(280f, 80f)), "0/0", MenuStyle.BoldFont, 56f, MenuStyle.Gold, TextAlignment.Left);
+            var ui = new UiKit(scene);
+            var (screen, area) = ScreenLayoutParts.CreateMenuScreen<PackScreen>(ui, canvasRoot, "PackScreen", ScreenId);
+            (_, screen.starAllModeText) = ScreenLayoutParts.MenuHeader(ui, area, "TotalStars", Title, () => ScreenManager.Instance?.Back(BackTarget));
 
             var (scroll, content) = List(scene, area);
             screen.packScrollView = scroll;
@@ -46,33 +54,35 @@ public static class PackScreenLayout
     /// <summary>A mode's card: its banner, its name over the banner's plain left side, and either its progress or its lock with the stars it asks for.</summary>
     public static Template ItemTemplate() => new("PackItem", scene =>
     {
+        var ui = new UiKit(scene);
         var root = scene.CreateObject("PackItem");
         root.AddComponent<UiRect>().SizeDelta = ItemSize;
         var item = root.AddComponent<PackListItem>();
-        root.AddComponent<Button>().AddClickListener(item.OnEventClicked);
+        UiKit.Clickable(root).AddClickListener(item.OnEventClicked);
 
-        item.banner = Picture(Fill(scene, "Banner", root), MenuStyle.Panel, Color.White, receivesPointer: true);
-        item.gameModeText = Label(Rect(scene, "Name", root, Left, new Vector2(70f, 45f), new Vector2(560f, 100f)), string.Empty, MenuStyle.BoldFont, 68f, Color.White, TextAlignment.Left);
+        item.banner = ui.Fill("Banner", root, new Sprite(SceneLayout.Panel.Picture), Color.White);
+        item.gameModeText = ui.Label("Name", root, string.Empty, new TextStyle(SceneLayout.BoldFont, NameFontSize, Color.White, TextAlignment.Left), UiKit.Left, NamePosition, NameBox);
 
-        var progress = Badge(scene, "ShowLevel", root, 240f);
-        Picture(Rect(scene, "Icon", progress.SceneObject, Left, new Vector2(22f, 0f), new Vector2(56f, 56f)), MenuStyle.Check, Color.White);
-        item.levelText = Label(Rect(scene, "Text", progress.SceneObject, Left, new Vector2(90f, 0f), new Vector2(140f, 80f)), string.Empty, MenuStyle.BoldFont, 46f, Color.White, TextAlignment.Left);
-        item.showLevel = progress.SceneObject;
+        var progress = Badge(ui, "ShowLevel", root, ProgressWidth);
+        ui.Picture("Icon", progress, new Sprite("check"), Color.White, UiKit.Left, new Vector2(50f, 0f), new Vector2(56f));
+        item.levelText = ui.Label("Text", progress, string.Empty, new TextStyle(SceneLayout.BoldFont, BadgeFontSize, Color.White, TextAlignment.Left), UiKit.Left, new Vector2(160f, 0f), new Vector2(140f, 80f));
+        item.showLevel = progress;
 
-        var locked = Badge(scene, "Locked", root, 280f);
-        Picture(Rect(scene, "Lock", locked.SceneObject, Left, new Vector2(14f, 0f), new Vector2(76f, 76f)), MenuStyle.Lock, Color.White);
-        Picture(Rect(scene, "Star", locked.SceneObject, Left, new Vector2(100f, 0f), new Vector2(52f, 52f)), MenuStyle.StarSmall, Color.White);
-        item.starRequestText = Label(Rect(scene, "Text", locked.SceneObject, Left, new Vector2(160f, 0f), new Vector2(110f, 80f)), string.Empty, MenuStyle.BoldFont, 46f, MenuStyle.Gold, TextAlignment.Left);
-        item.locked = locked.SceneObject;
+        var locked = Badge(ui, "Locked", root, LockedWidth);
+        ui.Picture("Lock", locked, new Sprite("lock"), Color.White, UiKit.Left, new Vector2(52f, 0f), new Vector2(76f));
+        ui.Picture("Star", locked, new Sprite("icon_star_small"), Color.White, UiKit.Left, new Vector2(126f, 0f), new Vector2(52f));
+        item.starRequestText = ui.Label("Text", locked, string.Empty, new TextStyle(SceneLayout.BoldFont, BadgeFontSize, SceneLayout.Gold, TextAlignment.Left), UiKit.Left, new Vector2(215f, 0f), new Vector2(110f, 80f));
+        item.locked = locked;
         return root;
     });
 
     /// <summary>A dark pill under the mode's name, scaled about its centre when it bounces.</summary>
-    private static UiRect Badge(Scene scene, string name, SceneObject parent, float width)
+    private static SceneObject Badge(UiKit ui, string name, SceneObject parent, float width)
     {
-        var badge = Rect(scene, name, parent, Left, new Vector2(70f + (width / 2f), -60f), new Vector2(width, 88f), Centre);
-        Sliced(badge, MenuStyle.Pill, MenuStyle.PillBorder, MenuStyle.PillShade);
-        return badge;
+        var badge = ui.Picture(name, parent, SceneLayout.Pill, BadgeShade, UiKit.Left, new Vector2(BadgeLeft + (width / 2f), BadgeY), new Vector2(width, BadgeHeight));
+        badge.BorderScale = SceneLayout.MenuCornerScale;
+        badge.ReceivesPointer = false;
+        return badge.SceneObject;
     }
 
     /// <summary>A vertical scroll view below the header whose content grows with the items stacked in it.</summary>
@@ -83,12 +93,12 @@ public static class PackScreenLayout
         view.AnchorMax = Vector2.One;
         view.SizeDelta = new Vector2(0f, -(ListTop + ListBottom));
         view.AnchoredPosition = new Vector2(0f, (ListBottom - ListTop) / 2f);
-        CatchPointer(view);
+        UiKit.CatchPointer(view.SceneObject);
 
         var content = scene.CreateObject("Content", view.SceneObject).AddComponent<UiRect>();
-        content.AnchorMin = TopLeft;
-        content.AnchorMax = TopRight;
-        content.Pivot = Top;
+        content.AnchorMin = UiKit.TopLeft;
+        content.AnchorMax = UiKit.TopRight;
+        content.Pivot = UiKit.Top;
         content.SizeDelta = Vector2.Zero;
         var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
         column.Spacing = ItemSpacing;

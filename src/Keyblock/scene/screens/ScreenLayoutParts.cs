@@ -1,28 +1,74 @@
+using System.Numerics;
+using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Scenes;
+using Keyblock.Engine.Ui;
 using Keyblock.Ui;
+using Keyblock.Ui.Kit;
 using ScreenFrameWork;
 
 namespace Keyblock.SceneDesign.Screens;
 
-/// <summary>What every screen layout shares: a full-canvas object and the designer's transitions.</summary>
+/// <summary>What every screen layout shares: a full-canvas object and the designer's transitions, and the menu screens' header.</summary>
 internal static class ScreenLayoutParts
 {
+    private const float BackDiameter = 120f;
+    private static readonly Vector2 BackPosition = new(100f, -100f);
+    private static readonly Vector2 TitlePosition = new(0f, -115f);
+    private static readonly Vector2 TitleBox = new(700f, 110f);
+    private const float TitleFontSize = 76f;
+    private static readonly Vector2 StarsPosition = new(0f, -230f);
+    private static readonly Vector2 StarsBox = new(420f, 80f);
+    private static readonly Vector2 StarIconPosition = new(92f, 0f);
+    private static readonly Vector2 StarIconSize = new(64f);
+    private static readonly Vector2 StarTextPosition = new(280f, 0f);
+    private static readonly Vector2 StarTextBox = new(280f, 80f);
+    private const float StarFontSize = 56f;
+
     public static T CreateScreen<T>(SceneContext context, string id)
+        where T : Screen, new() =>
+        Create<T>(context.Ui, context.ScreenRoot, id, id, Fade);
+
+    /// <summary>A pack or level screen: it swipes, has its own background, and is built in a safe area.</summary>
+    public static (T Screen, SceneObject SafeArea) CreateMenuScreen<T>(UiKit ui, SceneObject canvasRoot, string name, string id)
         where T : Screen, new()
     {
-        var root = context.Ui.Stretch(id, context.ScreenRoot);
-        var screen = root.AddComponent<T>();
+        var screen = Create<T>(ui, canvasRoot, name, id, Swipe);
+        ui.Fill("Background", screen.SceneObject, new Sprite(SceneLayout.BackdropPicture), Color.White);
+        var safeArea = ui.Stretch("SafeArea", screen.SceneObject);
+        safeArea.AddComponent<SafeAreaAdjuster>();
+        return (screen, safeArea);
+    }
+
+    /// <summary>A menu screen's back button, title and star count with its star; returns the title and the count.</summary>
+    public static (TextLabel Title, TextLabel Stars) MenuHeader(UiKit ui, SceneObject area, string starsName, string title, Action back)
+    {
+        ui.FlatRoundButton("ButtonBack", area, "icon_back", UiKit.TopLeft, BackPosition, BackDiameter).AddClickListener(back);
+        var titleLabel = ui.Label("Title", area, title, new TextStyle(SceneLayout.BoldFont, TitleFontSize, Color.White), UiKit.Top, TitlePosition, TitleBox);
+        var stars = ui.Rect(starsName, area, UiKit.Top, StarsPosition, StarsBox);
+        ui.Picture("Icon", stars, new Sprite("icon_star_small"), Color.White, UiKit.Left, StarIconPosition, StarIconSize);
+        var count = ui.Label("Text", stars, "0/0", new TextStyle(SceneLayout.BoldFont, StarFontSize, SceneLayout.Gold, TextAlignment.Left), UiKit.Left, StarTextPosition, StarTextBox);
+        return (titleLabel, count);
+    }
+
+    private static T Create<T>(UiKit ui, SceneObject canvasRoot, string name, string id, Func<Screen.TransitionInfo> transition)
+        where T : Screen, new()
+    {
+        var screen = ui.Stretch(name, canvasRoot).AddComponent<T>();
         screen.id = id;
-        screen.showTransition = Fade();
-        screen.hideTransition = Fade();
+        screen.showTransition = transition();
+        screen.hideTransition = transition();
         return screen;
     }
 
-    private static Screen.TransitionInfo Fade() => new()
+    private static Screen.TransitionInfo Fade() => Transition(Screen.TransitionInfo.Type.Fade, SceneLayout.ScreenFadeSeconds, SceneLayout.ScreenFadeStyle);
+
+    private static Screen.TransitionInfo Swipe() => Transition(Screen.TransitionInfo.Type.Swipe, SceneLayout.MenuSwipeSeconds, SceneLayout.MenuSwipeStyle);
+
+    private static Screen.TransitionInfo Transition(Screen.TransitionInfo.Type type, float seconds, UIAnimation.Style style) => new()
     {
         animate = true,
-        animationType = Screen.TransitionInfo.Type.Fade,
-        animationDuration = SceneLayout.ScreenFadeSeconds,
-        animationStyle = SceneLayout.ScreenFadeStyle,
+        animationType = type,
+        animationDuration = seconds,
+        animationStyle = style,
     };
 }
