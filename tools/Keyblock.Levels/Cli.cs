@@ -23,7 +23,7 @@ internal static class Cli
             {
                 "solve" => SolveCommand.Run(new Arguments(rest, "--write"), output),
                 "validate" => ValidateCommand.Run(new Arguments(rest), output),
-                "generate" => GenerateCommand.Run(new Arguments(rest), output),
+                "generate" => GenerateCommand.Run(new Arguments(rest), output, error),
                 "stats" => StatsCommand.Run(new Arguments(rest), output),
                 _ => throw new UsageException("unknown command"),
             };

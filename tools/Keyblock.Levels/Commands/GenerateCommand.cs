@@ -12,7 +12,7 @@ namespace Keyblock.Levels.Commands;
 /// </summary>
 internal static class GenerateCommand
 {
-    public static int Run(Arguments args, TextWriter output)
+    public static int Run(Arguments args, TextWriter output, TextWriter progress)
     {
         var defaults = new GenerateSettings();
         var settings = new GenerateSettings
@@ -34,7 +34,7 @@ internal static class GenerateCommand
         var avoid = new ContentChecker();
         avoid.Check(args.All("--avoid"));
         var clock = Stopwatch.StartNew();
-        var generator = new Generator(settings, avoid.Levels.Select(l => l.ComponentId).OfType<string>());
+        var generator = new Generator(settings, avoid.Levels.Select(l => l.ComponentId).OfType<string>(), progress);
         var levels = generator.Run();
         clock.Stop();
 
