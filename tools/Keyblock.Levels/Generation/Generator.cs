@@ -56,7 +56,7 @@ internal sealed class Generator(GenerateSettings settings, IEnumerable<string> a
         for (var first = 0; kept.Count < settings.Count; first += batch)
         {
             var results = RunClimbs(Enumerable.Range(first, batch).ToList(), null, _ => int.MaxValue);
-            foreach (var level in results.SelectMany(r => r.Levels)
+            foreach (var level in results.SelectMany(r => r.Levels.OrderByDescending(l => l.Moves).Take(settings.PerClimb))
                          .OrderByDescending(l => l.Moves).ThenBy(l => l.Climb))
             {
                 if (kept.Count < settings.Count && taken.Add(level.ComponentId))
