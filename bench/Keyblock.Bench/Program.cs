@@ -69,15 +69,14 @@ static void GenerateMasterGrade(int seconds, int threads)
         for (var climb = 0; clock.Elapsed.TotalSeconds < seconds; climb++)
         {
             var peaks = climber.Climb(new Random(Seeds.Derive(settings.Seed, worker * 100_000 + climb, 0)), int.MaxValue);
-            var grade = peaks.Where(p => p.Moves >= masterGrade).ToList();
-            Interlocked.Add(ref found, grade.Count);
+            Interlocked.Add(ref found, peaks.Max(p => p.Moves) >= masterGrade ? 1 : 0);
             InterlockedMax(ref best, peaks.Max(p => p.Moves));
         }
 
         Interlocked.Add(ref searched, climber.Searched);
     });
     var minutes = clock.Elapsed.TotalMinutes;
-    Console.WriteLine($"generate: {found} peaks of {masterGrade}+ moves in {minutes:0.00} min on {threads} threads ({found / minutes:0.0} per minute, {found / minutes / threads:0.00} per core-minute); best {best}; {searched / clock.Elapsed.TotalSeconds:0} arrangements/s");
+    Console.WriteLine($"generate: {found} climbs reaching {masterGrade}+ moves in {minutes:0.00} min on {threads} threads ({found / minutes:0.0} per minute, {found / minutes / threads:0.00} per core-minute); best {best}; {searched / clock.Elapsed.TotalSeconds:0} arrangements/s");
 }
 
 static void InterlockedMax(ref int target, int value)
