@@ -9,7 +9,7 @@ internal static class Cli
         usage: Keyblock.Levels COMMAND
           solve [--write] FILE      optimal move count and solution of a block file (--write: store NNN.hint.json)
           validate [PATH...]        check content folders, level folders or files (default: content/)
-          generate --out DIR ...    make a pack: --count N --min A [--max B] --seed S --budget B --stall S --climbs C
+          generate --out DIR ...    make a pack: --count N --min A [--max B] --seed S --budget B --stall S --climbs C --per-climb P
                                     --min-blocks K --max-blocks K --threads T --avoid PATH
           stats [CONTENT]           per mode: levels and least, median, largest optimal move count
         """;
@@ -23,7 +23,7 @@ internal static class Cli
             {
                 "solve" => SolveCommand.Run(new Arguments(rest, "--write"), output),
                 "validate" => ValidateCommand.Run(new Arguments(rest), output),
-                "generate" => GenerateCommand.Run(new Arguments(rest), output),
+                "generate" => GenerateCommand.Run(new Arguments(rest), output, error),
                 "stats" => StatsCommand.Run(new Arguments(rest), output),
                 _ => throw new UsageException("unknown command"),
             };

@@ -7,12 +7,12 @@ using Keyblock.Levels.Validation;
 namespace Keyblock.Levels.Commands;
 
 /// <summary>
-/// generate --out DIR [--count N] [--min A] [--max B] [--seed S] [--budget B] [--stall S] [--climbs C]
+/// generate --out DIR [--count N] [--min A] [--max B] [--seed S] [--budget B] [--stall S] [--climbs C] [--per-climb P]
 /// [--min-blocks K] [--max-blocks K] [--threads T] [--avoid PATH]...: writes a pack of levels, NNN.json with NNN.hint.json.
 /// </summary>
 internal static class GenerateCommand
 {
-    public static int Run(Arguments args, TextWriter output)
+    public static int Run(Arguments args, TextWriter output, TextWriter progress)
     {
         var defaults = new GenerateSettings();
         var settings = new GenerateSettings
@@ -23,6 +23,7 @@ internal static class GenerateCommand
             Seed = args.Number("--seed") ?? defaults.Seed,
             Budget = args.Number("--budget") ?? defaults.Budget,
             Climbs = args.Number("--climbs"),
+            PerClimb = args.Number("--per-climb") ?? defaults.PerClimb,
             Stall = args.Number("--stall") ?? defaults.Stall,
             MinBlocks = args.Number("--min-blocks") ?? defaults.MinBlocks,
             MaxBlocks = args.Number("--max-blocks") ?? defaults.MaxBlocks,
@@ -34,7 +35,7 @@ internal static class GenerateCommand
         var avoid = new ContentChecker();
         avoid.Check(args.All("--avoid"));
         var clock = Stopwatch.StartNew();
-        var generator = new Generator(settings, avoid.Levels.Select(l => l.ComponentId).OfType<string>());
+        var generator = new Generator(settings, avoid.Levels.Select(l => l.ComponentId).OfType<string>(), progress);
         var levels = generator.Run();
         clock.Stop();
 
@@ -57,7 +58,7 @@ internal static class GenerateCommand
 
     private static void Check(GenerateSettings s)
     {
-        if (s.Count < 1 || s.MinMoves < 1 || s.MaxMoves < s.MinMoves || s.Budget < 1 || s.Stall < 1 || s.Threads < 1 || s.Climbs < 1)
+        if (s.Count < 1 || s.MinMoves < 1 || s.MaxMoves < s.MinMoves || s.Budget < 1 || s.Stall < 1 || s.Threads < 1 || s.Climbs < 1 || s.PerClimb < 1)
         {
             throw new UsageException("generate needs --count, --min, --budget, --threads, --climbs of at least 1 and --max not below --min");
         }

@@ -6,7 +6,8 @@ namespace Keyblock.Levels.Generation;
 /// Hill climbing over arrangements. Each arrangement is scored by the farthest position of its component from
 /// the exit; a change (add, remove or replace a block, made on that farthest position) is kept when the score
 /// does not drop. A climb that has not risen for a while starts again from a fresh arrangement.
-/// Scratch space is reused between climbs; one climber per thread.
+/// Arrangements whose component is too large to search quickly score -1, which keeps climbs away from sparse
+/// boards. Scratch space is reused between climbs; one climber per thread.
 /// </summary>
 internal sealed class Climber(GenerateSettings settings)
 {
@@ -17,7 +18,8 @@ internal sealed class Climber(GenerateSettings settings)
 
     /// <summary>
     /// Climbs until an arrangement reaches <paramref name="target"/> moves or the budget is spent. Returns the
-    /// peak of every start (the first and each fresh one after a stall), placed at its farthest position.
+    /// peak of every start (the first and each fresh one after a stall), placed at its farthest position; with no
+    /// target, also every other arrangement kept on the way that reaches the least move count asked for.
     /// </summary>
     public List<(Arrangement Arrangement, int Moves)> Climb(Random rng, int target)
     {
@@ -49,6 +51,10 @@ internal sealed class Climber(GenerateSettings settings)
                 if (score > peaks[^1].Moves)
                 {
                     peaks[^1] = (current, score);
+                }
+                else if (score >= settings.MinMoves && target == int.MaxValue)
+                {
+                    peaks.Add((current, score));
                 }
             }
         }
@@ -86,8 +92,7 @@ internal sealed class Climber(GenerateSettings settings)
     private int Score(ref Arrangement arrangement)
     {
         Searched++;
-        component.Search(new Puzzle(arrangement.Pieces), arrangement.State);
-        if (component.Farthest >= 0)
+        if (component.Search(new Puzzle(arrangement.Pieces), arrangement.State, settings.MaxComponent) && component.Farthest >= 0)
         {
             arrangement = arrangement.At(component.FarthestState);
         }

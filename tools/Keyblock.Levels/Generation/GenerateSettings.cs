@@ -20,6 +20,12 @@ internal sealed record GenerateSettings
     /// <summary>Arrangements a climb may search without rising before it starts again from scratch.</summary>
     public int Stall { get; init; } = 400;
 
+    /// <summary>Largest component a climb searches; larger ones are rejected as too slow to score.</summary>
+    public int MaxComponent { get; init; } = 200_000;
+
+    /// <summary>Most levels taken from one climb when there is no upper bound (they differ by a few blocks).</summary>
+    public int PerClimb { get; init; } = 3;
+
     /// <summary>Climbs run for a pack without an upper bound; defaults to twice <see cref="Count"/>.</summary>
     public int? Climbs { get; init; }
 

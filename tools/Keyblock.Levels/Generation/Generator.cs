@@ -8,7 +8,7 @@ namespace Keyblock.Levels.Generation;
 /// Climb j draws from a generator seeded by (seed, j, attempt); a climb whose result misses its target or
 /// repeats a component already taken runs again with the next attempt.
 /// </summary>
-internal sealed class Generator(GenerateSettings settings, IEnumerable<string> avoidComponents)
+internal sealed class Generator(GenerateSettings settings, IEnumerable<string> avoidComponents, TextWriter? progress = null)
 {
     private readonly HashSet<string> taken = [.. avoidComponents];
     private readonly ConcurrentBag<Climber> climbers = [];
@@ -30,6 +30,7 @@ internal sealed class Generator(GenerateSettings settings, IEnumerable<string> a
         {
             var results = RunClimbs(pending, attempts, j => targets[j]);
             pending = [];
+            progress?.WriteLine($"{results.Count} climbs done, {Searched} arrangements searched");
             foreach (var (j, levels) in results)
             {
                 var level = levels.FirstOrDefault();
@@ -55,7 +56,7 @@ internal sealed class Generator(GenerateSettings settings, IEnumerable<string> a
         for (var first = 0; kept.Count < settings.Count; first += batch)
         {
             var results = RunClimbs(Enumerable.Range(first, batch).ToList(), null, _ => int.MaxValue);
-            foreach (var level in results.SelectMany(r => r.Levels)
+            foreach (var level in results.SelectMany(r => r.Levels.OrderByDescending(l => l.Moves).Take(settings.PerClimb))
                          .OrderByDescending(l => l.Moves).ThenBy(l => l.Climb))
             {
                 if (kept.Count < settings.Count && taken.Add(level.ComponentId))
@@ -63,6 +64,8 @@ internal sealed class Generator(GenerateSettings settings, IEnumerable<string> a
                     kept.Add(level);
                 }
             }
+
+            progress?.WriteLine($"climbs {first} to {first + batch - 1} done: {kept.Count} of {settings.Count} levels, {Searched} arrangements searched");
         }
 
         return kept;

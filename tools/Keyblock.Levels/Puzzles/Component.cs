@@ -28,10 +28,20 @@ internal sealed class Component
 
     public int Size => seen.Count;
 
-    public void Search(Puzzle puzzle, ulong start)
+    /// <summary>
+    /// Searches the component of <paramref name="start"/>; false, leaving the results unset, when it holds more
+    /// than <paramref name="limit"/> positions.
+    /// </summary>
+    public bool Search(Puzzle puzzle, ulong start, int limit = int.MaxValue)
     {
-        Enumerate(puzzle, start);
+        if (!Enumerate(puzzle, start, limit))
+        {
+            Farthest = -1;
+            return false;
+        }
+
         MeasureFromExit();
+        return true;
     }
 
     /// <summary>How many positions lie at exactly <paramref name="moves"/> from the exit.</summary>
@@ -60,7 +70,7 @@ internal sealed class Component
         throw new ArgumentOutOfRangeException(nameof(nth), "No such position in the component.");
     }
 
-    private void Enumerate(Puzzle puzzle, ulong start)
+    private bool Enumerate(Puzzle puzzle, ulong start, int limit)
     {
         seen.Clear();
         seen.Add(start);
@@ -68,6 +78,11 @@ internal sealed class Component
         var edgeCount = 0;
         for (var head = 0; head < seen.Count; head++)
         {
+            if (seen.Count > limit)
+            {
+                return false;
+            }
+
             var count = puzzle.Expand(seen[head], next);
             if (edges.Length < edgeCount + count)
             {
@@ -91,6 +106,7 @@ internal sealed class Component
 
         firstEdge[seen.Count] = edgeCount;
         Smallest = smallest;
+        return true;
     }
 
     private void MeasureFromExit()
