@@ -5,8 +5,10 @@ namespace Keyblock.Engine.Ui.Layout;
 
 /// <summary>One layout pass over a UI tree: fit sizes from the leaves up, then place children from the root down.</summary>
 /// <remarks>
-/// The pass also brings every UI object's transform in line with its rectangle, hidden subtrees included. It runs
-/// twice a frame over every canvas, so it walks children by index and allocates nothing.
+/// The pass also brings every UI object's transform in line with its rectangle, hidden subtrees included, except
+/// below a fade group that is switched off entirely (no alpha, no input): such a subtree is neither drawn nor hit,
+/// and it is laid out again in the first pass after it is switched back on. The pass runs twice a frame over
+/// every canvas, so it walks children by index and allocates nothing.
 /// </remarks>
 internal static class UiLayout
 {
@@ -21,6 +23,11 @@ internal static class UiLayout
 
     private static void Fit(SceneObject node)
     {
+        if (IsSwitchedOff(node))
+        {
+            return;
+        }
+
         for (var i = 0; i < node.ChildCount; i++)
         {
             Fit(node.GetChild(i));
@@ -42,6 +49,11 @@ internal static class UiLayout
 
     private static void Place(SceneObject node)
     {
+        if (IsSwitchedOff(node))
+        {
+            return;
+        }
+
         var group = node.GetComponent<LayoutGroup>();
         var rect = node.GetComponent<UiRect>();
         if (group is not null && rect is not null)
@@ -56,6 +68,9 @@ internal static class UiLayout
             Place(child);
         }
     }
+
+    private static bool IsSwitchedOff(SceneObject node) =>
+        node.GetComponent<FadeGroup>() is { Alpha: <= 0f, Interactable: false, BlocksInput: false };
 
     private static List<UiRect> LaidOutChildren(SceneObject node)
     {
