@@ -11,6 +11,7 @@ internal static class Cli
           validate [PATH...]        check content folders, level folders or files (default: content/)
           generate --out DIR ...    make a pack: --count N --min A [--max B] --seed S --budget B --stall S --climbs C --per-climb P
                                     --min-blocks K --max-blocks K --threads T --avoid PATH
+                                    [--minutes M: without --max, stop after M minutes with the levels found]
           stats [CONTENT]           per mode: levels and least, median, largest optimal move count
         """;
 

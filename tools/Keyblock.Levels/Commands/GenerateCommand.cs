@@ -7,7 +7,7 @@ using Keyblock.Levels.Validation;
 namespace Keyblock.Levels.Commands;
 
 /// <summary>
-/// generate --out DIR [--count N] [--min A] [--max B] [--seed S] [--budget B] [--stall S] [--climbs C] [--per-climb P]
+/// generate --out DIR [--count N] [--min A] [--max B] [--seed S] [--budget B] [--stall S] [--climbs C] [--per-climb P] [--minutes M]
 /// [--min-blocks K] [--max-blocks K] [--threads T] [--avoid PATH]...: writes a pack of levels, NNN.json with NNN.hint.json.
 /// </summary>
 internal static class GenerateCommand
@@ -24,6 +24,7 @@ internal static class GenerateCommand
             Budget = args.Number("--budget") ?? defaults.Budget,
             Climbs = args.Number("--climbs"),
             PerClimb = args.Number("--per-climb") ?? defaults.PerClimb,
+            Minutes = args.Number("--minutes"),
             Stall = args.Number("--stall") ?? defaults.Stall,
             MinBlocks = args.Number("--min-blocks") ?? defaults.MinBlocks,
             MaxBlocks = args.Number("--max-blocks") ?? defaults.MaxBlocks,
@@ -58,7 +59,7 @@ internal static class GenerateCommand
 
     private static void Check(GenerateSettings s)
     {
-        if (s.Count < 1 || s.MinMoves < 1 || s.MaxMoves < s.MinMoves || s.Budget < 1 || s.Stall < 1 || s.Threads < 1 || s.Climbs < 1 || s.PerClimb < 1)
+        if (s.Count < 1 || s.MinMoves < 1 || s.MaxMoves < s.MinMoves || s.Budget < 1 || s.Stall < 1 || s.Threads < 1 || s.Climbs < 1 || s.PerClimb < 1 || s.Minutes < 1)
         {
             throw new UsageException("generate needs --count, --min, --budget, --threads, --climbs of at least 1 and --max not below --min");
         }

@@ -29,6 +29,9 @@ internal sealed record GenerateSettings
     /// <summary>Climbs run for a pack without an upper bound; defaults to twice <see cref="Count"/>.</summary>
     public int? Climbs { get; init; }
 
+    /// <summary>Without an upper bound: stop after the batch of climbs that ends past this many minutes, with the levels found so far.</summary>
+    public int? Minutes { get; init; }
+
     /// <summary>Blocks besides the key block.</summary>
     public int MinBlocks { get; init; } = 7;
 

@@ -53,7 +53,9 @@ internal sealed class Generator(GenerateSettings settings, IEnumerable<string> a
     {
         var kept = new List<GeneratedLevel>();
         var batch = settings.Climbs ?? settings.Count * 2;
-        for (var first = 0; kept.Count < settings.Count; first += batch)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var outOfTime = () => settings.Minutes is { } minutes && clock.Elapsed.TotalMinutes >= minutes;
+        for (var first = 0; kept.Count < settings.Count && !outOfTime(); first += batch)
         {
             var results = RunClimbs(Enumerable.Range(first, batch).ToList(), null, _ => int.MaxValue);
             foreach (var level in results.SelectMany(r => r.Levels.OrderByDescending(l => l.Moves).Take(settings.PerClimb))
