@@ -13,6 +13,7 @@ internal static class Cli
                                     --min-blocks K --max-blocks K --threads T --avoid PATH
                                     [--minutes M: without --max, stop after M minutes with the levels found]
           stats [CONTENT]           per mode: levels and least, median, largest optimal move count
+          farthest --out DIR [--min A] FILE...   the hardest position of each level's puzzle, as new levels
         """;
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
@@ -26,6 +27,7 @@ internal static class Cli
                 "validate" => ValidateCommand.Run(new Arguments(rest), output),
                 "generate" => GenerateCommand.Run(new Arguments(rest), output, error),
                 "stats" => StatsCommand.Run(new Arguments(rest), output),
+                "farthest" => FarthestCommand.Run(new Arguments(rest), output),
                 _ => throw new UsageException("unknown command"),
             };
         }
