@@ -148,7 +148,7 @@ public sealed class ScrollView : Component, IPointerHandler
         }
     }
 
-    private static Vector2 Axis(int axis) => axis == 0 ? Vector2.UnitX : Vector2.UnitY;
+    private static Vector2 Axis(int axis) => axis == 0 ? new Vector2(1f, 0f) : new Vector2(0f, 1f);
 
     private static float Along(Vector2 value, int axis) => axis == 0 ? value.X : value.Y;
 

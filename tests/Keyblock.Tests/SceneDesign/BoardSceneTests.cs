@@ -26,7 +26,7 @@ public class BoardSceneTests
 
         Assert.Equal((length, horizontal, key), (piece.blockRange, piece.horizontal, piece.blockSpecial));
         Assert.Equal(picture, piece.image!.Sprite!.Picture);
-        var axis = horizontal ? Vector3.UnitX : Vector3.UnitY;
+        var axis = horizontal ? new Vector3(1f, 0f, 0f) : new Vector3(0f, 1f, 0f);
         Assert.Equal(new Vector3(1f, 2f, 0f) + (axis * ((length - 1) / 2f)), piece.image.Transform.Position);
         Assert.Equal(length, piece.boxs.Count);
         for (var i = 0; i < length; i++)

@@ -19,7 +19,7 @@ public sealed class BoardPointer(HeadlessHost host, BoardScene board)
 
     public static Vector2 Cell(BlockObj piece) => new(piece.Transform.Position.X, piece.Transform.Position.Y);
 
-    public static Vector2 Axis(BlockObj piece) => piece.GetHorizontal ? Vector2.UnitX : Vector2.UnitY;
+    public static Vector2 Axis(BlockObj piece) => piece.GetHorizontal ? new Vector2(1f, 0f) : new Vector2(0f, 1f);
 
     public Vector2 ToScreen(Vector2 world) => board.Camera.WorldToScreen(new Vector3(world, 0f));
 
