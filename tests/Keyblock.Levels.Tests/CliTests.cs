@@ -44,6 +44,8 @@ public class CliTests
     [InlineData("solve")]
     [InlineData("generate", "--count", "3")]
     [InlineData("generate", "--out", "x", "--count", "many")]
+    [InlineData("vary", "--out", "x")]
+    [InlineData("vary", "--out", "x", "--from", "y", "--per-start", "0")]
     public void BadCommandLinesExplainUsage(params string[] args)
     {
         var (code, output) = Run(args);

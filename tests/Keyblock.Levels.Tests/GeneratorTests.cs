@@ -40,8 +40,29 @@ public class GeneratorTests
     public void AvoidedComponentsAreNotGeneratedAgain()
     {
         var first = new Generator(Band, []).Run();
-        var second = new Generator(Band, first.Select(l => l.ComponentId)).Run();
+        var second = new Generator(Band, first.Select(Known)).Run();
 
         Assert.Empty(first.Select(l => l.ComponentId).Intersect(second.Select(l => l.ComponentId)));
     }
+
+    [Fact]
+    public void HardestLevelsKeepTheirDistanceInBlocksFromAvoidedAndEachOther()
+    {
+        var hardest = new GenerateSettings { Count = 6, MinMoves = 4, Climbs = 8, Budget = 150, Stall = 40, Seed = 5, MinBlocks = 5, MaxBlocks = 9, Differ = 3 };
+        var avoided = new Generator(hardest with { Count = 2, Differ = 0 }, []).Run();
+
+        var levels = new Generator(hardest, avoided.Select(Known)).Run();
+
+        Assert.NotEmpty(levels);
+        var sets = avoided.Concat(levels).Select(l => new PieceSet(l.Arrangement.Pieces)).ToList();
+        for (var i = avoided.Count; i < sets.Count; i++)
+        {
+            for (var j = 0; j < i; j++)
+            {
+                Assert.True(sets[i].DifferenceFrom(sets[j]) >= 3, $"levels {i} and {j} share too many blocks");
+            }
+        }
+    }
+
+    internal static (string, PieceSet) Known(GeneratedLevel level) => (level.ComponentId, new PieceSet(level.Arrangement.Pieces));
 }

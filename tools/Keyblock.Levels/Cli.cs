@@ -11,7 +11,10 @@ internal static class Cli
           validate [PATH...]        check content folders, level folders or files (default: content/)
           generate --out DIR ...    make a pack: --count N --min A [--max B] --seed S --budget B --stall S --climbs C --per-climb P
                                     --min-blocks K --max-blocks K --threads T --avoid PATH
-                                    [--minutes M: without --max, stop after M minutes with the levels found]
+                                    [without --max: --minutes M stops after M minutes with the levels found,
+                                     --differ D keeps levels D blocks or more apart]
+          vary --out DIR --from PATH ...   hard puzzles a few blocks away from given levels: --count N --min A
+                                    --rounds R --bases P --slack S --beam B --differ D --per-start P --min-blocks K --max-blocks K --threads T --avoid PATH
           stats [CONTENT]           per mode: levels and least, median, largest optimal move count
           farthest --out DIR [--min A] FILE...   the hardest position of each level's puzzle, as new levels
         """;
@@ -26,6 +29,7 @@ internal static class Cli
                 "solve" => SolveCommand.Run(new Arguments(rest, "--write"), output),
                 "validate" => ValidateCommand.Run(new Arguments(rest), output),
                 "generate" => GenerateCommand.Run(new Arguments(rest), output, error),
+                "vary" => VaryCommand.Run(new Arguments(rest), output, error),
                 "stats" => StatsCommand.Run(new Arguments(rest), output),
                 "farthest" => FarthestCommand.Run(new Arguments(rest), output),
                 _ => throw new UsageException("unknown command"),

@@ -2,12 +2,11 @@ using System.Diagnostics;
 using Keyblock.Levels.Files;
 using Keyblock.Levels.Generation;
 using Keyblock.Levels.Puzzles;
-using Keyblock.Levels.Validation;
 
 namespace Keyblock.Levels.Commands;
 
 /// <summary>
-/// generate --out DIR [--count N] [--min A] [--max B] [--seed S] [--budget B] [--stall S] [--climbs C] [--per-climb P] [--minutes M]
+/// generate --out DIR [--count N] [--min A] [--max B] [--seed S] [--budget B] [--stall S] [--climbs C] [--per-climb P] [--differ D] [--minutes M]
 /// [--min-blocks K] [--max-blocks K] [--threads T] [--avoid PATH]...: writes a pack of levels, NNN.json with NNN.hint.json.
 /// </summary>
 internal static class GenerateCommand
@@ -24,6 +23,7 @@ internal static class GenerateCommand
             Budget = args.Number("--budget") ?? defaults.Budget,
             Climbs = args.Number("--climbs"),
             PerClimb = args.Number("--per-climb") ?? defaults.PerClimb,
+            Differ = args.Number("--differ") ?? defaults.Differ,
             Minutes = args.Number("--minutes"),
             Stall = args.Number("--stall") ?? defaults.Stall,
             MinBlocks = args.Number("--min-blocks") ?? defaults.MinBlocks,
@@ -33,33 +33,20 @@ internal static class GenerateCommand
         var outDir = args.Text("--out") ?? throw new UsageException("generate needs --out DIR");
         Check(settings);
 
-        var avoid = new ContentChecker();
-        avoid.Check(args.All("--avoid"));
+        var avoid = KnownLevel.Read(args.All("--avoid")).Select(l => (l.ComponentId, new PieceSet(l.Puzzle.Pieces)));
         var clock = Stopwatch.StartNew();
-        var generator = new Generator(settings, avoid.Levels.Select(l => l.ComponentId).OfType<string>(), progress);
+        var generator = new Generator(settings, avoid, progress);
         var levels = generator.Run();
         clock.Stop();
 
-        Directory.CreateDirectory(outDir);
-        var solver = new Solver();
-        foreach (var (number, level) in levels.Index())
-        {
-            var moves = LevelWriter.Write(Path.Combine(outDir, LevelWriter.NameFor(number + 1)), new Puzzle(level.Arrangement.Pieces), level.Arrangement.State, solver);
-            if (moves != level.Moves)
-            {
-                throw new InvalidOperationException($"level {number + 1}: the search found {level.Moves} moves, the solver {moves}");
-            }
-        }
-
-        output.WriteLine($"{levels.Count} levels in {outDir}: moves {string.Join(' ', levels.Select(l => l.Moves))}");
-        output.WriteLine($"blocks per level: {string.Join(' ', levels.Select(l => l.Arrangement.Blocks))}");
+        PackWriter.Write(outDir, levels, output);
         output.WriteLine($"{generator.Searched} arrangements searched in {clock.Elapsed.TotalSeconds:0.0} s on {settings.Threads} threads ({generator.Searched / clock.Elapsed.TotalSeconds:0} per second)");
         return 0;
     }
 
     private static void Check(GenerateSettings s)
     {
-        if (s.Count < 1 || s.MinMoves < 1 || s.MaxMoves < s.MinMoves || s.Budget < 1 || s.Stall < 1 || s.Threads < 1 || s.Climbs < 1 || s.PerClimb < 1 || s.Minutes < 1)
+        if (s.Count < 1 || s.MinMoves < 1 || s.MaxMoves < s.MinMoves || s.Budget < 1 || s.Stall < 1 || s.Threads < 1 || s.Climbs < 1 || s.PerClimb < 1 || s.Differ < 0 || s.Minutes < 1)
         {
             throw new UsageException("generate needs --count, --min, --budget, --threads, --climbs of at least 1 and --max not below --min");
         }

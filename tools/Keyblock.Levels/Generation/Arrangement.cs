@@ -43,16 +43,9 @@ internal sealed record Arrangement(Piece[] Pieces, ulong State)
 
             var piece = new Piece(horizontal, line, length);
             var position = rng.Next(piece.LastPosition + 1);
-            var fits = true;
-            for (var k = 0; k < length && fits; k++)
+            if (Fits(occupied, piece, position))
             {
-                var (x, y) = piece.Cell(position + k);
-                fits = (occupied & Cells.Bit(x, y)) == 0;
-            }
-
-            if (fits)
-            {
-                return new Arrangement([.. Pieces, piece], Puzzle.WithPosition(State, Pieces.Length, position));
+                return With(piece, position);
             }
         }
 
@@ -60,9 +53,11 @@ internal sealed record Arrangement(Piece[] Pieces, ulong State)
     }
 
     /// <summary>Takes away a random block other than the key block.</summary>
-    public Arrangement WithoutRandomBlock(Random rng)
+    public Arrangement WithoutRandomBlock(Random rng) => Without(rng.Next(1, Pieces.Length));
+
+    /// <summary>Takes away piece <paramref name="removed"/>, which is not the key block.</summary>
+    public Arrangement Without(int removed)
     {
-        var removed = rng.Next(1, Pieces.Length);
         var pieces = new Piece[Pieces.Length - 1];
         ulong state = 0;
         for (int from = 0, to = 0; from < Pieces.Length; from++)
@@ -77,5 +72,24 @@ internal sealed record Arrangement(Piece[] Pieces, ulong State)
         }
 
         return new Arrangement(pieces, state);
+    }
+
+    /// <summary>Adds <paramref name="piece"/> at <paramref name="position"/>; the caller has checked that its cells are free.</summary>
+    public Arrangement With(Piece piece, int position) =>
+        new([.. Pieces, piece], Puzzle.WithPosition(State, Pieces.Length, position));
+
+    /// <summary>Whether <paramref name="piece"/> at <paramref name="position"/> covers only cells free in <paramref name="occupied"/>.</summary>
+    public static bool Fits(ulong occupied, Piece piece, int position)
+    {
+        for (var k = 0; k < piece.Length; k++)
+        {
+            var (x, y) = piece.Cell(position + k);
+            if ((occupied & Cells.Bit(x, y)) != 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -7,9 +7,10 @@ namespace Keyblock.Levels.Generation;
 /// the exit; a change (add, remove or replace a block, made on that farthest position) is kept when the score
 /// does not drop. A climb that has not risen for a while starts again from a fresh arrangement.
 /// Arrangements whose component is too large to search quickly score -1, which keeps climbs away from sparse
-/// boards. Scratch space is reused between climbs; one climber per thread.
+/// boards, and so do arrangements of the least move count or more that <paramref name="admits"/> refuses.
+/// Scratch space is reused between climbs; one climber per thread.
 /// </summary>
-internal sealed class Climber(GenerateSettings settings)
+internal sealed class Climber(GenerateSettings settings, Func<Arrangement, Component, bool>? admits = null)
 {
     private readonly Component component = new();
 
@@ -97,6 +98,7 @@ internal sealed class Climber(GenerateSettings settings)
             arrangement = arrangement.At(component.FarthestState);
         }
 
-        return component.Farthest;
+        var farthest = component.Farthest;
+        return farthest >= settings.MinMoves && admits is not null && !admits(arrangement, component) ? -1 : farthest;
     }
 }

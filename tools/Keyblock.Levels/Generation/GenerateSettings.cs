@@ -26,6 +26,9 @@ internal sealed record GenerateSettings
     /// <summary>Most levels taken from one climb when there is no upper bound (they differ by a few blocks).</summary>
     public int PerClimb { get; init; } = 3;
 
+    /// <summary>Without an upper bound: least number of blocks by which a level differs from every avoided or earlier level.</summary>
+    public int Differ { get; init; }
+
     /// <summary>Climbs run for a pack without an upper bound; defaults to twice <see cref="Count"/>.</summary>
     public int? Climbs { get; init; }
 

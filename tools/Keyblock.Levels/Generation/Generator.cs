@@ -6,18 +6,21 @@ namespace Keyblock.Levels.Generation;
 /// <summary>
 /// Runs climbs in parallel and merges their results in climb order, so a seed always gives the same pack.
 /// Climb j draws from a generator seeded by (seed, j, attempt); a climb whose result misses its target or
-/// repeats a component already taken runs again with the next attempt.
+/// repeats a component already taken runs again with the next attempt. Without an upper bound, climbs score a
+/// component already taken, or a set of blocks too close to one taken (see <see cref="GenerateSettings.Differ"/>),
+/// as no level at all, so they look elsewhere.
 /// </summary>
-internal sealed class Generator(GenerateSettings settings, IEnumerable<string> avoidComponents, TextWriter? progress = null)
+internal sealed class Generator(GenerateSettings settings, IEnumerable<(string ComponentId, PieceSet Pieces)> avoid, TextWriter? progress = null)
 {
-    private readonly HashSet<string> taken = [.. avoidComponents];
+    private readonly HashSet<string> taken = [.. avoid.Select(a => a.ComponentId)];
+    private readonly List<PieceSet> apart = [.. avoid.Select(a => a.Pieces)];
     private readonly ConcurrentBag<Climber> climbers = [];
 
     public long Searched => climbers.Sum(c => c.Searched);
 
     public IReadOnlyList<GeneratedLevel> Run() =>
         (settings.MaxMoves is { } max ? RunBand(max) : RunHardest())
-            .OrderBy(l => l.Moves).ThenBy(l => l.Climb).ToList();
+            .OrderBy(l => l.Moves).ThenBy(l => l.Source).ToList();
 
     private List<GeneratedLevel> RunBand(int max)
     {
@@ -58,12 +61,16 @@ internal sealed class Generator(GenerateSettings settings, IEnumerable<string> a
         for (var first = 0; kept.Count < settings.Count && !outOfTime(); first += batch)
         {
             var results = RunClimbs(Enumerable.Range(first, batch).ToList(), null, _ => int.MaxValue);
-            foreach (var level in results.SelectMany(r => r.Levels.OrderByDescending(l => l.Moves).Take(settings.PerClimb))
-                         .OrderByDescending(l => l.Moves).ThenBy(l => l.Climb))
+            var takenPerClimb = new Dictionary<int, int>();
+            foreach (var level in results.SelectMany(r => r.Levels).OrderByDescending(l => l.Moves).ThenBy(l => l.Source))
             {
-                if (kept.Count < settings.Count && taken.Add(level.ComponentId))
+                var fromClimb = takenPerClimb.GetValueOrDefault(level.Source);
+                var pieces = new PieceSet(level.Arrangement.Pieces);
+                if (kept.Count < settings.Count && fromClimb < settings.PerClimb && FarEnough(pieces) && taken.Add(level.ComponentId))
                 {
+                    apart.Add(pieces);
                     kept.Add(level);
+                    takenPerClimb[level.Source] = fromClimb + 1;
                 }
             }
 
@@ -87,7 +94,15 @@ internal sealed class Generator(GenerateSettings settings, IEnumerable<string> a
         return [.. climbs.Select((j, k) => (j, results[k]))];
     }
 
-    private Climber TakeClimber() => climbers.TryTake(out var climber) ? climber : new Climber(settings);
+    private Climber TakeClimber() =>
+        climbers.TryTake(out var climber) ? climber : new Climber(settings, settings.MaxMoves is null ? Admits : null);
+
+    /// <summary>Whether a climb may count an arrangement; called from climbs in parallel while nothing is taken.</summary>
+    private bool Admits(Arrangement arrangement, Component scratch) =>
+        FarEnough(new PieceSet(arrangement.Pieces)) &&
+        !taken.Contains(Canonical.ComponentId(new Puzzle(arrangement.Pieces), arrangement.State, scratch));
+
+    private bool FarEnough(PieceSet pieces) => apart.TrueForAll(p => p.DifferenceFrom(pieces) >= settings.Differ);
 
     private List<GeneratedLevel> RunClimb(Climber climber, Random rng, int j, int target)
     {

@@ -28,6 +28,9 @@ internal sealed class Component
 
     public int Size => seen.Count;
 
+    /// <summary>The <paramref name="index"/>th position in search order, 0 being the start.</summary>
+    public ulong StateOf(int index) => seen[index];
+
     /// <summary>
     /// Searches the component of <paramref name="start"/>; false, leaving the results unset, when it holds more
     /// than <paramref name="limit"/> positions.

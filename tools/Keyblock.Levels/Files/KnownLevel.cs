@@ -1,0 +1,21 @@
+using Keyblock.Board;
+using Keyblock.Levels.Puzzles;
+using Keyblock.Levels.Validation;
+
+namespace Keyblock.Levels.Files;
+
+/// <summary>A sound level read back from disk: its file, the name of its component, its puzzle and position.</summary>
+internal sealed record KnownLevel(string BlockPath, string ComponentId, Puzzle Puzzle, ulong Start)
+{
+    /// <summary>The sound levels of content folders, level folders or files; faulty ones are left out.</summary>
+    public static List<KnownLevel> Read(IEnumerable<string> paths)
+    {
+        var checker = new ContentChecker();
+        checker.Check(paths);
+        return [.. checker.Levels.Where(l => l.ComponentId is not null).Select(l =>
+        {
+            var (puzzle, start) = LevelRecords.ToPuzzle(JsonHelper.FromJson<BlockInfor>(File.ReadAllText(l.BlockPath)));
+            return new KnownLevel(l.BlockPath, l.ComponentId!, puzzle, start);
+        })];
+    }
+}
