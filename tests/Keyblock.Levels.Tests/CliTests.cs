@@ -25,6 +25,26 @@ public class CliTests
         Assert.Equal(0, code);
         Assert.Contains("003.json: 6 moves", output);
         Assert.Equal(0, Run("validate", level).Code);
+
+        var varied = Path.Combine(folder.Path, "varied");
+        (code, output) = Run("vary", "--out", varied, "--from", folder.Path, "--min", "5", "--rounds", "1", "--bases", "1", "--min-blocks", "4", "--threads", "2");
+        Assert.True(code == 0, output);
+        Assert.NotEmpty(Directory.GetFiles(varied, "*.hint.json"));
+        (code, output) = Run("validate", folder.Path, varied);
+        Assert.True(code == 0, output);
+    }
+
+    [Fact]
+    public void VaryNamesFaultyStartsAndFailsWithoutASoundOne()
+    {
+        using var folder = new TempFolder();
+        folder.Write("001.json", LevelText.Blocks((0, 3, 2, 1)));
+
+        var (code, output) = Run("vary", "--out", Path.Combine(folder.Path, "out"), "--from", folder.Path);
+
+        Assert.Equal(1, code);
+        Assert.Contains("fault: " + Path.Combine(folder.Path, "001.hint.json") + ": hint file is missing", output);
+        Assert.Contains("none of the levels given to start from is sound", output);
     }
 
     [Fact]

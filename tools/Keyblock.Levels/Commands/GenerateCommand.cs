@@ -33,7 +33,7 @@ internal static class GenerateCommand
         var outDir = args.Text("--out") ?? throw new UsageException("generate needs --out DIR");
         Check(settings);
 
-        var avoid = KnownLevel.Read(args.All("--avoid")).Select(l => (l.ComponentId, new PieceSet(l.Puzzle.Pieces)));
+        var avoid = KnownLevel.Read(args.All("--avoid"), progress).Select(l => (l.ComponentId, new PieceSet(l.Puzzle.Pieces)));
         var clock = Stopwatch.StartNew();
         var generator = new Generator(settings, avoid, progress);
         var levels = generator.Run();

@@ -33,8 +33,13 @@ internal static class VaryCommand
         var from = args.All("--from");
         Check(settings, from);
 
-        var known = KnownLevel.Read(from.Concat(args.All("--avoid")));
+        var known = KnownLevel.Read(from.Concat(args.All("--avoid")), progress);
         var starts = known.Where(l => FromAny(l.BlockPath, from)).Select(Hardest).ToList();
+        if (starts.Count == 0)
+        {
+            output.WriteLine("vary: none of the levels given to start from is sound");
+            return 1;
+        }
 
         var clock = Stopwatch.StartNew();
         var varier = new Varier(settings, known.Select(l => (l.ComponentId, new PieceSet(l.Puzzle.Pieces))), progress);
@@ -53,8 +58,12 @@ internal static class VaryCommand
         return new Arrangement(level.Puzzle.Pieces, component.FarthestState);
     }
 
-    private static bool FromAny(string blockPath, IEnumerable<string> from) =>
-        from.Any(f => Path.GetFullPath(blockPath).StartsWith(Path.GetFullPath(f), StringComparison.Ordinal));
+    private static bool FromAny(string blockPath, IEnumerable<string> from)
+    {
+        var file = Path.GetFullPath(blockPath);
+        return from.Select(Path.GetFullPath).Any(f =>
+            file == f || file.StartsWith(Path.TrimEndingDirectorySeparator(f) + Path.DirectorySeparatorChar, StringComparison.Ordinal));
+    }
 
     private static void Check(VarySettings s, IReadOnlyList<string> from)
     {

@@ -3,13 +3,13 @@ using Keyblock.Levels.Puzzles;
 namespace Keyblock.Levels.Generation;
 
 /// <summary>
-/// Finds hard puzzles near known hard ones. Round by round, every edit of the frontier (see <see cref="Edits"/>)
-/// at several of its positions is placed at the farthest position of its component. Edits in no component met
-/// before that need at least the least move count join the pool; the hardest of them and of those falling short by
-/// no more than the slack are the next frontier. The pack takes the
-/// hardest of the pool, each differing by <see cref="VarySettings.Differ"/> blocks or more from every avoided
-/// level and every level taken before it, and no more than <see cref="VarySettings.PerStart"/> descending from
-/// one starting level. The result does not depend on the thread count.
+/// Finds hard puzzles near known hard ones. Round by round, every edit (see <see cref="Edits"/>) of the frontier's
+/// puzzles, at several of their positions, is placed at the farthest position of its component. Edits in no
+/// component met before that need at least the least move count join the pool; the hardest of them, and of those
+/// short of it by no more than the slack, are the next frontier. The pack takes the hardest of the pool, each
+/// differing by <see cref="VarySettings.Differ"/> blocks or more from every avoided level and every level taken
+/// before it, and no more than <see cref="VarySettings.PerStart"/> descending from one starting level. The result
+/// does not depend on the thread count.
 /// </summary>
 internal sealed class Varier(VarySettings settings, IEnumerable<(string ComponentId, PieceSet Pieces)> avoid, TextWriter? progress = null)
 {
