@@ -64,5 +64,17 @@ public class GeneratorTests
         }
     }
 
+    [Fact]
+    public void ClimbsStartFromTheLevelsGiven()
+    {
+        var start = new Generator(Band with { Count = 1, MinMoves = 6, MaxMoves = 6 }, []).Run()[0];
+        var oneStep = new GenerateSettings { Count = 3, MinMoves = 1, Climbs = 3, Budget = 1, Seed = 9, MinBlocks = 4, MaxBlocks = 9 };
+
+        var levels = new Generator(oneStep, [], [start.Arrangement]).Run();
+
+        Assert.NotEmpty(levels);
+        Assert.All(levels, l => Assert.InRange(new PieceSet(l.Arrangement.Pieces).DifferenceFrom(new PieceSet(start.Arrangement.Pieces)), 0, 2));
+    }
+
     internal static (string, PieceSet) Known(GeneratedLevel level) => (level.ComponentId, new PieceSet(level.Arrangement.Pieces));
 }

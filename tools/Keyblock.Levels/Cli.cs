@@ -10,7 +10,7 @@ internal static class Cli
           solve [--write] FILE      optimal move count and solution of a block file (--write: store NNN.hint.json)
           validate [PATH...]        check content folders, level folders or files (default: content/)
           generate --out DIR ...    make a pack: --count N --min A [--max B] --seed S --budget B --stall S --climbs C --per-climb P
-                                    --min-blocks K --max-blocks K --threads T --avoid PATH
+                                    --min-blocks K --max-blocks K --threads T --avoid PATH [--from PATH: climb from these levels]
                                     [without --max: --minutes M stops after M minutes with the levels found,
                                      --differ D keeps levels D blocks or more apart]
           vary --out DIR --from PATH ...   hard puzzles a few blocks away from given levels: --count N --min A

@@ -7,7 +7,8 @@ namespace Keyblock.Levels.Commands;
 
 /// <summary>
 /// generate --out DIR [--count N] [--min A] [--max B] [--seed S] [--budget B] [--stall S] [--climbs C] [--per-climb P] [--differ D] [--minutes M]
-/// [--min-blocks K] [--max-blocks K] [--threads T] [--avoid PATH]...: writes a pack of levels, NNN.json with NNN.hint.json.
+/// [--min-blocks K] [--max-blocks K] [--threads T] [--avoid PATH]... [--from PATH]...: writes a pack of levels, NNN.json with NNN.hint.json;
+/// climbs start from the --from levels when there are any.
 /// </summary>
 internal static class GenerateCommand
 {
@@ -35,7 +36,8 @@ internal static class GenerateCommand
 
         var avoid = KnownLevel.Read(args.All("--avoid"), progress).Select(l => (l.ComponentId, new PieceSet(l.Puzzle.Pieces)));
         var clock = Stopwatch.StartNew();
-        var generator = new Generator(settings, avoid, progress);
+        var starts = KnownLevel.Read(args.All("--from"), progress).Select(l => new Arrangement(l.Puzzle.Pieces, l.Start)).ToList();
+        var generator = new Generator(settings, avoid, starts, progress);
         var levels = generator.Run();
         clock.Stop();
 

@@ -18,13 +18,14 @@ internal sealed class Climber(GenerateSettings settings, Func<Arrangement, Compo
     public long Searched { get; private set; }
 
     /// <summary>
-    /// Climbs until an arrangement reaches <paramref name="target"/> moves or the budget is spent. Returns the
-    /// peak of every start (the first and each fresh one after a stall), placed at its farthest position; with no
-    /// target, also every other arrangement kept on the way that reaches the least move count asked for.
+    /// Climbs until an arrangement reaches <paramref name="target"/> moves or the budget is spent, from
+    /// <paramref name="start"/> or else a random arrangement, and again from there after each stall. Returns the
+    /// peak of every start, placed at its farthest position; with no target, also every other arrangement kept on
+    /// the way that reaches the least move count asked for.
     /// </summary>
-    public List<(Arrangement Arrangement, int Moves)> Climb(Random rng, int target)
+    public List<(Arrangement Arrangement, int Moves)> Climb(Random rng, int target, Arrangement? start = null)
     {
-        var current = Fresh(rng);
+        var current = start ?? Fresh(rng);
         var score = Score(ref current);
         var peaks = new List<(Arrangement Arrangement, int Moves)> { (current, score) };
         var lastRise = 0;
@@ -32,7 +33,7 @@ internal sealed class Climber(GenerateSettings settings, Func<Arrangement, Compo
         {
             if (step - lastRise > settings.Stall)
             {
-                current = Fresh(rng);
+                current = start ?? Fresh(rng);
                 score = Score(ref current);
                 peaks.Add((current, score));
                 lastRise = step;

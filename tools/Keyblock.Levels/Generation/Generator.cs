@@ -5,12 +5,17 @@ namespace Keyblock.Levels.Generation;
 
 /// <summary>
 /// Runs climbs in parallel and merges their results in climb order, so a seed always gives the same pack.
-/// Climb j draws from a generator seeded by (seed, j, attempt); a climb whose result misses its target or
+/// Climb j starts from start j (round the list) when starts are given, else from random arrangements, and draws
+/// from a generator seeded by (seed, j, attempt); a climb whose result misses its target or
 /// repeats a component already taken runs again with the next attempt. Without an upper bound, climbs score a
 /// component already taken, or a set of blocks too close to one taken (see <see cref="GenerateSettings.Differ"/>),
 /// as no level at all, so they look elsewhere.
 /// </summary>
-internal sealed class Generator(GenerateSettings settings, IEnumerable<(string ComponentId, PieceSet Pieces)> avoid, TextWriter? progress = null)
+internal sealed class Generator(
+    GenerateSettings settings,
+    IEnumerable<(string ComponentId, PieceSet Pieces)> avoid,
+    IReadOnlyList<Arrangement>? starts = null,
+    TextWriter? progress = null)
 {
     private readonly HashSet<string> taken = [.. avoid.Select(a => a.ComponentId)];
     private readonly List<PieceSet> apart = [.. avoid.Select(a => a.Pieces)];
@@ -106,7 +111,7 @@ internal sealed class Generator(GenerateSettings settings, IEnumerable<(string C
 
     private List<GeneratedLevel> RunClimb(Climber climber, Random rng, int j, int target)
     {
-        var peaks = climber.Climb(rng, target);
+        var peaks = climber.Climb(rng, target, starts is { Count: > 0 } ? starts[j % starts.Count] : null);
         if (target != int.MaxValue)
         {
             var (best, moves) = peaks.MaxBy(p => p.Moves);
