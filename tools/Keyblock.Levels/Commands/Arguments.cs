@@ -1,3 +1,5 @@
+using Keyblock.Levels.Puzzles;
+
 namespace Keyblock.Levels.Commands;
 
 /// <summary>Command-line words split into "--name value" options, bare "--flag"s and positional words.</summary>
@@ -38,6 +40,15 @@ internal sealed class Arguments
     public IReadOnlyList<string> All(string name) => options.TryGetValue(name, out var values) ? values : [];
 
     public string? Text(string name) => options.TryGetValue(name, out var values) ? values[^1] : null;
+
+    /// <summary>Refuses a --min-blocks/--max-blocks pair that no puzzle can hold.</summary>
+    public static void CheckBlockRange(string command, int minBlocks, int maxBlocks)
+    {
+        if (minBlocks < 0 || maxBlocks < minBlocks || maxBlocks >= Puzzle.MaxPieces)
+        {
+            throw new UsageException($"{command} needs 0 <= --min-blocks <= --max-blocks < {Puzzle.MaxPieces}");
+        }
+    }
 
     public int? Number(string name) => Text(name) is { } text
         ? int.TryParse(text, out var value) ? value : throw new UsageException($"{name} needs a whole number, not \"{text}\"")

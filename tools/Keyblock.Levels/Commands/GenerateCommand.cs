@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Keyblock.Levels.Files;
 using Keyblock.Levels.Generation;
-using Keyblock.Levels.Puzzles;
 
 namespace Keyblock.Levels.Commands;
 
@@ -53,9 +52,6 @@ internal static class GenerateCommand
             throw new UsageException("generate needs --count, --min, --budget, --threads, --climbs of at least 1 and --max not below --min");
         }
 
-        if (s.MinBlocks < 0 || s.MaxBlocks < s.MinBlocks || s.MaxBlocks >= Puzzle.MaxPieces)
-        {
-            throw new UsageException($"generate needs 0 <= --min-blocks <= --max-blocks < {Puzzle.MaxPieces}");
-        }
+        Arguments.CheckBlockRange("generate", s.MinBlocks, s.MaxBlocks);
     }
 }

@@ -77,9 +77,6 @@ internal static class VaryCommand
             throw new UsageException("vary needs --count, --min, --rounds, --bases, --beam, --per-start, --threads of at least 1 and --differ, --slack of at least 0");
         }
 
-        if (s.MinBlocks < 0 || s.MaxBlocks < s.MinBlocks || s.MaxBlocks >= Puzzle.MaxPieces)
-        {
-            throw new UsageException($"vary needs 0 <= --min-blocks <= --max-blocks < {Puzzle.MaxPieces}");
-        }
+        Arguments.CheckBlockRange("vary", s.MinBlocks, s.MaxBlocks);
     }
 }
