@@ -17,6 +17,8 @@ internal static class Cli
                                     --rounds R --bases P --slack S --beam B --differ D --per-start P --min-blocks K --max-blocks K --threads T --avoid PATH
           stats [CONTENT]           per mode: levels and least, median, largest optimal move count
           farthest --out DIR [--min A] FILE...   the hardest position of each level's puzzle, as new levels
+          spread --out DIR [--min A] [--slack S --alike L] FILE...   each level from the position of its puzzle least
+                                    like the others (up to S moves short of its optimum while it shares over L cells)
         """;
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
@@ -32,6 +34,7 @@ internal static class Cli
                 "vary" => VaryCommand.Run(new Arguments(rest), output, error),
                 "stats" => StatsCommand.Run(new Arguments(rest), output),
                 "farthest" => FarthestCommand.Run(new Arguments(rest), output),
+                "spread" => SpreadCommand.Run(new Arguments(rest), output),
                 _ => throw new UsageException("unknown command"),
             };
         }

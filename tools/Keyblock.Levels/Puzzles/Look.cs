@@ -1,0 +1,43 @@
+namespace Keyblock.Levels.Puzzles;
+
+/// <summary>
+/// What a position looks like at a glance: which cells hold the key block, a horizontal block or a vertical one.
+/// Two positions look alike when most cells hold the same kind of thing.
+/// </summary>
+internal readonly record struct Look(ulong Key, ulong Horizontal, ulong Vertical)
+{
+    public static Look Of(Puzzle puzzle, ulong state)
+    {
+        ulong key = 0, horizontal = 0, vertical = 0;
+        for (var i = 0; i < puzzle.Count; i++)
+        {
+            var piece = puzzle.Pieces[i];
+            var position = Puzzle.PositionOf(state, i);
+            ulong body = 0;
+            for (var k = 0; k < piece.Length; k++)
+            {
+                var (x, y) = piece.Cell(position + k);
+                body |= Cells.Bit(x, y);
+            }
+
+            if (i == 0)
+            {
+                key = body;
+            }
+            else if (piece.Horizontal)
+            {
+                horizontal |= body;
+            }
+            else
+            {
+                vertical |= body;
+            }
+        }
+
+        return new Look(key, horizontal, vertical);
+    }
+
+    /// <summary>How many of the board's cells hold the same kind of thing in both positions.</summary>
+    public int SameCells(Look other) =>
+        Cells.Size * Cells.Size - (int)ulong.PopCount((Key ^ other.Key) | (Horizontal ^ other.Horizontal) | (Vertical ^ other.Vertical));
+}
