@@ -49,7 +49,7 @@ internal static class GenerateCommand
     {
         if (s.Count < 1 || s.MinMoves < 1 || s.MaxMoves < s.MinMoves || s.Budget < 1 || s.Stall < 1 || s.Threads < 1 || s.Climbs < 1 || s.PerClimb < 1 || s.Differ < 0 || s.Minutes < 1)
         {
-            throw new UsageException("generate needs --count, --min, --budget, --threads, --climbs of at least 1 and --max not below --min");
+            throw new UsageException("generate needs --count, --min, --budget, --threads, --climbs, --per-climb, --minutes of at least 1, --differ of at least 0 and --max not below --min");
         }
 
         Arguments.CheckBlockRange("generate", s.MinBlocks, s.MaxBlocks);

@@ -4,12 +4,12 @@ using Keyblock.Levels.Puzzles;
 namespace Keyblock.Levels.Generation;
 
 /// <summary>
-/// Runs climbs in parallel and merges their results in climb order, so a seed always gives the same pack.
-/// Climb j starts from start j (round the list) when starts are given, else from random arrangements, and draws
-/// from a generator seeded by (seed, j, attempt); a climb whose result misses its target or
-/// repeats a component already taken runs again with the next attempt. Without an upper bound, climbs score a
-/// component already taken, or a set of blocks too close to one taken (see <see cref="GenerateSettings.Differ"/>),
-/// as no level at all, so they look elsewhere.
+/// Runs climbs in parallel and merges their results in climb order, so a seed always gives the same pack. Climb j
+/// starts from start j (round the list) when starts are given, else from random arrangements, and draws from a
+/// generator seeded by (seed, j, attempt); a climb whose result misses its target or repeats a component already
+/// taken runs again with the next attempt. Without an upper bound, climbs score a component already taken, or a
+/// set of blocks too close to one taken (see <see cref="GenerateSettings.Differ"/>), as no level at all, so they
+/// look elsewhere.
 /// </summary>
 internal sealed class Generator(
     GenerateSettings settings,
