@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Keyblock.Engine.Storage;
@@ -30,7 +31,8 @@ internal sealed class PreferenceFile
     public string TemporaryPath => Path + ".tmp";
 
     /// <summary>Fills the maps from the file; a missing file leaves them empty, a damaged one leaves them untouched.</summary>
-    /// <exception cref="PreferenceFileDamagedException">The file cannot be read or is not a preference document.</exception>
+    /// <exception cref="PreferenceFileUnreadableException">The file is there but cannot be read.</exception>
+    /// <exception cref="PreferenceFileDamagedException">The file is not a preference document.</exception>
     public void Read(Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
         byte[] bytes;
@@ -44,7 +46,7 @@ internal sealed class PreferenceFile
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            throw new PreferenceFileDamagedException("it cannot be read: " + failure.Message);
+            throw new PreferenceFileUnreadableException(failure.Message);
         }
 
         var readInts = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -117,10 +119,17 @@ internal sealed class PreferenceFile
 
     private static void Parse(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
+        // Editors on some systems begin a UTF-8 file with a byte-order mark, which the JSON reader refuses.
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith(Encoding.UTF8.Preamble))
+        {
+            text = text[Encoding.UTF8.Preamble.Length..];
+        }
+
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            document = JsonDocument.Parse(text);
         }
         catch (JsonException failure)
         {

@@ -5,8 +5,9 @@ namespace Keyblock.Engine.Storage;
 /// <summary>The preference store: int and string values by key, read with a default and written at once.</summary>
 /// <remarks>
 /// A store opened on a file replaces the file whole after every change (see <see cref="PreferenceFile"/>). A
-/// damaged file is moved aside under a new name and the store starts from the defaults; a failed write is
-/// reported in the log and the values stay in memory. Failures never reach the caller.
+/// damaged file is moved aside under a new name and the store starts from the defaults; a file that cannot be
+/// read is left as it is and the store keeps to memory; a failed write is reported in the log and the values
+/// stay in memory. Failures never reach the caller.
 /// </remarks>
 public sealed class PreferenceStore
 {
@@ -42,6 +43,12 @@ public sealed class PreferenceStore
         {
             file.Read(store.ints, store.strings);
             return store;
+        }
+        catch (PreferenceFileUnreadableException unreadable)
+        {
+            log.Warning($"{Tag}{file.Path} cannot be read ({unreadable.Message}); "
+                + "playing without saving, and leaving the file as it is");
+            return new PreferenceStore(null, log);
         }
         catch (PreferenceFileDamagedException damaged)
         {

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Keyblock.Engine.Logging;
 using Keyblock.Engine.Storage;
@@ -95,6 +96,18 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AFileThatBeginsWithAByteOrderMarkIsRead()
+    {
+        File.WriteAllBytes(FilePath, [.. Encoding.UTF8.GetPreamble(), .. Encoding.UTF8.GetBytes("""{ "ints": { "Mode_0": 4 } }""")]);
+
+        var store = PreferenceStore.Open(FilePath, log);
+
+        Assert.Equal(4, store.GetInt("Mode_0"));
+        Assert.Empty(log.Entries);
+        Assert.Single(Directory.GetFileSystemEntries(folder.Path));
+    }
+
+    [Fact]
     public void ATemporaryFileLeftByACrashIsIgnoredAndReplaced()
     {
         PreferenceStore.Open(FilePath, log).SetInt("Mode_0", 2);
@@ -165,18 +178,75 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void AFileThatCannotBeMovedAsideIsLeftAloneAndNothingIsSaved()
     {
-        Directory.CreateDirectory(FilePath);
-        File.WriteAllText(Path.Combine(FilePath, "keep.txt"), "keep");
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
 
-        var store = PreferenceStore.Open(FilePath, log);
-        store.SetInt("Mode_0", 2);
+        File.WriteAllText(FilePath, "keep");
+        File.SetUnixFileMode(FilePath, (UnixFileMode)0b110_100_100);
+        File.SetUnixFileMode(folder.Path, (UnixFileMode)0b101_101_101);
+        PreferenceStore? store = null;
 
-        Assert.Equal(2, store.GetInt("Mode_0"));
-        Assert.Equal("keep", File.ReadAllText(Path.Combine(FilePath, "keep.txt")));
-        Assert.Empty(Directory.GetFiles(folder.Path));
+        OtherUser.Run(() =>
+        {
+            store = PreferenceStore.Open(FilePath, log);
+            store.SetInt("Mode_0", 2);
+        });
+
+        Assert.Equal(2, store!.GetInt("Mode_0"));
+        Assert.Null(store.FilePath);
+        Assert.Equal("keep", File.ReadAllText(FilePath));
+        Assert.Equal([FilePath], Directory.GetFileSystemEntries(folder.Path));
         var warning = Assert.Single(log.Entries);
         Assert.Contains(FilePath, warning.Text, StringComparison.Ordinal);
         Assert.Contains(".damaged-", warning.Text, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string> UnreadableFiles => ["no read permission", "a folder in its place"];
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void AnUnreadableFileIsReportedOnceLeftInPlaceAndNeverSavedOver(string why)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        const string Saved = """{ "ints": { "Mode_0": 7 } }""";
+        var kept = why == "no read permission" ? FilePath : Path.Combine(FilePath, "keep.txt");
+        if (why == "no read permission")
+        {
+            File.WriteAllText(FilePath, Saved);
+            File.SetUnixFileMode(FilePath, UnixFileMode.None);
+        }
+        else
+        {
+            Directory.CreateDirectory(FilePath);
+            File.WriteAllText(kept, Saved);
+        }
+
+        // Anyone may write the folder, so only the file itself stands in the way.
+        File.SetUnixFileMode(folder.Path, (UnixFileMode)0b111_111_111);
+        PreferenceStore? store = null;
+
+        OtherUser.Run(() =>
+        {
+            store = PreferenceStore.Open(FilePath, log);
+            store.SetInt("Mode_0", 2);
+            store.SetString("DataInGame", "{}");
+        });
+
+        Assert.Equal(2, store!.GetInt("Mode_0"));
+        Assert.Null(store.FilePath);
+        Assert.Equal(Saved, File.ReadAllText(kept));
+        Assert.Equal([FilePath], Directory.GetFileSystemEntries(folder.Path));
+        var warning = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(FilePath, warning.Text, StringComparison.Ordinal);
+        Assert.Contains("cannot be read", warning.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain("damaged", warning.Text, StringComparison.Ordinal);
     }
 
     [Fact]
