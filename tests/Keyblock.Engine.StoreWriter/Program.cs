@@ -11,7 +11,7 @@ if (args.Length != 1)
     return 2;
 }
 
-var store = PreferenceStore.Open(PreferenceLocation.Resolve([PreferenceLocation.FolderFlag, args[0]], new Dictionary<string, string>()), Log.ToStandardError());
+var store = PreferenceStore.OpenInFolder(args[0], Log.ToStandardError());
 var round = store.GetInt(StoreWriterValues.CounterKey);
 var firstRound = round;
 var announced = false;

@@ -117,11 +117,8 @@ internal static class DesktopHost
         return options.ScreenshotPath is null || renderer.CaptureSucceeded ? 0 : 1;
     }
 
-    private static PreferenceStore OpenPreferences(DesktopOptions options, Log log)
-    {
-        var folder = options.DataDirectory ?? PreferenceLocation.ResolveFolder([], Environment.GetEnvironmentVariables());
-        return PreferenceStore.Open(Path.Combine(folder, PreferenceLocation.FileName), log);
-    }
+    private static PreferenceStore OpenPreferences(DesktopOptions options, Log log) =>
+        PreferenceStore.OpenInFolder(options.DataDirectory ?? PreferenceLocation.ResolveFolder([], Environment.GetEnvironmentVariables()), log);
 
     /// <summary>Follows the game's wish for a frame rate, 60 when it has none.</summary>
     private static int ApplyFrameRate(int wanted, int current)

@@ -5,8 +5,9 @@ namespace Keyblock.Engine.Storage;
 /// <summary>Where the preference file lives: a folder named on the command line or in the environment, else the user's data folder.</summary>
 /// <remarks>
 /// Order: the last <c>--data-dir DIR</c> (or <c>--data-dir=DIR</c>) argument, then <c>KEYBLOCK_DATA_DIR</c>,
-/// then on Linux <c>$XDG_DATA_HOME/keyblock</c> or <c>~/.local/share/keyblock</c>, elsewhere the
-/// application data folder's <c>keyblock</c>.
+/// then on Linux <c>$XDG_DATA_HOME/keyblock</c> or <c>$HOME/.local/share/keyblock</c>, elsewhere the
+/// application data folder's <c>keyblock</c>. The data home and home count only as full paths: a relative one
+/// would put the file under whatever folder the game was started from. With no folder known there is none.
 /// </remarks>
 public static class PreferenceLocation
 {
@@ -18,16 +19,17 @@ public static class PreferenceLocation
 
     private const string ProgramFolder = "keyblock";
 
-    /// <summary>The full path of the preference file.</summary>
+    /// <summary>The full path of the preference file, or null when no folder is known.</summary>
     /// <exception cref="ArgumentException">The folder flag is given without a folder.</exception>
-    public static string Resolve(IReadOnlyList<string> args, IDictionary environment) =>
-        Path.Combine(ResolveFolder(args, environment), FileName);
+    public static string? Resolve(IReadOnlyList<string> args, IDictionary environment) =>
+        ResolveFolder(args, environment) is { } folder ? Path.Combine(folder, FileName) : null;
 
-    /// <summary>The full path of the folder that holds the preference file.</summary>
-    public static string ResolveFolder(IReadOnlyList<string> args, IDictionary environment)
+    /// <summary>The full path of the folder that holds the preference file, or null when no folder is known.</summary>
+    /// <exception cref="ArgumentException">The folder flag is given without a folder.</exception>
+    public static string? ResolveFolder(IReadOnlyList<string> args, IDictionary environment)
     {
         var folder = FolderFromArguments(args) ?? Text(environment, FolderVariable) ?? DefaultFolder(environment);
-        return Path.GetFullPath(folder);
+        return folder is null ? null : Path.GetFullPath(folder);
     }
 
     private static string? FolderFromArguments(IReadOnlyList<string> args)
@@ -54,22 +56,23 @@ public static class PreferenceLocation
         return folder;
     }
 
-    private static string DefaultFolder(IDictionary environment)
+    private static string? DefaultFolder(IDictionary environment)
     {
         if (!OperatingSystem.IsLinux())
         {
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), ProgramFolder);
+            var applicationData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+            return FullPathOrNull(applicationData) is { } root ? Path.Combine(root, ProgramFolder) : null;
         }
 
-        var dataHome = Text(environment, "XDG_DATA_HOME");
-        if (dataHome is not null && Path.IsPathRooted(dataHome))
+        if (FullPathOrNull(Text(environment, "XDG_DATA_HOME")) is { } dataHome)
         {
             return Path.Combine(dataHome, ProgramFolder);
         }
 
-        var home = Text(environment, "HOME") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", ProgramFolder);
+        return FullPathOrNull(Text(environment, "HOME")) is { } home ? Path.Combine(home, ".local", "share", ProgramFolder) : null;
     }
+
+    private static string? FullPathOrNull(string? path) => path is not null && Path.IsPathRooted(path) ? path : null;
 
     private static string? Text(IDictionary environment, string name) =>
         environment[name] is string { Length: > 0 } value ? value : null;

@@ -34,6 +34,22 @@ public sealed class PreferenceStore
     /// <summary>A store kept in the file at <paramref name="filePath"/>; a missing file or folder starts it empty.</summary>
     public static PreferenceStore Open(string filePath, Log log) => Open(filePath, log, TimeProvider.System);
 
+    /// <summary>
+    /// A store kept in the preference file of <paramref name="folder"/> (see <see cref="PreferenceLocation"/>); with
+    /// no folder known it keeps to memory and says so once.
+    /// </summary>
+    public static PreferenceStore OpenInFolder(string? folder, Log log)
+    {
+        if (folder is not null)
+        {
+            return Open(Path.Combine(folder, PreferenceLocation.FileName), log);
+        }
+
+        log.Warning($"{Tag}No folder is known to keep progress in (neither XDG_DATA_HOME nor HOME is set to a full path); "
+            + $"playing without saving. Give {PreferenceLocation.FolderFlag} DIR or set {PreferenceLocation.FolderVariable} to keep progress.");
+        return new PreferenceStore(null, log);
+    }
+
     /// <summary>As <see cref="Open(string, Log)"/>, with the clock that names a damaged file moved aside.</summary>
     public static PreferenceStore Open(string filePath, Log log, TimeProvider clock)
     {

@@ -13,12 +13,18 @@ public sealed class PreferenceLocationTests
         { "variable before the data home", [], "KEYBLOCK_DATA_DIR=/variable;XDG_DATA_HOME=/xdg", "/variable" },
     };
 
-    public static TheoryData<string, string[], string, string> LinuxDataFolders => new()
+    public static TheoryData<string, string[], string, string?> LinuxDataFolders => new()
     {
         { "empty variable ignored", [], "KEYBLOCK_DATA_DIR=;HOME=/home/player", "/home/player/.local/share/keyblock" },
         { "data home", [], "XDG_DATA_HOME=/xdg;HOME=/home/player", "/xdg/keyblock" },
         { "relative data home ignored", [], "XDG_DATA_HOME=xdg;HOME=/home/player", "/home/player/.local/share/keyblock" },
         { "home", [], "HOME=/home/player", "/home/player/.local/share/keyblock" },
+        { "neither home nor data home", [], string.Empty, null },
+        { "empty home", [], "HOME=", null },
+        { "relative home", [], "HOME=player", null },
+        { "relative data home and no home", [], "XDG_DATA_HOME=xdg", null },
+        { "data home without home", [], "XDG_DATA_HOME=/xdg", "/xdg/keyblock" },
+        { "flag without home", ["--data-dir", "/flag"], string.Empty, "/flag" },
     };
 
     [Theory]
@@ -30,7 +36,7 @@ public sealed class PreferenceLocationTests
 
     [Theory]
     [MemberData(nameof(LinuxDataFolders))]
-    public void OnLinuxTheUsersDataFolderFollowsTheDataHomeOrHome(string why, string[] args, string environment, string expected)
+    public void OnLinuxTheUsersDataFolderFollowsTheDataHomeOrHomeAndIsUnknownWithoutEither(string why, string[] args, string environment, string? expected)
     {
         if (!OperatingSystem.IsLinux())
         {

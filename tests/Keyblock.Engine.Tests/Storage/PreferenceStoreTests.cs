@@ -266,6 +266,29 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void WithNoFolderKnownTheStoreKeepsToMemoryAndSaysSoOnce()
+    {
+        var store = PreferenceStore.OpenInFolder(null, log);
+        store.SetInt("Mode_0", 2);
+        store.SetInt("Mode_1", 3);
+
+        Assert.Null(store.FilePath);
+        Assert.Equal((2, 3), (store.GetInt("Mode_0"), store.GetInt("Mode_1")));
+        var warning = Assert.Single(log.Entries);
+        Assert.Contains("without saving", warning.Text, StringComparison.Ordinal);
+        Assert.Contains("--data-dir", warning.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AStoreInAFolderUsesThePreferenceFileThere()
+    {
+        PreferenceStore.OpenInFolder(folder.Path, log).SetInt("Mode_0", 2);
+
+        Assert.Equal(2, PreferenceStore.Open(FilePath, log).GetInt("Mode_0"));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
     public void AStoreInMemoryWritesNoFile()
     {
         var store = PreferenceStore.InMemory();
