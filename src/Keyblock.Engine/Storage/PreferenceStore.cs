@@ -2,7 +2,7 @@ using Keyblock.Engine.Logging;
 
 namespace Keyblock.Engine.Storage;
 
-/// <summary>The preference store: int and string values by key, read with a default and written at once.</summary>
+/// <summary>The preference store: int and string values by key, read with a default and written at once or in a batch.</summary>
 /// <remarks>
 /// A store opened on a file replaces the file whole after every change (see <see cref="PreferenceFile"/>). A
 /// damaged file is moved aside under a new name and the store starts from the defaults; a file that cannot be
@@ -18,6 +18,8 @@ public sealed class PreferenceStore
     private readonly PreferenceFile? file;
     private readonly Log? log;
     private bool writeFailing;
+    private int openBatches;
+    private bool changedInBatch;
 
     private PreferenceStore(PreferenceFile? file, Log? log)
     {
@@ -82,7 +84,7 @@ public sealed class PreferenceStore
     {
         strings.Remove(key);
         ints[key] = value;
-        Save();
+        Changed();
     }
 
     public void SetString(string key, string value)
@@ -90,7 +92,28 @@ public sealed class PreferenceStore
         ArgumentNullException.ThrowIfNull(value);
         ints.Remove(key);
         strings[key] = value;
-        Save();
+        Changed();
+    }
+
+    /// <summary>
+    /// Holds back the file replacement until the returned batch is disposed, so that every change made meanwhile
+    /// reaches the disk in one replacement: after a crash at any moment the file holds all of them or none.
+    /// </summary>
+    /// <remarks>Values set in a batch read back at once. Batches nest; the outermost one writes, if anything changed.</remarks>
+    public PreferenceBatch Batch()
+    {
+        openBatches++;
+        return new PreferenceBatch(this);
+    }
+
+    internal void EndBatch()
+    {
+        openBatches--;
+        if (openBatches == 0 && changedInBatch)
+        {
+            changedInBatch = false;
+            Save();
+        }
     }
 
     /// <summary>
@@ -113,6 +136,17 @@ public sealed class PreferenceStore
 
         log.Warning($"{Tag}{file.Path} is damaged ({fault}); moved it to {aside} and started from the defaults");
         return new PreferenceStore(file, log);
+    }
+
+    private void Changed()
+    {
+        if (openBatches > 0)
+        {
+            changedInBatch = true;
+            return;
+        }
+
+        Save();
     }
 
     private void Save()

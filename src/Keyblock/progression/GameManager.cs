@@ -15,8 +15,10 @@ public class GameManager : Component
     public const float speedMoveBlock = 0.5f;
     public const int totalLevelInPage = 9;
 
+    /// <summary>The most stars a level can earn.</summary>
+    public const int StarsPerLevel = 3;
+
     private const string WinPopup = "win";
-    private const int StarsPerLevel = 3;
     private const int TestModeStars = 1000;
 
     public static GameManager? instance;
@@ -123,6 +125,7 @@ public class GameManager : Component
     }
 
     /// <summary>Scores and records the current level, opens the win popup and unlocks the next level.</summary>
+    /// <remarks>The records of a win reach the store's file together, so a crash never keeps half of them.</remarks>
     public void WinGame()
     {
         var level = CurrentLevel;
@@ -131,6 +134,7 @@ public class GameManager : Component
             return;
         }
 
+        using var records = Preferences.Batch();
         SetBestMove();
         var starEarn = CaculatorStarLevel();
         PopupManager.instance?.Show(WinPopup, [starEarn, move, bestMove]);
@@ -188,12 +192,13 @@ public class GameManager : Component
     {
         totalStarAllMode = 0;
         var offset = 0;
+        var corrections = new List<string>();
+        using var correctedRecords = Preferences.Batch();
         for (var k = 0; k < gameModeInfors.Count; k++)
         {
             var mode = gameModeInfors[k];
             mode.LoadTotalStar(Preferences);
             totalStarAllMode += StarsPerLevel * mode.datas.Count;
-            totalStarEarnAllMode += mode.totalStarInMode;
             var levels = new List<Level>();
             AllLevels[k] = levels;
             mode.LoadLevel(Preferences);
@@ -211,7 +216,14 @@ public class GameManager : Component
                 levels.Add(level);
             }
 
+            StoredProgressRange.Correct(mode, levels, Preferences, corrections);
+            totalStarEarnAllMode += mode.totalStarInMode;
             offset += mode.datas.Count;
+        }
+
+        if (corrections.Count > 0)
+        {
+            Log.Warning($"[GameManager] Stored progress held values that playing cannot reach; corrected {StoredProgressRange.Describe(corrections)}.");
         }
 
         if (testMode)

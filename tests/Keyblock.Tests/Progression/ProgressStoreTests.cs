@@ -11,7 +11,10 @@ public class ProgressStoreTests
 {
     private readonly PreferenceStore preferences = PreferenceStore.InMemory();
 
-    private GameManager Catalogue() => new BoardFixture([LevelText.ModeOf(0, 2), LevelText.ModeOf(1, 1)], preferences: preferences).Game;
+    private GameManager Catalogue() => new BoardFixture([LevelText.ModeOf(0, 3), LevelText.ModeOf(1, 2)], preferences: preferences).Game;
+
+    private static Dictionary<string, int> Pairs(string text) =>
+        text.Split(';').Select(static pair => pair.Split('=')).ToDictionary(static pair => pair[0], static pair => int.Parse(pair[1], System.Globalization.CultureInfo.InvariantCulture));
 
     [Fact]
     public void AFreshInstallStartsEveryModeAtItsFirstLevelWithNothingEarned()
@@ -92,6 +95,106 @@ public class ProgressStoreTests
 
         Assert.Equal(3, preferences.GetInt("Star_0_2"));
         Assert.Equal((3, 3), (preferences.GetInt("TotalStar_0"), second.totalStarEarnAllMode));
+    }
+
+    [Fact]
+    public void AWinReachesTheFileInOneReplacement()
+    {
+        var folder = Directory.CreateTempSubdirectory("keyblock-progress-");
+        try
+        {
+            var path = Path.Combine(folder.FullName, PreferenceLocation.FileName);
+            var board = new BoardFixture([LevelText.ModeOf(0, 2)], preferences: PreferenceStore.Open(path, new Log()));
+            var game = board.Game;
+            game.CurrentLevel = game.AllLevels[0][0];
+            game.CurrentLevel.Load();
+            game.PlayGame();
+            var before = File.Exists(path) ? File.ReadAllText(path) : null;
+            string? duringTheWin = null;
+            board.Popups.OnShow = () => duringTheWin = File.Exists(path) ? File.ReadAllText(path) : null;
+
+            game.move = SmallLevel.Steps;
+            game.WinGame();
+
+            Assert.Equal(before, duringTheWin);
+            var after = PreferenceStore.Open(path, new Log());
+            Assert.Equal((SmallLevel.Steps, 3, 3, 2), (after.GetInt("Move_0_1"), after.GetInt("Star_0_1"), after.GetInt("TotalStar_0"), after.GetInt("Mode_0")));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    public static TheoryData<string, string, string> ImpossibleProgress => new()
+    {
+        { "negative total", "TotalStar_0=-5", "TotalStar_0=0" },
+        { "total at the largest int", "TotalStar_0=2147483647;Star_0_1=3;Mode_0=2", "TotalStar_0=3" },
+        { "total short of the stars", "TotalStar_0=1;Star_0_1=3;Star_0_2=2;Mode_0=3", "TotalStar_0=5" },
+        { "stars above three", "Star_0_1=7;TotalStar_0=7;Mode_0=2", "Star_0_1=3;TotalStar_0=3" },
+        { "negative stars", "Star_1_1=-2;TotalStar_1=-2", "Star_1_1=0;TotalStar_1=0" },
+        { "current level past the mode", "Mode_0=99", "Mode_0=3" },
+        { "current level zero", "Mode_1=0", "Mode_1=1" },
+        { "current level at the smallest int", "Mode_1=-2147483648", "Mode_1=1" },
+        { "current level below a solved level", "Star_0_2=2;TotalStar_0=2;Mode_0=1", "Mode_0=3" },
+        { "last level solved and still locked", "Star_1_2=1;TotalStar_1=1;Mode_1=1", "Mode_1=2" },
+        { "negative best move", "Move_0_1=-4", "Move_0_1=0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ImpossibleProgress))]
+    public void ImpossibleStoredProgressIsCorrectedOnLoadStoredAndReportedOnce(string why, string stored, string corrected)
+    {
+        var expected = Pairs(corrected);
+        foreach (var (key, value) in Pairs(stored))
+        {
+            preferences.SetInt(key, value);
+        }
+
+        var game = Catalogue();
+
+        Assert.All(expected, pair => Assert.True(pair.Value == preferences.GetInt(pair.Key), $"{why}: {pair.Key} = {preferences.GetInt(pair.Key)}"));
+        var modes = game.gameModeInfors;
+        Assert.Equal(modes.Select(mode => preferences.GetInt(ProgressKeys.TotalStar(mode.idGameMode))), modes.Select(mode => mode.totalStarInMode));
+        Assert.Equal(modes.Select(mode => preferences.GetInt(ProgressKeys.Mode(mode.idGameMode), 1)), modes.Select(mode => mode.currentLevel));
+        Assert.All(game.AllLevels.Values.SelectMany(levels => levels), level => Assert.Equal(level.GetStar(preferences), level.star));
+        Assert.Equal(modes.Sum(mode => mode.totalStarInMode), game.totalStarEarnAllMode);
+        var warning = Assert.Single(game.Scene.Log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.StartsWith("[GameManager] ", warning.Text, StringComparison.Ordinal);
+        Assert.All(expected.Keys, key => Assert.Contains(key, warning.Text, StringComparison.Ordinal));
+
+        Assert.Empty(Catalogue().Scene.Log.Entries);
+    }
+
+    [Fact]
+    public void ProgressAGameCanReachLoadsUnchangedAndSilently()
+    {
+        var values = Pairs("Star_0_1=3;Star_0_2=1;Move_0_1=4;Move_0_2=30;TotalStar_0=4;Mode_0=3;Star_1_2=2;TotalStar_1=2;Mode_1=2");
+        foreach (var (key, value) in values)
+        {
+            preferences.SetInt(key, value);
+        }
+
+        var game = Catalogue();
+
+        Assert.All(values, pair => Assert.Equal(pair.Value, preferences.GetInt(pair.Key)));
+        Assert.Equal(6, game.totalStarEarnAllMode);
+        Assert.Empty(game.Scene.Log.Entries);
+    }
+
+    [Fact]
+    public void AWinAfterATotalAtTheLargestIntAddsToTheCorrectedTotal()
+    {
+        preferences.SetInt("TotalStar_0", int.MaxValue);
+        var game = Catalogue();
+        game.CurrentLevel = game.AllLevels[0][0];
+        game.CurrentLevel.Load();
+        game.move = 1;
+
+        game.WinGame();
+
+        Assert.Equal((3, 3), (preferences.GetInt("TotalStar_0"), game.totalStarEarnAllMode));
     }
 
     [Fact]

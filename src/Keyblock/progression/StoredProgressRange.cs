@@ -1,0 +1,73 @@
+using System.Globalization;
+using Keyblock.Board;
+using Keyblock.Engine.Storage;
+
+namespace Keyblock.Progression;
+
+/// <summary>Brings a mode's progress, as loaded from the store, back within what playing can reach, and stores what it changes.</summary>
+/// <remarks>
+/// What playing keeps true: a level holds 0 to <see cref="GameManager.StarsPerLevel"/> stars and a best move
+/// count of 0 (none) or more; a mode's total is the sum of its levels' stars; its current level lies within the
+/// mode and above every solved level but the last. A hand-edited file, or one cut off between keys by an older
+/// save, can break any of them; left alone, a huge total overflows on the next win.
+/// </remarks>
+internal static class StoredProgressRange
+{
+    /// <summary>Corrects the mode and its loaded levels in place; each change is stored and described in <paramref name="corrections"/>.</summary>
+    public static void Correct(GameModeInfor mode, List<Level> levels, PreferenceStore preferences, List<string> corrections)
+    {
+        var reached = 1;
+        var starSum = 0;
+        foreach (var level in levels)
+        {
+            var stars = Math.Clamp(level.star, 0, GameManager.StarsPerLevel);
+            if (stars != level.star)
+            {
+                Note(corrections, ProgressKeys.Star(level.gameMode, level.levelStage), level.star, stars);
+                level.star = stars;
+                preferences.SetInt(ProgressKeys.Star(level.gameMode, level.levelStage), stars);
+            }
+
+            var bestMove = level.LoadBestMove(preferences);
+            if (bestMove < 0)
+            {
+                Note(corrections, ProgressKeys.Move(level.gameMode, level.levelStage), bestMove, 0);
+                level.SaveBestMove(preferences, 0);
+            }
+
+            starSum += stars;
+            if (stars > 0)
+            {
+                reached = Math.Max(reached, Math.Min(level.levelStage + 1, levels.Count));
+            }
+        }
+
+        if (mode.totalStarInMode != starSum)
+        {
+            Note(corrections, ProgressKeys.TotalStar(mode.idGameMode), mode.totalStarInMode, starSum);
+            mode.totalStarInMode = starSum;
+            mode.SaveTotalStar(preferences);
+        }
+
+        var current = Math.Clamp(mode.currentLevel, reached, Math.Max(levels.Count, 1));
+        if (current != mode.currentLevel)
+        {
+            Note(corrections, ProgressKeys.Mode(mode.idGameMode), mode.currentLevel, current);
+            mode.currentLevel = current;
+            mode.SaveLevel(preferences);
+        }
+    }
+
+    /// <summary>The corrections as one phrase for the log, naming the first few and counting the rest.</summary>
+    public static string Describe(List<string> corrections)
+    {
+        const int Named = 8;
+        var named = string.Join(", ", corrections.Take(Named));
+        return corrections.Count > Named
+            ? string.Format(CultureInfo.InvariantCulture, "{0} and {1} more", named, corrections.Count - Named)
+            : named;
+    }
+
+    private static void Note(List<string> corrections, string key, int stored, int corrected) =>
+        corrections.Add(string.Format(CultureInfo.InvariantCulture, "{0} from {1} to {2}", key, stored, corrected));
+}
