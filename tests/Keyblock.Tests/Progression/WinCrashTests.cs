@@ -1,0 +1,218 @@
+using System.Diagnostics;
+using System.Text;
+using Keyblock.Board;
+using Keyblock.Engine.Content;
+using Keyblock.Engine.Logging;
+using Keyblock.Engine.Storage;
+using Keyblock.Progression;
+using Keyblock.WinPlayer;
+using Xunit.Abstractions;
+
+namespace Keyblock.Tests.Progression;
+
+/// <summary>
+/// Kills a real game process at random moments while it wins the shipped levels, and checks after every kill that
+/// the saved progress agrees across keys: each win is in the file whole or not at all.
+/// </summary>
+public sealed class WinCrashTests(ITestOutputHelper output)
+{
+    private const int Kills = 200;
+    private const int Players = 5;
+    private const int Seed = 20261230;
+    private const int LongestRunMilliseconds = 60;
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
+
+    [Fact]
+    public void AGameKilledDuringWinsKeepsEveryWinWholeOrAbsent()
+    {
+        var content = ContentStore.BesideProgram();
+        var modes = GameModeListReader.Read(content).Select(Steps).ToList();
+        var clock = Stopwatch.StartNew();
+
+        var tallies = new Tally[Players];
+        Parallel.For(0, Players, new ParallelOptions { MaxDegreeOfParallelism = Players }, player =>
+            tallies[player] = Play(content.Root, modes, new Random(Seed + player), Kills / Players));
+
+        var faults = tallies.SelectMany(static tally => tally.Faults).ToList();
+        var kills = tallies.Sum(static tally => tally.Kills);
+        var wins = tallies.Sum(static tally => tally.Wins);
+        var midWrite = tallies.Sum(static tally => tally.MidWrite);
+        var inconsistent = tallies.Sum(static tally => tally.InconsistentFiles);
+        output.WriteLine($"{kills} kills in {clock.Elapsed.TotalSeconds:0.0} s, {inconsistent} inconsistent files; "
+            + $"{wins} wins saved, {midWrite} kills left a half-written temporary file, {tallies.Sum(static tally => tally.Starts)} fresh starts.");
+        Assert.True(faults.Count == 0, string.Join('\n', faults.Take(20)));
+        Assert.True(kills >= Kills, $"only {kills} kills");
+        Assert.True(midWrite > 0, "no kill landed in the middle of a write, so the test saw no crash during a save");
+    }
+
+    /// <summary>One player's series of kills, in a folder that starts afresh whenever every level has full stars.</summary>
+    private static Tally Play(string contentFolder, List<int[]> modes, Random random, int kills)
+    {
+        var tally = new Tally();
+        string? folder = null;
+        try
+        {
+            for (var kill = 1; kill <= kills; kill++)
+            {
+                var path = folder is null ? null : Path.Combine(folder, PreferenceLocation.FileName);
+                if (path is null || StarsSaved(PreferenceStore.Open(path, new Log()), modes) == GameManager.StarsPerLevel * modes.Sum(static steps => steps.Length))
+                {
+                    if (folder is not null)
+                    {
+                        Directory.Delete(folder, recursive: true);
+                    }
+
+                    folder = Directory.CreateTempSubdirectory("keyblock-wins-").FullName;
+                    path = Path.Combine(folder, PreferenceLocation.FileName);
+                    tally.Starts++;
+                }
+
+                var starsBefore = StarsSaved(PreferenceStore.Open(path, new Log()), modes);
+                var started = DateTime.UtcNow;
+                var delay = random.Next(LongestRunMilliseconds);
+                var errors = RunAndKill(folder!, contentFolder, TimeSpan.FromMilliseconds(delay));
+
+                var context = $"{folder}, kill {kill} after {delay} ms";
+                tally.Kills++;
+                var temporary = new FileInfo(path + ".tmp");
+                if (temporary.Exists && temporary.LastWriteTimeUtc >= started)
+                {
+                    tally.MidWrite++;
+                }
+
+                var log = new Log();
+                var store = PreferenceStore.Open(path, log);
+                var faults = Inconsistencies(store, modes).ToList();
+                if (faults.Count > 0)
+                {
+                    tally.InconsistentFiles++;
+                }
+
+                if (errors.Length > 0)
+                {
+                    faults.Add("the player reported: " + errors);
+                }
+
+                faults.AddRange(log.Entries.Select(static entry => "reading the file: " + entry.Text));
+                tally.Faults.AddRange(faults.Select(fault => $"{context}: {fault}"));
+                tally.Wins += StarsSaved(store, modes) - starsBefore;
+            }
+        }
+        finally
+        {
+            if (folder is not null)
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+
+        return tally;
+    }
+
+    /// <summary>What in the file no whole number of wins could have left: each line names the keys that disagree.</summary>
+    private static IEnumerable<string> Inconsistencies(PreferenceStore store, List<int[]> modes)
+    {
+        for (var mode = 0; mode < modes.Count; mode++)
+        {
+            var steps = modes[mode];
+            var current = store.GetInt(ProgressKeys.Mode(mode), 1);
+            var sum = 0;
+            for (var stage = 1; stage <= steps.Length; stage++)
+            {
+                var stars = store.GetInt(ProgressKeys.Star(mode, stage));
+                var best = store.GetInt(ProgressKeys.Move(mode, stage));
+                sum += stars;
+                if (stars < 0 || stars > GameManager.StarsPerLevel)
+                {
+                    yield return $"{ProgressKeys.Star(mode, stage)} = {stars}";
+                }
+
+                if ((stars == 0) != (best == 0) || (stars > 0 && best != WinPlan.Moves(stars, steps[stage - 1])))
+                {
+                    yield return $"{ProgressKeys.Star(mode, stage)} = {stars} but {ProgressKeys.Move(mode, stage)} = {best}";
+                }
+
+                if (stars > 0 && current < Math.Min(stage + 1, steps.Length))
+                {
+                    yield return $"{ProgressKeys.Star(mode, stage)} = {stars} but {ProgressKeys.Mode(mode)} = {current}";
+                }
+            }
+
+            var total = store.GetInt(ProgressKeys.TotalStar(mode));
+            if (total != sum)
+            {
+                yield return $"{ProgressKeys.TotalStar(mode)} = {total} but the mode's stars add up to {sum}";
+            }
+        }
+    }
+
+    private static int StarsSaved(PreferenceStore store, List<int[]> modes) =>
+        modes.Select((steps, mode) => Enumerable.Range(1, steps.Length).Sum(stage => store.GetInt(ProgressKeys.Star(mode, stage)))).Sum();
+
+    /// <summary>The number of steps of each level's stored solution, in stage order.</summary>
+    private static int[] Steps(GameModeInfor mode) =>
+        mode.hintsData.Select(static hints =>
+        {
+            var level = new Level { hintData = hints.Text };
+            level.LoadHint();
+            return level.hintContainer.hints.Count;
+        }).ToArray();
+
+    /// <summary>Starts the player on the folder, waits until its scene is built, lets it win for a while, then kills it.</summary>
+    /// <returns>What the player wrote to its error output.</returns>
+    private static string RunAndKill(string folder, string contentFolder, TimeSpan runFor)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Keyblock.WinPlayer.dll"));
+        start.ArgumentList.Add(folder);
+        start.ArgumentList.Add(contentFolder);
+        var errors = new StringBuilder();
+        using var player = Process.Start(start)!;
+        player.ErrorDataReceived += (_, line) =>
+        {
+            lock (errors)
+            {
+                errors.Append(line.Data);
+            }
+        };
+        player.BeginErrorReadLine();
+        try
+        {
+            var ready = player.StandardOutput.ReadLineAsync();
+            Assert.True(ready.Wait(StartLimit) && ready.Result == "ready", "the player did not start");
+
+            // The player runs in real time; this lets it get into the middle of a win.
+            Thread.Sleep(runFor);
+        }
+        finally
+        {
+            player.Kill();
+            player.WaitForExit();
+        }
+
+        lock (errors)
+        {
+            return errors.ToString();
+        }
+    }
+
+    private sealed class Tally
+    {
+        public List<string> Faults { get; } = [];
+
+        public int Kills { get; set; }
+
+        public int InconsistentFiles { get; set; }
+
+        public int Wins { get; set; }
+
+        public int MidWrite { get; set; }
+
+        public int Starts { get; set; }
+    }
+}
