@@ -45,6 +45,7 @@ public class Popup : UiBase
 
         isShowing = true;
         SceneObject.SetShown(true);
+        FadeGroup.Interactable = true;
         switch (animType)
         {
             case AnimType.Fade:
@@ -81,6 +82,9 @@ public class Popup : UiBase
         }
 
         isShowing = false;
+
+        // A closing popup still covers the screen while it fades, but its controls act once per showing.
+        FadeGroup.Interactable = false;
         popupClosed?.Invoke(cancelled, outData);
         var fadeOut = UIAnimation.Alpha(FadeGroup.SceneObject, 1f, 0f, animDuration);
         fadeOut.style = UIAnimation.Style.EaseOut;

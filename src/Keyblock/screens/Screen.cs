@@ -27,6 +27,10 @@ public class Screen : UiBase
         if (transitionInfo.animate)
         {
             SetVisibility(true);
+
+            // A screen on the move takes no clicks: a quick second click on the control that started the switch
+            // would otherwise act again on the leaving screen, or on whatever the entering one holds at that point.
+            FadeGroup.Interactable = immediate && show;
             var duration = immediate ? 0f : transitionInfo.animationDuration;
             switch (transitionInfo.animationType)
             {
@@ -81,14 +85,19 @@ public class Screen : UiBase
         FadeGroup.BlocksInput = isVisible;
     }
 
-    /// <summary>Also takes over a tween still running from an earlier switch, clearing its completion when showing.</summary>
+    /// <summary>Also takes over a tween still running from an earlier switch and replaces its completion.</summary>
+    /// <remarks>A shown screen takes clicks again when its tween ends, or at once when the tween cannot play.</remarks>
     private void Start(UIAnimation animation, TransitionInfo transitionInfo, bool show)
     {
         animation.style = transitionInfo.animationStyle;
         animation.animationCurve = transitionInfo.animationCurve;
         animation.startOnFirstFrame = true;
-        animation.OnAnimationFinished = show ? null : _ => SetVisibility(false);
+        animation.OnAnimationFinished = show ? _ => FadeGroup.Interactable = true : _ => SetVisibility(false);
         animation.Play();
+        if (show && !animation.IsPlaying)
+        {
+            FadeGroup.Interactable = true;
+        }
     }
 
     /// <summary>How a screen comes into view or leaves it.</summary>

@@ -90,18 +90,18 @@ public class ScreenTransitionTests
     }
 
     [Fact]
-    public void ALeavingScreenStaysInteractableUntilItsTweenEnds()
+    public void BothScreensOfASwitchTakeNoClicksUntilTheirTweensEnd()
     {
         var rig = new ScreenRig(world);
         rig.Manager.Show("packs");
 
         world.Seconds(ScreenRig.Duration - GameWorld.Sixteenth);
-        Assert.True(rig.Fade("main").Interactable);
-        Assert.True(rig.Fade("packs").Interactable);
+        Assert.Equal((false, true), (rig.Fade("main").Interactable, rig.Fade("main").BlocksInput));
+        Assert.Equal((false, true), (rig.Fade("packs").Interactable, rig.Fade("packs").BlocksInput));
 
         world.Frame();
-        Assert.False(rig.Fade("main").Interactable);
-        Assert.Equal(0f, rig.Fade("main").Alpha);
+        Assert.Equal((0f, false, false), (rig.Fade("main").Alpha, rig.Fade("main").Interactable, rig.Fade("main").BlocksInput));
+        Assert.Equal((1f, true, true), (rig.Fade("packs").Alpha, rig.Fade("packs").Interactable, rig.Fade("packs").BlocksInput));
     }
 
     [Fact]

@@ -117,14 +117,5 @@ public sealed class BoardFixture
     public static Vector2 Axis(BlockObj piece) => BoardPointer.Axis(piece);
 
     /// <summary>The occupancy grid as text, row 5 at the top, '#' for an occupied cell.</summary>
-    public string GridPicture()
-    {
-        var rows = new List<string>();
-        for (var row = 5; row >= 0; row--)
-        {
-            rows.Add(string.Concat(Playing.gridInGame[row].grids.Select(cell => cell is null ? '.' : '#')));
-        }
-
-        return string.Join("/", rows);
-    }
+    public string GridPicture() => Pointer.GridPicture();
 }

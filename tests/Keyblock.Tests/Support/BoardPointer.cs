@@ -88,4 +88,16 @@ public sealed class BoardPointer(HeadlessHost host, BoardScene board)
             Drag(from, to);
         }
     }
+
+    /// <summary>The occupancy grid as text, row 5 at the top, '#' for an occupied cell.</summary>
+    public string GridPicture()
+    {
+        var rows = new List<string>();
+        for (var row = 5; row >= 0; row--)
+        {
+            rows.Add(string.Concat(Playing.gridInGame[row].grids.Select(cell => cell is null ? '.' : '#')));
+        }
+
+        return string.Join("/", rows);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Keyblock.Board;
 using Keyblock.Engine.Hosting;
 using Keyblock.Engine.Scenes;
@@ -45,27 +46,48 @@ public sealed class GameSceneFixture
     public string CurrentScreen => Built.Screens.CurrentScreenId;
 
     /// <summary>A press and a release on the middle of the button, a frame each, as a player's click.</summary>
-    public void Click(Button button)
+    public void Click(Button button) => ClickAt(Centre(button));
+
+    /// <summary>A press and a release at a window point, a frame each.</summary>
+    public void ClickAt(Vector2 point)
     {
-        var centre = button.GetComponent<UiRect>()!.ScreenBounds.Center;
-        Host.Input.Press(centre);
+        Host.Input.Press(point);
         Host.Step();
-        Host.Input.Release(centre);
+        Host.Input.Release(point);
         Host.Step();
+    }
+
+    public static Vector2 Centre(Button button) => button.GetComponent<UiRect>()!.ScreenBounds.Center;
+
+    /// <summary>Goes from the home screen to the pack screen by a click on Play.</summary>
+    public void OpenPacks()
+    {
+        Click(Built.Main.Play);
+        Host.StepSeconds(ScreenSwitchSeconds);
+    }
+
+    /// <summary>Goes from the home screen through the pack screen to the level pages of <paramref name="mode"/>.</summary>
+    public void OpenLevels(int mode)
+    {
+        OpenPacks();
+        Click(PackItem(mode));
+        Host.StepSeconds(ScreenSwitchSeconds);
     }
 
     /// <summary>Goes from the home screen through the pack and level screens to a level, by clicks only.</summary>
     public void OpenFromMenus(int mode, int stage)
     {
-        Click(Built.Main.Play);
-        Host.StepSeconds(ScreenSwitchSeconds);
-        Click(Built.Packs.packList!.ItemAt(mode)!.GetComponent<Button>()!);
-        Host.StepSeconds(ScreenSwitchSeconds);
-        var button = Built.Levels.levelPageContainers[mode].pages
-            .SelectMany(page => page.levelListItems)
-            .First(item => item.SceneObject.ShownInHierarchy && item.dataObject?.levelStage == stage);
-        Click(button.GetComponent<Button>()!);
+        OpenLevels(mode);
+        Click(LevelButton(mode, stage));
     }
+
+    public Button PackItem(int mode) => Built.Packs.packList!.ItemAt(mode)!.GetComponent<Button>()!;
+
+    /// <summary>The shown button of the level of this 1-based stage on the pages of <paramref name="mode"/>.</summary>
+    public Button LevelButton(int mode, int stage) => Built.Levels.levelPageContainers[mode].pages
+        .SelectMany(page => page.levelListItems)
+        .First(item => item.SceneObject.ShownInHierarchy && item.dataObject?.levelStage == stage)
+        .GetComponent<Button>()!;
 
     /// <summary>Steps frames until the board takes input and no piece is still sliding in.</summary>
     public void WaitUntilPlayable()

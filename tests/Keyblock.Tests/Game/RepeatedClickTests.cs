@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Text;
+using Keyblock.Board;
+using Keyblock.Engine.Ui;
+using Keyblock.Progression;
+using Keyblock.Tests.Support;
+using ScreenFrameWork;
+
+namespace Keyblock.Tests.Game;
+
+/// <summary>Quick double and triple clicks on the controls that change the level or the screen act exactly as one click.</summary>
+/// <remarks>
+/// Each case is played twice in fresh scenes, once with a single click and once with repeated clicks on the same
+/// window point, and the game is compared at two moments: while the transitions and the entrance that the click
+/// started still run, and long after.
+/// </remarks>
+public class RepeatedClickTests
+{
+    /// <summary>Press to press, as a player's quick double click.</summary>
+    private const float ClickInterval = 0.12f;
+
+    private const int MostClicks = 3;
+    private const float EarlyLook = 0.6f;
+    private const float LateLook = 4f;
+
+    private static readonly string[] ControlNames =
+    [
+        "home play", "pack item", "pack back", "level button", "level back", "game back",
+        "win next", "win replay", "win home", "pause replay", "pause home",
+    ];
+
+    public static TheoryData<string, int> Controls()
+    {
+        var cases = new TheoryData<string, int>();
+        foreach (var control in ControlNames)
+        {
+            for (var clicks = 2; clicks <= MostClicks; clicks++)
+            {
+                cases.Add(control, clicks);
+            }
+        }
+
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(Controls))]
+    public void RepeatedClicksActAsOne(string control, int clicks)
+    {
+        var once = Play(control, 1);
+        var repeated = Play(control, clicks);
+
+        Assert.Equal(once.Early, repeated.Early);
+        Assert.Equal(once.Late, repeated.Late);
+    }
+
+    private static (string Early, string Late) Play(string control, int clicks)
+    {
+        var world = new GameSceneFixture([LevelText.ModeOf(0, 3), LevelText.ModeOf(1, 2)]);
+        var point = GameSceneFixture.Centre(Arrange(world, control));
+        var start = world.Scene.Time.PreciseNow;
+        for (var k = 0; k < MostClicks; k++)
+        {
+            if (k < clicks)
+            {
+                world.ClickAt(point);
+            }
+            else
+            {
+                world.Host.StepFrames(2);
+            }
+
+            world.Host.StepSeconds((float)(start + ((k + 1) * ClickInterval) - world.Scene.Time.PreciseNow));
+        }
+
+        world.Host.StepSeconds((float)(start + EarlyLook - world.Scene.Time.PreciseNow));
+        var early = Snapshot(world);
+        world.Host.StepSeconds((float)(start + LateLook - world.Scene.Time.PreciseNow), GameSceneFixture.WaitStep);
+        return (early, Snapshot(world));
+    }
+
+    /// <summary>Brings the game to where the control is shown and returns the control.</summary>
+    private static Button Arrange(GameSceneFixture world, string control)
+    {
+        var built = world.Built;
+        Button Back(Screen screen) => screen.SceneObject.Find("SafeArea/ButtonBack")!.GetComponent<Button>()!;
+        switch (control)
+        {
+            case "home play":
+                return built.Main.Play;
+            case "pack item":
+                world.OpenPacks();
+                return world.PackItem(0);
+            case "pack back":
+                world.OpenPacks();
+                return Back(built.Packs);
+            case "level button":
+                world.OpenLevels(0);
+                return world.LevelButton(0, 1);
+            case "level back":
+                world.OpenLevels(0);
+                return Back(built.Levels);
+        }
+
+        world.OpenFromMenus(0, 1);
+        world.WaitUntilPlayable();
+        if (control == "game back")
+        {
+            return built.Game.Back;
+        }
+
+        if (control.StartsWith("pause", StringComparison.Ordinal))
+        {
+            world.Click(built.Game.Pause);
+            world.Host.StepSeconds(0.5f);
+            return control == "pause replay" ? built.Pause.Replay : built.Pause.Home;
+        }
+
+        new ScriptedPlayer(world.Pointer, quick: true).PlaySolution(useHint: false);
+        world.WaitForWinPopup();
+        return control switch
+        {
+            "win next" => built.Win.Next,
+            "win replay" => built.Win.Replay,
+            _ => built.Win.Home,
+        };
+    }
+
+    /// <summary>What a player can see or would find stored: screens, popups, the level and its counters, the pieces and the grid.</summary>
+    private static string Snapshot(GameSceneFixture world)
+    {
+        var game = world.Game;
+        var screens = world.Built.Screens;
+        var preferences = world.Scene.Preferences;
+        var text = new StringBuilder();
+        text.AppendLine(CultureInfo.InvariantCulture, $"screen {screens.CurrentScreenId}, back stack [{string.Join(", ", screens.backStack)}]");
+        text.AppendLine(CultureInfo.InvariantCulture, $"popups [{string.Join(", ", world.Built.Popups.activePopups.Select(popup => popup.SceneObject.Name))}]");
+        text.AppendLine(CultureInfo.InvariantCulture, $"level {game.CurrentLevel?.gameMode}.{game.CurrentLevel?.levelStage} of mode {game.levelGameMode}, move {game.move}, labels {game.moveText?.Text} {game.bestMoveText?.Text}");
+        text.AppendLine(CultureInfo.InvariantCulture, $"progress [{string.Join(", ", game.gameModeInfors.Select(mode => mode.currentLevel))}], music {preferences.GetInt("Music")}, sound {preferences.GetInt("Sound")}");
+        foreach (var piece in world.Playing.blockContainer!.Children.Where(child => child.ShownSelf))
+        {
+            var position = piece.GetComponent<BlockObj>()!.Transform.Position;
+            text.AppendLine(CultureInfo.InvariantCulture, $"{piece.Name} at {position.X:F2}, {position.Y:F2}");
+        }
+
+        text.Append(world.Pointer.GridPicture());
+        return text.ToString();
+    }
+}
