@@ -51,8 +51,7 @@ public class BlockObj : Component
         originPosition = position;
 
         // A piece set up again while an earlier entrance is still running must not be pulled back by it.
-        entrance?.Kill();
-        entrance = null;
+        StopEntrance();
         if (move)
         {
             Transform.Position = position with { X = position.X + EntranceOffset };
@@ -125,6 +124,13 @@ public class BlockObj : Component
     {
         var position = Transform.Position;
         return horizontal ? position with { X = position.X + move } : position with { Y = position.Y + move };
+    }
+
+    /// <summary>Ends the entrance slide where the piece stands, without writing its cells into the grid.</summary>
+    public void StopEntrance()
+    {
+        entrance?.Kill();
+        entrance = null;
     }
 
     public void WinGame() => isUpdate = true;

@@ -187,12 +187,20 @@ public partial class PlayingManager : MonoHandler
         return width == 2 ? TemplateVertical2 : TemplateVertical3;
     }
 
-    /// <summary>Hides every piece of the level, the hint outline and the hand.</summary>
+    /// <summary>Hides every piece of the level, the hint outline and the hand, and lets go of the piece in hand.</summary>
+    /// <remarks>
+    /// Hidden pieces go back to their pools, so nothing of theirs may run on: an entrance slide ending later would
+    /// write its cells into the next level's grid, and a flick ending later would be counted there as a move.
+    /// </remarks>
     public void HideAllBlock()
     {
+        StopFlick();
+        selectedBlock = null;
+        blockDrag = false;
         foreach (var piece in blockObjsInGame)
         {
             piece.DeActiveMoveEffect();
+            piece.StopEntrance();
             piece.VisibleBoxs(false);
             piece.SceneObject.SetShown(false);
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Keyblock.Board;
 using Keyblock.Engine.Hosting;
 using Keyblock.Engine.Scenes;
+using Keyblock.Engine.Storage;
 using Keyblock.Engine.Ui;
 using Keyblock.Progression;
 using Keyblock.SceneDesign;
@@ -19,10 +20,12 @@ public sealed class GameSceneFixture
     private const float ScreenSwitchSeconds = 0.5f;
 
     /// <param name="recordDrawing">Draws each frame and keeps its drawing calls; off, frames run faster.</param>
-    public GameSceneFixture(List<GameModeInfor> modes, int width = 540, int height = 960, bool recordDrawing = false)
+    /// <param name="progress">Writes stored progress before the catalogue loads it.</param>
+    public GameSceneFixture(List<GameModeInfor> modes, int width = 540, int height = 960, bool recordDrawing = false, Action<PreferenceStore>? progress = null)
     {
         Scene = new Scene();
         Scene.Active = Scene;
+        progress?.Invoke(Scene.Preferences);
         SingletonComponent<ScreenManager>.ClearInstance();
         Host = new HeadlessHost(Scene, width, height);
         Host.Host.DrawFrames = recordDrawing;
@@ -90,8 +93,10 @@ public sealed class GameSceneFixture
         .GetComponent<Button>()!;
 
     /// <summary>Steps frames until the board takes input and no piece is still sliding in.</summary>
+    /// <remarks>First waits out the delay before a layout, during which the board of the level before can look playable.</remarks>
     public void WaitUntilPlayable()
     {
+        Host.StepSeconds(GameScreen.SetUpDelay + GameScreen.LayoutDelay);
         for (var frame = 0; frame < 200 && !(Playing.isMoveBeginGame && Playing.blockObjsInGame.Count > 0 && Scene.Tweens.ActiveCount == 0); frame++)
         {
             Host.Step(WaitStep);
