@@ -37,6 +37,9 @@ public partial class PlayingManager
         }
 
         isWinGame = true;
+
+        // Off for the whole glide: a replay, hint or undo now would change the attempt that is about to be scored.
+        VisibleButton(false);
         blockObj.WinGame();
         arrowImage?.SetShown(false);
         Timer.Schedule(this, WinReportDelay, WinGame);

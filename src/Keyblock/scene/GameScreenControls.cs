@@ -21,8 +21,11 @@ public sealed class GameScreenControls
 
     public required TextLabel HintText { get; init; }
 
-    /// <summary>The board's button list: 0 replay, 1 hint (off while a hint plays), 2 undo.</summary>
-    public List<Button> ButtonsInGame => [Replay, Hint, Undo];
+    /// <summary>The pause button, when the layout has one; it goes off with the other game buttons.</summary>
+    public Button? Pause { get; init; }
+
+    /// <summary>The board's button list: 0 replay, 1 hint (off while a hint plays), 2 undo, then pause.</summary>
+    public List<Button> ButtonsInGame => Pause is null ? [Replay, Hint, Undo] : [Replay, Hint, Undo, Pause];
 
     /// <summary>Buttons and labels as plain objects under <paramref name="parent"/>, without any layout.</summary>
     public static GameScreenControls CreatePlain(Scene scene, SceneObject? parent = null)

@@ -75,6 +75,7 @@ public static class GameScreenLayout
             MoveText = moves,
             BestMoveText = best,
             HintText = hintText,
+            Pause = pause,
         };
 
         var playArea = context.Scene.CreateObject("PlayArea");
