@@ -186,7 +186,12 @@ public partial class PlayingManager
             }
         }
 
-        CheckWinGame(piece);
+        // The drag that carries the key block out is never resolved, yet it is a move like the placement that
+        // wins: counting it here makes a level played along its stored solution take exactly its steps.
+        if (CheckWinGame(piece))
+        {
+            GameManager.instance?.UpdateMove();
+        }
     }
 
     private void PlaceSelected(Vector3 position)

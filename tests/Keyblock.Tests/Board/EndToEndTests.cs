@@ -35,7 +35,7 @@ public class EndToEndTests
         board.Host.StepSeconds(1.05f);
         var (id, data) = Assert.Single(board.Popups.Shown);
         Assert.Equal("win", id);
-        Assert.Equal([3, steps - 1, steps - 1], data.Cast<int>());
+        Assert.Equal([3, steps, steps], data.Cast<int>());
     }
 
     // The content folder's levels are played in the whole scene by the whole-game tests.

@@ -27,13 +27,13 @@ public class WinTests
     }
 
     [Fact]
-    public void ALevelStartingWithAnOpenExitIsWonAtTheFirstTouch()
+    public void ALevelStartingWithAnOpenExitIsWonAtTheFirstTouchWhichCountsAsTheMoveOut()
     {
         var board = BoardFixture.WithLevel([(2, 3, 2, 1)], (0, 2));
         board.Press(new(2f, 3f));
 
         Assert.True(board.Playing.isWinGame);
-        Assert.Equal(0, board.Game.move);
+        Assert.Equal(1, board.Game.move);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public class WinTests
     }
 
     [Fact]
-    public void AWinDuringADragStartsTheExitAndIsNotCountedAsAMove()
+    public void AWinDuringADragStartsTheExitAndCountsOneMoveThatCannotBeUndone()
     {
         var board = BoardFixture.WithLevel([(0, 3, 2, 1)], (0, 4));
         board.PressAndMove(new(0f, 3f), new(2.2f, 3f));
@@ -72,7 +72,7 @@ public class WinTests
         Assert.False(board.Playing.arrowImage!.ShownSelf);
 
         board.Release(new(2.2f, 3f));
-        Assert.Equal(0, board.Game.move);
+        Assert.Equal(1, board.Game.move);
         Assert.Empty(board.Playing.undoActions);
         Assert.DoesNotContain("BlockPlace", board.Sounds.Calls);
         board.Host.StepSeconds(0.5f);
@@ -97,7 +97,7 @@ public class WinTests
         Assert.All(board.Playing.buttonsInGame, button => Assert.False(button.Interactable));
         var (id, data) = Assert.Single(board.Popups.Shown);
         Assert.Equal("win", id);
-        Assert.Equal([3, 1, 1], data.Cast<int>());
+        Assert.Equal([3, 2, 2], data.Cast<int>());
         Assert.Equal("WinGameSound", board.Sounds.Calls[^1]);
     }
 

@@ -80,7 +80,7 @@ public class GameSceneControlTests
         world.WaitForWinPopup();
         var win = world.Built.Win;
         Assert.True(win.Popup.isShowing);
-        Assert.Equal(("move:3", "best:3"), (win.Popup.moveText!.Text, win.Popup.bestMoveText!.Text));
+        Assert.Equal(("move:4", "best:4"), (win.Popup.moveText!.Text, win.Popup.bestMoveText!.Text));
 
         world.Click(button switch { "next" => win.Next, "replay" => win.Replay, _ => win.Home });
         world.WaitUntilPlayable();

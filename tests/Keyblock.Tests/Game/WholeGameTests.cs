@@ -55,7 +55,7 @@ public class WholeGameTests(ITestOutputHelper output)
             Assert.True(world.Built.Win.Popup.isShowing, $"{name}: the win popup did not open");
             Assert.Equal(3, world.StarsShown());
             Assert.Equal(3, preferences.GetInt(ProgressKeys.Star(level.gameMode, level.levelStage)));
-            Assert.Equal(steps - 1, preferences.GetInt(ProgressKeys.Move(level.gameMode, level.levelStage)));
+            Assert.Equal(steps, preferences.GetInt(ProgressKeys.Move(level.gameMode, level.levelStage)));
             world.Click(world.Built.Win.Next);
         }
 
