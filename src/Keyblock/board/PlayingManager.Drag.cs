@@ -131,6 +131,8 @@ public partial class PlayingManager
                 return;
             }
 
+            // The next step may move this piece again; its outline and hand start from where the piece lands.
+            selectedBlock.Transform.Position = new Vector3(lx, ly, 0f);
             countHint++;
             var hints = CurrentLevel?.hintContainer.hints ?? [];
             if (countHint < hints.Count)
