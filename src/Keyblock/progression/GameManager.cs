@@ -79,6 +79,9 @@ public class GameManager : Component
 
     public int GetLevelCompleteMode(int position) => gameModeInfors[position].currentLevel;
 
+    /// <summary>How many levels of the mode at <paramref name="position"/> have been solved: those holding a star.</summary>
+    public int GetLevelSolvedMode(int position) => AllLevels[position].Count(level => level.star > 0);
+
     public List<Level> GetLevelGameMode(int position) => AllLevels[position];
 
     /// <summary>Resets the move count and shows the current level's number, moves and best moves.</summary>

@@ -46,7 +46,7 @@ public sealed class PackListItem : ListItem<GameModeInfor>
         showLevel?.SetShown(unlock);
         if (game is not null)
         {
-            SetText(levelText, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", game.GetLevelCompleteMode(dataObject.idGameMode), dataObject.datas.Count));
+            SetText(levelText, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", game.GetLevelSolvedMode(dataObject.idGameMode), dataObject.datas.Count));
         }
 
         SetText(starRequestText, dataObject.starRequest.ToString(CultureInfo.InvariantCulture));

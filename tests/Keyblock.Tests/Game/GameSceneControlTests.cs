@@ -96,6 +96,33 @@ public class GameSceneControlTests
         }
     }
 
+    [Theory]
+    [InlineData(0, "0/3")]
+    [InlineData(1, "1/3")]
+    [InlineData(2, "2/3")]
+    public void ThePackCardCountsTheLevelsWon(int wins, string progress)
+    {
+        var world = new GameSceneFixture([LevelText.ModeOf(0, 3)]);
+        if (wins > 0)
+        {
+            world.OpenFromMenus(0, 1);
+        }
+
+        for (var won = 1; won <= wins; won++)
+        {
+            world.WaitUntilPlayable();
+            new ScriptedPlayer(world.Pointer, quick: true).PlaySolution(useHint: false);
+            world.WaitForWinPopup();
+            world.Click(won < wins ? world.Built.Win.Next : world.Built.Win.Home);
+        }
+
+        world.Host.StepSeconds(0.5f);
+        world.OpenPacks();
+
+        var card = (PackListItem)world.Built.Packs.packList!.ItemAt(0)!;
+        Assert.Equal(progress, card.levelText!.Text);
+    }
+
     [Fact]
     public void AMusicToggleChangesEveryMusicToggleAndIsStored()
     {

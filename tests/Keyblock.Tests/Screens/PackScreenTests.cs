@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keyblock.Engine.Rendering;
+using Keyblock.Engine.Storage;
 using Keyblock.Engine.Ui;
 using Keyblock.Progression;
 using Keyblock.SceneDesign;
@@ -46,12 +47,31 @@ public class PackScreenTests
     {
         var mode = LevelText.ModeOf(0, 20);
         mode.bannerGameMode = new Sprite("banner_beginner");
-        var rig = new MenuRig([mode], store => store.SetInt("Mode_0", 7));
+        var rig = new MenuRig([mode], store => Solved(store, 0, 1, 2, 3, 4, 5, 6));
 
         rig.OpenPacks();
 
         var item = rig.PackItem(0);
-        Assert.Equal(("7/20", "Mode0", "banner_beginner"), (item.levelText!.Text, item.gameModeText!.Text, item.banner!.Sprite!.Picture));
+        Assert.Equal(("6/20", "Mode0", "banner_beginner"), (item.levelText!.Text, item.gameModeText!.Text, item.banner!.Sprite!.Picture));
+    }
+
+    [Theory]
+    [InlineData(1, new int[0], "0/4")]
+    [InlineData(3, new[] { 1, 2 }, "2/4")]
+    [InlineData(4, new[] { 1, 3 }, "2/4")]
+    [InlineData(4, new[] { 1, 2, 3 }, "3/4")]
+    [InlineData(4, new[] { 1, 2, 3, 4 }, "4/4")]
+    public void TheProgressCountsTheLevelsSolvedWhateverTheCurrentLevel(int currentLevel, int[] solved, string progress)
+    {
+        var rig = new MenuRig([LevelText.ModeOf(0, 4)], store =>
+        {
+            store.SetInt("Mode_0", currentLevel);
+            Solved(store, 0, solved);
+        });
+
+        rig.OpenPacks();
+
+        Assert.Equal(progress, rig.PackItem(0).levelText!.Text);
     }
 
     [Fact]
@@ -110,7 +130,7 @@ public class PackScreenTests
         rig.Settle();
 
         Assert.True(rig.PackItem(1).unlock);
-        Assert.Equal("2/3", rig.PackItem(0).levelText!.Text);
+        Assert.Equal("1/3", rig.PackItem(0).levelText!.Text);
         Assert.Equal("3/18", rig.Packs.starAllModeText!.Text);
     }
 
@@ -124,5 +144,14 @@ public class PackScreenTests
 
         Assert.Equal("main", rig.Manager.CurrentScreenId);
         Assert.Empty(rig.Manager.backStack);
+    }
+
+    /// <summary>Stores one star for each of these 1-based stages of the mode.</summary>
+    private static void Solved(PreferenceStore store, int mode, params int[] stages)
+    {
+        foreach (var stage in stages)
+        {
+            store.SetInt(ProgressKeys.Star(mode, stage), 1);
+        }
     }
 }
