@@ -52,6 +52,12 @@ public class BoosterManager : MonoHandler
         hintNumber = preferences.HasKey(ProgressKeys.Hint)
             ? preferences.GetInt(ProgressKeys.Hint)
             : testMode ? TestModeHints : FirstStartHints;
+        if (hintNumber < 0)
+        {
+            Log.Warning($"[BoosterManager] The stored hint stock {hintNumber} is below 0; it is set to 0.");
+            hintNumber = 0;
+        }
+
         AddHint(0);
     }
 }

@@ -13,6 +13,8 @@ public partial class PlayingManager
     private const int WinColumn = 2;
     private const float WinReportDelay = 1f;
 
+    private bool winReportPending;
+
     /// <summary>The win test: true when the key block has found the exit open and its exit has started.</summary>
     /// <remarks>
     /// The exit cells are open when each is empty or holds a box of the key piece itself, so a key block that
@@ -42,6 +44,7 @@ public partial class PlayingManager
         VisibleButton(false);
         blockObj.WinGame();
         arrowImage?.SetShown(false);
+        winReportPending = true;
         Timer.Schedule(this, WinReportDelay, WinGame);
         selectedBlock = null;
         return true;
@@ -50,6 +53,12 @@ public partial class PlayingManager
     /// <summary>Ends the level on the board and reports the win to the catalogue.</summary>
     public void WinGame()
     {
+        if (!winReportPending)
+        {
+            return;
+        }
+
+        winReportPending = false;
         SoundManager.instance?.WinGameSound();
         foreach (var piece in blockObjsInGame)
         {
@@ -59,6 +68,16 @@ public partial class PlayingManager
 
         VisibleButton(false);
         GameManager.instance?.WinGame();
+    }
+
+    /// <summary>Records a win whose report is still due, without its sound or popup: the player has left the board.</summary>
+    private void RecordPendingWin()
+    {
+        if (winReportPending)
+        {
+            winReportPending = false;
+            GameManager.instance?.RecordWin();
+        }
     }
 
     public void VisibleButton(bool visible)

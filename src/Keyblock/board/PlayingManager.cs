@@ -190,10 +190,12 @@ public partial class PlayingManager : MonoHandler
     /// <summary>Hides every piece of the level, the hint outline and the hand, and lets go of the piece in hand.</summary>
     /// <remarks>
     /// Hidden pieces go back to their pools, so nothing of theirs may run on: an entrance slide ending later would
-    /// write its cells into the next level's grid, and a flick ending later would be counted there as a move.
+    /// write its cells into the next level's grid, and a flick ending later would be counted there as a move. A win
+    /// whose key block is still gliding out is recorded now, since its report would never come.
     /// </remarks>
     public void HideAllBlock()
     {
+        RecordPendingWin();
         StopFlick();
         selectedBlock = null;
         blockDrag = false;

@@ -128,8 +128,13 @@ public class GameManager : Component
     }
 
     /// <summary>Scores and records the current level, opens the win popup and unlocks the next level.</summary>
+    public void WinGame() => ScoreWin(showPopup: true);
+
+    /// <summary>Scores and records the current level and unlocks the next one, without the win popup.</summary>
+    public void RecordWin() => ScoreWin(showPopup: false);
+
     /// <remarks>The records of a win reach the store's file together, so a crash never keeps half of them.</remarks>
-    public void WinGame()
+    private void ScoreWin(bool showPopup)
     {
         var level = CurrentLevel;
         if (level is null)
@@ -140,7 +145,11 @@ public class GameManager : Component
         using var records = Preferences.Batch();
         SetBestMove();
         var starEarn = CaculatorStarLevel();
-        PopupManager.instance?.Show(WinPopup, [starEarn, move, bestMove]);
+        if (showPopup)
+        {
+            PopupManager.instance?.Show(WinPopup, [starEarn, move, bestMove]);
+        }
+
         level.SaveStar(Preferences, starEarn);
 
         var mode = gameModeInfors[level.gameMode];

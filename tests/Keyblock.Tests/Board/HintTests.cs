@@ -205,6 +205,18 @@ public class HintTests
     }
 
     [Fact]
+    public void ANegativeStoredHintStockIsSetToZeroWithOneWarning()
+    {
+        var preferences = PreferenceStore.InMemory();
+        preferences.SetInt("Hint", -7);
+
+        var stock = new BoardFixture(preferences: preferences);
+
+        Assert.Equal(("AD", 0), (stock.Board.Controls.HintText.Text, preferences.GetInt("Hint", -1)));
+        Assert.Single(stock.Scene.Log.Entries, entry => entry.Text.StartsWith("[BoosterManager]", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheReplayControlReplaysWithTheEntranceSlide()
     {
         board.DragPiece(3, -1f);

@@ -74,6 +74,36 @@ public class LeavingTheGameTests
         Assert.Equal(CoveredCells(world.Playing.blockObjsInGame), world.Pointer.GridPicture());
     }
 
+    [Theory]
+    [InlineData("back button")]
+    [InlineData("back key")]
+    public void LeavingWhileTheKeyBlockGlidesOutStillRecordsTheWinWithoutAPopup(string way)
+    {
+        var world = new GameSceneFixture([LevelText.ModeOf(0, 2)]);
+        world.OpenFromMenus(0, 1);
+        world.WaitUntilPlayable();
+        var steps = new ScriptedPlayer(world.Pointer, quick: true).PlaySolution(useHint: false);
+        Assert.True(world.Playing.isWinGame);
+
+        if (way == "back button")
+        {
+            world.Click(world.Built.Game.Back);
+        }
+        else
+        {
+            world.Host.Input.PressBack();
+            world.Host.Step();
+        }
+
+        world.Host.StepSeconds(2f, GameSceneFixture.WaitStep);
+        Assert.Equal("levels", world.CurrentScreen);
+        Assert.False(world.Built.Win.Popup.isShowing, "the win popup opened over the level screen");
+        var store = world.Scene.Preferences;
+        Assert.Equal(
+            (3, steps, 3, 2),
+            (store.GetInt(ProgressKeys.Star(0, 1)), store.GetInt(ProgressKeys.Move(0, 1)), store.GetInt(ProgressKeys.TotalStar(0)), store.GetInt(ProgressKeys.Mode(0))));
+    }
+
     /// <summary>The real scene with levels 1 and 2 of mode 0 open.</summary>
     private static GameSceneFixture TwoOpenLevels(GameModeInfor mode) =>
         new([mode], progress: store => store.SetInt(ProgressKeys.Mode(0), 2));
