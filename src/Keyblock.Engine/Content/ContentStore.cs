@@ -18,7 +18,15 @@ public sealed class ContentStore
     public ContentStore(string root)
     {
         Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
-        resolvedRoot = LinkResolver.Resolve(Root);
+        try
+        {
+            resolvedRoot = LinkResolver.Resolve(Root);
+        }
+        catch (IOException)
+        {
+            // A folder behind a loop of links: every file in it then fails to resolve, with a message naming it.
+            resolvedRoot = Root;
+        }
     }
 
     /// <summary>The folder as given, made absolute; messages name files under it.</summary>
