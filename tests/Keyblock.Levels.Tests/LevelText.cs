@@ -30,34 +30,3 @@ internal sealed class TempFolder : IDisposable
     public void Dispose() => Directory.Delete(Path, true);
 }
 
-/// <summary>Lays hostile things where a level tool expects a plain file.</summary>
-internal static class Hostile
-{
-    public static void Lay(string hostile, string path)
-    {
-        switch (hostile)
-        {
-            case "named pipe":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path))
-                {
-                    mkfifo.WaitForExit();
-                }
-
-                break;
-            case "link to /etc/passwd":
-                File.CreateSymbolicLink(path, "/etc/passwd");
-                break;
-            case "link to /dev/zero":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            case "100 KB":
-                File.WriteAllText(path, new string(' ', 100 << 10));
-                break;
-            case "folder":
-                Directory.CreateDirectory(path);
-                break;
-            default:
-                throw new ArgumentException(hostile);
-        }
-    }
-}

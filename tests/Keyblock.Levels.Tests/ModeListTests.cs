@@ -1,3 +1,4 @@
+using Keyblock.TestSupport;
 using Keyblock.Levels.Validation;
 
 namespace Keyblock.Levels.Tests;
@@ -68,7 +69,7 @@ public class ModeListTests
     [InlineData("mode list links outside", "modes.json: is a link that leads outside the content folder")]
     [InlineData("level links outside", "levels/2.json: is a link that leads outside the content folder")]
     [InlineData("level is a named pipe", "levels/2.json: is a named pipe, not a file")]
-    public void AHostileContentFolderFailsValidationAndNothingBlocks(string hostile, string fault)
+    public async Task AHostileContentFolderFailsValidationAndNothingBlocks(string hostile, string fault)
     {
         using var folder = new TempFolder();
         folder.Write("levels/2.json", LevelText.Blocks((1, 3, 2, 1)));
@@ -83,7 +84,7 @@ public class ModeListTests
                 case "no mode list":
                     break;
                 case "mode list is a named pipe":
-                    Hostile.Lay("named pipe", Path.Combine(folder.Path, "modes.json"));
+                    HostileFiles.Lay("named pipe", Path.Combine(folder.Path, "modes.json"));
                     break;
                 case "mode list links outside":
                     File.CreateSymbolicLink(Path.Combine(folder.Path, "modes.json"), outside);
@@ -97,7 +98,7 @@ public class ModeListTests
                     }
                     else
                     {
-                        Hostile.Lay("named pipe", Path.Combine(folder.Path, "levels/2.json"));
+                        HostileFiles.Lay("named pipe", Path.Combine(folder.Path, "levels/2.json"));
                     }
 
                     break;
@@ -106,8 +107,8 @@ public class ModeListTests
             var output = new StringWriter();
             var run = Task.Run(() => Cli.Run(["validate", folder.Path], output, output));
 
-            Assert.True(run.Wait(TimeSpan.FromSeconds(20)), $"validate blocked: {hostile}");
-            Assert.Equal(1, run.Result);
+            Assert.Same(run, await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(20))));
+            Assert.Equal(1, await run);
             Assert.Contains(fault, output.ToString());
         }
         finally

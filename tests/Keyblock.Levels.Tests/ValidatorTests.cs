@@ -1,3 +1,4 @@
+using Keyblock.TestSupport;
 using Keyblock.Levels.Validation;
 
 namespace Keyblock.Levels.Tests;
@@ -102,18 +103,18 @@ public class ValidatorTests
     [InlineData("link to /dev/zero", "001.json: is a link that leads outside the content folder")]
     [InlineData("100 KB", "001.json: is too large: 100 KB, where at most 64 KB is expected")]
     [InlineData("folder", "has no modes.json and no level files")]
-    public void AHostileLevelFileIsAFaultAndNothingBlocks(string hostile, string fault)
+    public async Task AHostileLevelFileIsAFaultAndNothingBlocks(string hostile, string fault)
     {
         using var folder = new TempFolder();
         var level = Path.Combine(folder.Path, "001.json");
         folder.Write("001.hint.json", TwoMovesHint);
-        Hostile.Lay(hostile, level);
+        HostileFiles.Lay(hostile, level);
 
         var output = new StringWriter();
         var run = Task.Run(() => Cli.Run(["validate", folder.Path], output, output));
 
-        Assert.True(run.Wait(TimeSpan.FromSeconds(20)), $"validate blocked on a {hostile}");
-        Assert.Equal(1, run.Result);
+        Assert.Same(run, await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(20))));
+        Assert.Equal(1, await run);
         Assert.Contains(fault, output.ToString());
     }
 }

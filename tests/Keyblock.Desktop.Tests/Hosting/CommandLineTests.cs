@@ -1,5 +1,6 @@
 using Keyblock.Desktop.Hosting;
 using Keyblock.Desktop.Tests.Support;
+using Keyblock.TestSupport;
 
 namespace Keyblock.Desktop.Tests.Hosting;
 
@@ -38,22 +39,12 @@ public sealed class CommandLineTests : IDisposable
             case "/etc/passwd":
                 level = hostile;
                 break;
-            case "named pipe":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", level))
-                {
-                    mkfifo.WaitForExit();
-                }
-
-                break;
-            case "link to /dev/zero":
-                File.CreateSymbolicLink(level, "/dev/zero");
+            case "named pipe" or "link to /dev/zero" or "100 KB":
+                HostileFiles.Lay(hostile, level);
                 break;
             case "folder":
-                Directory.CreateDirectory(level);
+                HostileFiles.Lay(hostile, level);
                 level += "/";
-                break;
-            case "100 KB":
-                File.WriteAllText(level, new string(' ', 100 << 10));
                 break;
             case "wrong form":
                 File.WriteAllText(level, """{"private_ad":[{"x":"one"},{}]}""");

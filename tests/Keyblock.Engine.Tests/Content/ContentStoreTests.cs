@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using System.Text;
 using Keyblock.Engine.Content;
 using Keyblock.Engine.Tests.Storage;
+using Keyblock.TestSupport;
 
 namespace Keyblock.Engine.Tests.Content;
 
@@ -73,7 +73,7 @@ public sealed class ContentStoreTests : IDisposable
     }
 
     /// <summary>Each case lays something hostile at content/levels/x.json and names the fault reading it must give.</summary>
-    public static TheoryData<string, string> HostileFiles => new()
+    public static TheoryData<string, string> HostileEntries => new()
     {
         { "link to a file outside", "is a link that leads outside the content folder" },
         { "link to a folder outside, on the way", "is a link that leads outside the content folder" },
@@ -88,8 +88,8 @@ public sealed class ContentStoreTests : IDisposable
     };
 
     [Theory]
-    [MemberData(nameof(HostileFiles))]
-    public void AHostileFileIsAFaultNamingItAndNothingBlocks(string hostile, string fault)
+    [MemberData(nameof(HostileEntries))]
+    public async Task AHostileFileIsAFaultNamingItAndNothingBlocks(string hostile, string fault)
     {
         var path = Content("levels/x.json");
         Lay(hostile, path);
@@ -97,9 +97,10 @@ public sealed class ContentStoreTests : IDisposable
 
         var read = Task.Run(() => Assert.Throws<ContentException>(() => store.ReadText("levels/x.json", Cap)));
 
-        Assert.True(read.Wait(TimeSpan.FromSeconds(10)), $"reading a {hostile} blocked");
-        Assert.Equal(path, read.Result.File);
-        Assert.StartsWith(fault, read.Result.Fault);
+        Assert.Same(read, await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(10))));
+        var error = await read;
+        Assert.Equal(path, error.File);
+        Assert.StartsWith(fault, error.Fault);
     }
 
     [Theory]
@@ -183,9 +184,6 @@ public sealed class ContentStoreTests : IDisposable
                 Directory.CreateSymbolicLink(Content("levels"), outside.Path);
                 File.WriteAllText(outside.File("x.json"), "{}");
                 break;
-            case "link to /dev/zero":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
             case "link to a missing file outside":
                 File.CreateSymbolicLink(path, outside.File("missing.json"));
                 break;
@@ -193,31 +191,15 @@ public sealed class ContentStoreTests : IDisposable
                 File.CreateSymbolicLink(path, "y.json");
                 File.CreateSymbolicLink(Content("levels/y.json"), "x.json");
                 break;
-            case "named pipe":
-                using (var mkfifo = Process.Start("mkfifo", path))
-                {
-                    mkfifo.WaitForExit();
-                }
-
-                break;
-            case "folder":
-                Directory.CreateDirectory(path);
-                break;
             case "one byte over the cap":
                 File.WriteAllText(path, new string(' ', Cap + 1));
-                break;
-            case "100 MB":
-                using (var big = File.Create(path))
-                {
-                    big.SetLength(100L << 20);
-                }
-
                 break;
             case "not UTF-8":
                 File.WriteAllBytes(path, [(byte)'{', 0xFF, 0xFE, (byte)'}']);
                 break;
             default:
-                throw new ArgumentException(hostile);
+                HostileFiles.Lay(hostile, path);
+                break;
         }
     }
 }

@@ -1,6 +1,7 @@
 using Keyblock.Engine.Content;
 using Keyblock.Progression;
 using Keyblock.Tests.Support;
+using Keyblock.TestSupport;
 
 namespace Keyblock.Tests.Progression;
 
@@ -117,37 +118,18 @@ public sealed class GameModeListReaderTests : IDisposable
     [InlineData("levels/beginner/001.hint.json", "folder", "is a folder, not a file")]
     [InlineData("levels/beginner/001.json", "100 KB", "is too large: 100 KB, where at most 64 KB is expected")]
     [InlineData("modes.json", "2 MB", "is too large: 2 MB, where at most 1 MB is expected")]
-    public void AFileThatIsNotAPlainContentFileIsRefusedWithoutBlocking(string path, string hostile, string fault)
+    [InlineData("levels/beginner/001.json", "100 MB", "is too large: 100 MB, where at most 64 KB is expected")]
+    public async Task AFileThatIsNotAPlainContentFileIsRefusedWithoutBlocking(string path, string hostile, string fault)
     {
         var full = Path.Combine(root, path);
         File.Delete(full);
-        switch (hostile)
-        {
-            case "named pipe":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", full))
-                {
-                    mkfifo.WaitForExit();
-                }
-
-                break;
-            case "link to /etc/passwd":
-                File.CreateSymbolicLink(full, "/etc/passwd");
-                break;
-            case "link to /dev/zero":
-                File.CreateSymbolicLink(full, "/dev/zero");
-                break;
-            case "folder":
-                Directory.CreateDirectory(full);
-                break;
-            default:
-                File.WriteAllText(full, new string(' ', hostile == "2 MB" ? 2 << 20 : 100 << 10));
-                break;
-        }
+        HostileFiles.Lay(hostile, full);
 
         var read = Task.Run(() => Assert.Throws<ContentException>(Read));
 
-        Assert.True(read.Wait(TimeSpan.FromSeconds(10)), $"reading a {hostile} at {path} blocked");
-        Assert.Equal(full, read.Result.File);
-        Assert.StartsWith(fault, read.Result.Fault);
+        Assert.Same(read, await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(10))));
+        var error = await read;
+        Assert.Equal(full, error.File);
+        Assert.StartsWith(fault, error.Fault);
     }
 }
