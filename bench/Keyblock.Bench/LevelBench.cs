@@ -11,9 +11,9 @@ internal static class LevelBench
 {
     public static void SolveShippedLevels(string content)
     {
-        var list = Keyblock.Engine.Serialization.Json.FromJson<ModeList>(File.ReadAllText(Path.Combine(content, ModeList.FileName)));
-        var levels = list.modes.SelectMany(m => m.datas)
-            .Select(p => LevelRecords.ToPuzzle(JsonHelper.FromJson<BlockInfor>(File.ReadAllText(Path.Combine(content, p)))))
+        var list = Keyblock.Progression.GameModeListReader.ReadModeList(new Keyblock.Engine.Content.ContentStore(content));
+        var levels = list.modes!.SelectMany(m => m!.datas!)
+            .Select(p => LevelRecords.ToPuzzle(JsonHelper.FromJson<BlockInfor>(File.ReadAllText(Path.Combine(content, p!)))))
             .ToList();
         var solver = new Solver();
         foreach (var (puzzle, start) in levels.Take(20))

@@ -7,14 +7,20 @@ try
 }
 catch (FormatException failure)
 {
-    Console.Error.WriteLine($"Keyblock: {failure.Message}");
+    ProgramMessage.Fault(failure.Message);
     Console.Error.WriteLine(DesktopOptions.Usage);
     return 2;
 }
 
 if (options.ShowHelp)
 {
-    Console.WriteLine(DesktopOptions.Usage);
+    Console.WriteLine(DesktopOptions.Help);
+    return 0;
+}
+
+if (options.ShowVersion)
+{
+    Console.WriteLine($"Keyblock {DesktopOptions.Version}");
     return 0;
 }
 

@@ -43,7 +43,7 @@ public class CliTests
         var (code, output) = Run("vary", "--out", Path.Combine(folder.Path, "out"), "--from", folder.Path);
 
         Assert.Equal(1, code);
-        Assert.Contains("fault: " + Path.Combine(folder.Path, "001.hint.json") + ": hint file is missing", output);
+        Assert.Contains("fault: " + Path.Combine(folder.Path, "001.hint.json") + ": the file does not exist", output);
         Assert.Contains("none of the levels given to start from is sound", output);
     }
 
@@ -56,7 +56,7 @@ public class CliTests
         var (code, output) = Run("validate", folder.Path);
 
         Assert.Equal(1, code);
-        Assert.Contains("001.hint.json: hint file is missing", output);
+        Assert.Contains("001.hint.json: the file does not exist", output);
     }
 
     [Theory]

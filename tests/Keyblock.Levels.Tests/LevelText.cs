@@ -29,3 +29,4 @@ internal sealed class TempFolder : IDisposable
 
     public void Dispose() => Directory.Delete(Path, true);
 }
+

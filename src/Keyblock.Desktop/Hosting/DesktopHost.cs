@@ -30,7 +30,7 @@ internal static class DesktopHost
         }
         catch (Exception failure) when (failure is ContentException or FormatException)
         {
-            log.Error(failure.Message);
+            ProgramMessage.Fault(failure.Message);
             return 1;
         }
 
@@ -38,7 +38,7 @@ internal static class DesktopHost
         {
             if (problem is not null)
             {
-                log.Error($"Could not open a window: {problem}.");
+                ProgramMessage.Fault($"Could not open a window: {problem}.");
                 return 1;
             }
 
@@ -51,7 +51,7 @@ internal static class DesktopHost
 
         if (!Raylib.IsWindowReady())
         {
-            log.Error("Could not open a window.");
+            ProgramMessage.Fault("Could not open a window.");
             return 1;
         }
 

@@ -1,14 +1,39 @@
+using System.Globalization;
+using System.Reflection;
+using Keyblock.Engine.Content;
+
 namespace Keyblock.Desktop.Hosting;
 
 /// <summary>The command line of the desktop program.</summary>
 internal sealed record DesktopOptions
 {
-    public const string Usage =
-        "usage: Keyblock [--size WxH] [--frames N] [--screenshot PATH.png] [--mode M] [--level N | --level FILE.json] [--data-dir DIR] [--help]";
-
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     private const int LargestSide = 16384;
+
+    /// <summary>Every flag, in the order the usage line and the help list them.</summary>
+    private static readonly (string Flag, string Value, string Explanation)[] Flags =
+    [
+        ("--size", "WxH", $"window size in pixels, such as 1280x720 (default {DefaultWidth}x{DefaultHeight}, shrunk to fit a small screen)"),
+        ("--frames", "N", "quit after N frames"),
+        ("--screenshot", "PATH.png", "save the last frame as a PNG file"),
+        ("--mode", "M", "open mode M (from 0) on its current level, or on level N with --level N"),
+        ("--level", "N | FILE.json", "open level N (from 1) of the first mode or of --mode; or play one block file, with FILE.hint.json beside it as its solution"),
+        ("--data-dir", "DIR", "keep progress in DIR instead of the usual place"),
+        ("--version", "", "print the version and quit"),
+        ("--help", "", "print this help and quit (also -h)"),
+    ];
+
+    public static string Usage { get; } =
+        "usage: Keyblock " + string.Join(' ', Flags.Select(f => f.Value.Length == 0 ? $"[{f.Flag}]" : $"[{f.Flag} {f.Value}]"));
+
+    /// <summary>The usage line, then every flag with a line of explanation.</summary>
+    public static string Help { get; } = string.Join(Environment.NewLine,
+        Flags.Select(f => $"  {(f.Flag + " " + f.Value).TrimEnd(),-28}{f.Explanation}").Prepend("").Prepend(Usage));
+
+    /// <summary>The program's informational version, as the build stamped it.</summary>
+    public static string Version { get; } =
+        typeof(DesktopOptions).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     public int Width { get; init; } = DefaultWidth;
 
@@ -37,6 +62,8 @@ internal sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
+    public bool ShowVersion { get; init; }
+
     /// <summary>Reads the flags; a fault raises <see cref="FormatException"/> with a message naming the flag.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -44,7 +71,16 @@ internal sealed record DesktopOptions
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
-            string Value() => ++i < args.Count && args[i].Length > 0 ? args[i] : throw new FormatException($"{flag} needs a value.");
+            string Value()
+            {
+                if (++i >= args.Count || args[i].Length == 0)
+                {
+                    throw new FormatException($"{flag} needs a value.");
+                }
+
+                return IsFlag(args[i]) ? throw new FormatException($"{flag} needs a value, not the flag {args[i]}.") : args[i];
+            }
+
             options = flag switch
             {
                 "--size" => WithSize(options, flag, Value()),
@@ -52,7 +88,8 @@ internal sealed record DesktopOptions
                 "--screenshot" => options with { ScreenshotPath = PngPath(flag, Value()) },
                 "--level" => WithLevel(options, flag, Value()),
                 "--mode" => options with { Mode = WholeNumber(flag, Value()) },
-                "--data-dir" => options with { DataDirectory = Path.GetFullPath(Value()) },
+                "--data-dir" => options with { DataDirectory = FullPath(flag, Value()) },
+                "--version" => options with { ShowVersion = true },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"unknown flag \"{flag}\"."),
             };
@@ -63,11 +100,20 @@ internal sealed record DesktopOptions
             : options;
     }
 
-    /// <summary>A value ending in .json is a block file; anything else is a level number.</summary>
-    private static DesktopOptions WithLevel(DesktopOptions options, string flag, string value) =>
-        value.EndsWith(".json", StringComparison.OrdinalIgnoreCase)
-            ? options with { LevelFile = Path.GetFullPath(value) }
-            : options with { Level = PositiveNumber(flag, value, int.MaxValue) };
+    private static bool IsFlag(string word) => word.StartsWith("--", StringComparison.Ordinal) || word == "-h";
+
+    /// <summary>Digits are a level number; a value ending in .json or holding a folder is a block file.</summary>
+    private static DesktopOptions WithLevel(DesktopOptions options, string flag, string value)
+    {
+        if (value.All(char.IsAsciiDigit))
+        {
+            return options with { Level = PositiveNumber(flag, value, int.MaxValue) };
+        }
+
+        return value.EndsWith(".json", StringComparison.OrdinalIgnoreCase) || value.IndexOfAny([Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar]) >= 0
+            ? options with { LevelFile = FullPath(flag, value) }
+            : throw new FormatException($"{flag}: \"{value}\" is not a whole number from 1 up, nor a level file such as level.json.");
+    }
 
     private static DesktopOptions WithSize(DesktopOptions options, string flag, string value)
     {
@@ -86,17 +132,31 @@ internal sealed record DesktopOptions
     }
 
     private static int PositiveNumber(string flag, string text, int largest) =>
-        int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number) && number >= 1 && number <= largest
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number >= 1 && number <= largest
             ? number
-            : throw new FormatException($"{flag}: \"{text}\" is not a whole number from 1 to {largest}.");
+            : throw new FormatException(largest == int.MaxValue
+                ? $"{flag}: \"{text}\" is not a whole number from 1 up."
+                : $"{flag}: \"{text}\" is not a whole number from 1 to {largest}.");
 
     private static int WholeNumber(string flag, string text) =>
-        int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number)
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number)
             ? number
             : throw new FormatException($"{flag}: \"{text}\" is not a whole number from 0 up.");
 
     private static string PngPath(string flag, string value) =>
         value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
-            ? Path.GetFullPath(value)
+            ? FullPath(flag, value)
             : throw new FormatException($"{flag}: \"{value}\" must name a .png file.");
+
+    private static string FullPath(string flag, string value)
+    {
+        try
+        {
+            return Path.GetFullPath(value);
+        }
+        catch (Exception failure) when (failure is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new FormatException($"{flag}: \"{ContentPath.Printable(value)}\" is not a path the system can use.");
+        }
+    }
 }

@@ -43,19 +43,12 @@ internal sealed class GameStart
         }
     }
 
+    /// <summary>The block file as a mode of one level; its folder is its content folder, so the same rules apply to it.</summary>
     private static GameModeInfor ReadBlockFile(string file)
     {
-        var folder = Path.GetDirectoryName(file) ?? ".";
-        var hint = GameModeListReader.HintPathFor(file);
-        try
-        {
-            var store = new ContentStore(folder);
-            return GameModeListReader.ReadSingleLevel(store, Path.GetFileName(file), File.Exists(hint) ? Path.GetFileName(hint) : null);
-        }
-        catch (ContentException failure)
-        {
-            throw new ContentException(Path.Combine(folder, failure.File), failure.Fault);
-        }
+        var (folder, name) = ContentStore.OfFile(file);
+        var hint = GameModeListReader.HintPathFor(name);
+        return GameModeListReader.ReadSingleLevel(folder, name, folder.Exists(hint) ? hint : null);
     }
 
     private void CheckChoice()

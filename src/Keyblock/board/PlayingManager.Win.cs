@@ -7,10 +7,10 @@ namespace Keyblock.Board;
 
 public partial class PlayingManager
 {
-    private const int ExitRow = 3;
-    private const int ExitNearColumn = 4;
-    private const int ExitFarColumn = 5;
-    private const int WinColumn = 2;
+    internal const int ExitRow = 3;
+    internal const int ExitNearColumn = 4;
+    internal const int ExitFarColumn = 5;
+    internal const int WinColumn = 2;
     private const float WinReportDelay = 1f;
 
     private bool winReportPending;

@@ -1,8 +1,6 @@
-using System.Text.Json;
 using Keyblock.Board;
 using Keyblock.Engine.Content;
 using Keyblock.Engine.Rendering;
-using Keyblock.Engine.Serialization;
 
 namespace Keyblock.Progression;
 
@@ -12,16 +10,17 @@ public static class GameModeListReader
 {
     public const string DefaultListPath = "modes.json";
 
+    public const string ModeListForm = "a mode list";
+
+    public const string BlockFileForm = "a level file";
+
+    public const string HintFileForm = "a hint file";
+
     public static List<GameModeInfor> Read(ContentStore content, string listPath = DefaultListPath)
     {
-        var list = Parse<ModeListFile>(listPath, ReadExisting(content, listPath));
-        if (list.modes is null)
-        {
-            throw new ContentException(listPath, "has no \"modes\" list");
-        }
-
+        var list = ReadModeList(content, listPath);
         var modes = new List<GameModeInfor>();
-        for (var position = 0; position < list.modes.Count; position++)
+        for (var position = 0; position < list.modes!.Count; position++)
         {
             modes.Add(ReadMode(content, listPath, position, list.modes[position]));
         }
@@ -29,36 +28,29 @@ public static class GameModeListReader
         return modes;
     }
 
+    /// <summary>The mode list as written, its modes not yet checked.</summary>
+    public static ModeListFile ReadModeList(ContentStore content, string listPath = DefaultListPath) =>
+        ContentJson.Parse<ModeListFile>(content.PathOf(listPath), ReadExisting(content, listPath, ContentLimits.ModeListBytes), ModeListForm, "modes");
+
     private static GameModeInfor ReadMode(ContentStore content, string listPath, int position, ModeListFile.Entry? entry)
     {
-        if (entry is null)
+        if (ModeListCheck.FindFaults(entry, position).FirstOrDefault() is { } fault)
         {
-            throw new ContentException(listPath, $"mode {position} is null");
-        }
-
-        if (entry.idGameMode != position)
-        {
-            throw new ContentException(listPath, $"mode {position} (\"{entry.nameGameMode}\") has idGameMode {entry.idGameMode}; it must equal its position {position}");
-        }
-
-        var datas = entry.datas ?? [];
-        var hints = entry.hintsData ?? [];
-        if (datas.Count != hints.Count)
-        {
-            throw new ContentException(listPath, $"mode \"{entry.nameGameMode}\" lists {datas.Count} block files but {hints.Count} hint files");
+            throw new ContentException(content.PathOf(listPath), fault);
         }
 
         var mode = new GameModeInfor
         {
-            nameGameMode = entry.nameGameMode ?? "",
+            nameGameMode = entry!.nameGameMode ?? "",
             idGameMode = entry.idGameMode,
             bannerGameMode = string.IsNullOrEmpty(entry.bannerGameMode) ? null : new Sprite(entry.bannerGameMode),
             starRequest = entry.starRequest,
         };
 
+        var datas = entry.datas ?? [];
         for (var i = 0; i < datas.Count; i++)
         {
-            var (blocks, steps) = ReadLevel(content, listPath, datas[i], hints[i] ?? string.Empty);
+            var (blocks, steps) = ReadLevel(content, datas[i]!, entry.hintsData![i]!);
             mode.datas.Add(blocks);
             mode.hintsData.Add(steps!);
         }
@@ -70,7 +62,7 @@ public static class GameModeListReader
     public static GameModeInfor ReadSingleLevel(ContentStore content, string blockPath, string? hintPath)
     {
         var mode = new GameModeInfor { nameGameMode = Path.GetFileNameWithoutExtension(blockPath), starRequest = 0 };
-        var (blocks, steps) = ReadLevel(content, blockPath, blockPath, hintPath);
+        var (blocks, steps) = ReadLevel(content, blockPath, hintPath);
         mode.datas.Add(blocks);
         mode.hintsData.Add(steps ?? new TextResource(blockPath, NoSteps));
         return mode;
@@ -82,16 +74,23 @@ public static class GameModeListReader
             ? string.Concat(blockPath.AsSpan(0, blockPath.Length - ".json".Length), ".hint.json")
             : blockPath + ".hint.json";
 
+    /// <summary>The text and records of a level file in the {"private_ad":[...]} form; records may be null where the file says null.</summary>
+    public static (TextResource Text, T?[] Records) ReadLevelFile<T>(ContentStore content, string path, string form)
+    {
+        var text = ReadExisting(content, path, ContentLimits.LevelFileBytes);
+        var wrapper = ContentJson.Parse<JsonHelper.Wrapper<T?>>(content.PathOf(path), text, form, "private_ad");
+        return (new TextResource(path, text), wrapper.private_ad!);
+    }
+
     private const string NoSteps = "{\"private_ad\":[]}";
 
     /// <remarks>A null <paramref name="hintPath"/> means the level has no hint file.</remarks>
-    private static (TextResource Blocks, TextResource? Steps) ReadLevel(ContentStore content, string listPath, string? blockPath, string? hintPath)
+    private static (TextResource Blocks, TextResource? Steps) ReadLevel(ContentStore content, string blockPath, string? hintPath)
     {
-        var (blocks, records) = ReadLevelFile<BlockInfor>(content, listPath, blockPath);
-        var fault = LevelFileCheck.FindBlockFault(records);
-        if (fault is not null)
+        var (blocks, records) = ReadLevelFile<BlockInfor>(content, blockPath, BlockFileForm);
+        if (LevelFileCheck.FindBlockFault(records) is { } fault)
         {
-            throw new ContentException(blocks.Name, fault);
+            throw new ContentException(content.PathOf(blockPath), fault);
         }
 
         if (hintPath is null)
@@ -99,45 +98,15 @@ public static class GameModeListReader
             return (blocks, null);
         }
 
-        var (steps, hintRecords) = ReadLevelFile<HintInfor>(content, listPath, hintPath);
-        fault = LevelFileCheck.FindHintFault(hintRecords, records.Length - 1);
-        if (fault is not null)
+        var (steps, hintRecords) = ReadLevelFile<HintInfor>(content, hintPath, HintFileForm);
+        if (LevelFileCheck.FindHintFault(records, hintRecords) is { } hintFault)
         {
-            throw new ContentException(steps.Name, fault);
+            throw new ContentException(content.PathOf(hintPath), hintFault);
         }
 
         return (blocks, steps);
     }
 
-    private static (TextResource Text, T?[] Records) ReadLevelFile<T>(ContentStore content, string listPath, string? path)
-    {
-        if (string.IsNullOrWhiteSpace(path))
-        {
-            throw new ContentException(listPath, "a mode lists an empty level file path");
-        }
-
-        var text = ReadExisting(content, path);
-        var wrapper = Parse<JsonHelper.Wrapper<T?>>(path, text);
-        if (wrapper.private_ad is null)
-        {
-            throw new ContentException(path, "has no \"private_ad\" array");
-        }
-
-        return (new TextResource(path, text), wrapper.private_ad);
-    }
-
-    private static string ReadExisting(ContentStore content, string path) =>
-        content.Exists(path) ? content.ReadText(path) : throw new ContentException(path, "the file does not exist");
-
-    private static T Parse<T>(string path, string text)
-    {
-        try
-        {
-            return Json.FromJson<T>(text);
-        }
-        catch (JsonException failure)
-        {
-            throw new ContentException(path, $"not valid JSON of the expected form: {failure.Message}");
-        }
-    }
+    private static string ReadExisting(ContentStore content, string path, int maxBytes) =>
+        content.Exists(path) ? content.ReadText(path, maxBytes) : throw new ContentException(content.PathOf(path), "the file does not exist");
 }

@@ -2,78 +2,110 @@ using Keyblock.Board;
 
 namespace Keyblock.Progression;
 
-/// <summary>Finds the faults in a level's records that the board cannot lay out or play: shapes, the board's edges, overlaps and hint steps.</summary>
+/// <summary>
+/// The rules a level's files meet so that the board can lay the level out and the level can be won: the blocks, the
+/// board's edges and overlaps, the key block on the exit row and not yet out, and stored steps that play through
+/// to the exit. The game's reader and the level tool both check levels by these rules.
+/// </summary>
 /// <remarks>Anchors above the last cell count as lowered to it, as the board's set-up lowers them.</remarks>
 public static class LevelFileCheck
 {
-    private const int BoardSize = GameManager.gridWidth;
     private static readonly (int Width, int Height)[] Shapes = [(1, 2), (1, 3), (2, 1), (3, 1)];
 
-    /// <summary>The first fault of a block file's records, or null; the last record is the closing one and is not checked.</summary>
+    /// <summary>The first fault of a block file's records, or null; the last record is the trailing one and is not read.</summary>
     public static string? FindBlockFault(IReadOnlyList<BlockInfor?> records)
     {
-        if (records.Count == 0)
-        {
-            return "\"private_ad\" is empty; a block file ends with one record that is not a block";
-        }
-
-        var owner = new int[BoardSize, BoardSize];
-        for (var i = 0; i < records.Count - 1; i++)
-        {
-            var record = records[i];
-            if (record is null)
-            {
-                return $"record {i} is null";
-            }
-
-            var (width, height) = i == 0 ? (2, 1) : (record.width, record.height);
-            if (i > 0 && !Shapes.Contains((width, height)))
-            {
-                return $"record {i} is {width}x{height}; a block is 1x2, 1x3, 2x1 or 3x1";
-            }
-
-            var x = Math.Min(record.x, BoardSize - 1);
-            var y = Math.Min(record.y, BoardSize - 1);
-            if (x < 0 || y < 0 || x + width > BoardSize || y + height > BoardSize)
-            {
-                return $"record {i} ({width}x{height} at ({x}, {y})) lies outside the 6x6 board";
-            }
-
-            for (var dx = 0; dx < width; dx++)
-            {
-                for (var dy = 0; dy < height; dy++)
-                {
-                    ref var cell = ref owner[x + dx, y + dy];
-                    if (cell != 0)
-                    {
-                        return $"record {i} overlaps record {cell - 1} at ({x + dx}, {y + dy})";
-                    }
-
-                    cell = i + 1;
-                }
-            }
-        }
-
-        return null;
+        var (_, fault) = Lay(records);
+        return fault;
     }
 
-    /// <summary>The first hint step that names no block of the level, or null.</summary>
-    public static string? FindHintFault(IReadOnlyList<HintInfor?> steps, int blockCount)
+    /// <summary>
+    /// The first fault of a hint file's steps played from the start of a level whose block file has no fault, or
+    /// null when every step can be played and they leave the key block at the exit.
+    /// </summary>
+    public static string? FindHintFault(IReadOnlyList<BlockInfor?> records, IReadOnlyList<HintInfor?> steps)
     {
+        var (grid, blockFault) = Lay(records);
+        if (blockFault is not null)
+        {
+            return blockFault;
+        }
+
         for (var k = 0; k < steps.Count; k++)
         {
             var step = steps[k];
             if (step is null)
             {
-                return $"step {k} is null";
+                return $"step {k}: is null, not a step";
             }
 
-            if (step.blockIndex < 0 || step.blockIndex >= blockCount)
+            var (index, move) = (step.blockIndex, step.numberMove);
+            if (index < 0 || index >= grid.Count)
             {
-                return $"step {k} moves block {step.blockIndex}, but the level has {blockCount} blocks";
+                return $"step {k}: names record {index}, which is not a block of the level (0 to {grid.Count - 1})";
+            }
+
+            if (move == 0)
+            {
+                return $"step {k}: moves record {index} by 0 cells";
+            }
+
+            if (grid.Slide(index, move) is { } blocked)
+            {
+                return $"step {k}: record {index} cannot move {move:+0;-0} cells: {blocked}";
             }
         }
 
-        return null;
+        return grid.KeyAtExit ? null : $"the hint steps end with the key block at column {grid.KeyColumn}, short of the exit";
+    }
+
+    private static (LevelGrid Grid, string? Fault) Lay(IReadOnlyList<BlockInfor?> records)
+    {
+        var grid = new LevelGrid();
+        if (records.Count < 2)
+        {
+            return (grid, records.Count == 0
+                ? "\"private_ad\" is empty; a level needs the key block and the trailing record"
+                : "holds only one record; a level needs the key block and the trailing record");
+        }
+
+        if (records[^1] is null)
+        {
+            return (grid, $"record {records.Count - 1}: the trailing record is null");
+        }
+
+        for (var i = 0; i < records.Count - 1; i++)
+        {
+            if ((FindRecordFault(i, records[i]) ?? grid.Place(records[i]!)) is { } fault)
+            {
+                return (grid, $"record {i}: {fault}");
+            }
+        }
+
+        return (grid, grid.KeyAtExit ? "the key block already stands at the exit: the level is won before the first move" : null);
+    }
+
+    private static string? FindRecordFault(int index, BlockInfor? record)
+    {
+        if (record is null)
+        {
+            return "is null, not a block";
+        }
+
+        if (index > 0 && record.blockMain)
+        {
+            return "only record 0 may be the key block";
+        }
+
+        var (width, height) = LevelGrid.ShapeOf(index, record);
+        if (!Shapes.Contains((width, height)) && index > 0)
+        {
+            return $"a block is 1x2, 1x3, 2x1 or 3x1, not {width}x{height}";
+        }
+
+        var row = LevelGrid.AnchorOf(record).Y;
+        return index == 0 && row != PlayingManager.ExitRow
+            ? $"the key block must be horizontal, 2x1, on row {PlayingManager.ExitRow}, the row of the exit; it is on row {row}"
+            : null;
     }
 }

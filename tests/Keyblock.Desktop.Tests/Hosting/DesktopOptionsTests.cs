@@ -55,10 +55,55 @@ public sealed class DesktopOptionsTests
     [InlineData("--level: \"0\" is not a whole number", "--level", "0")]
     [InlineData("--mode: \"-1\" is not a whole number from 0 up", "--mode", "-1")]
     [InlineData("--mode picks a level of the mode list", "--mode", "0", "--level", "a.json")]
+    [InlineData("--data-dir needs a value, not the flag --frames.", "--data-dir", "--frames", "5")]
+    [InlineData("--level needs a value, not the flag -h.", "--level", "-h")]
+    [InlineData("--screenshot needs a value, not the flag --help.", "--screenshot", "--help")]
+    [InlineData("--level: \"abc\" is not a whole number from 1 up, nor a level file", "--level", "abc")]
+    [InlineData("--data-dir: \"sav\\u0000es\" is not a path the system can use.", "--data-dir", "sav\0es")]
+    [InlineData("--frames: \"0\" is not a whole number from 1 up.", "--frames", "0")]
     public void A_faulty_flag_is_named_in_the_error(string message, params string[] args)
     {
         var failure = Assert.Throws<FormatException>(() => DesktopOptions.Parse(args));
 
         Assert.Contains(message, failure.Message);
+    }
+
+    [Theory]
+    [InlineData("/etc/passwd")]
+    [InlineData("levels/level_1")]
+    [InlineData("LEVEL.JSON")]
+    public void A_level_value_that_names_a_file_is_a_block_file(string value)
+    {
+        var options = DesktopOptions.Parse(["--level", value]);
+
+        Assert.Equal((Path.GetFullPath(value), (int?)null), (options.LevelFile, options.Level));
+    }
+
+    [Theory]
+    [InlineData("--size", "1280x720")]
+    [InlineData("--frames", "5")]
+    [InlineData("--screenshot", "shot.png")]
+    [InlineData("--mode", "0")]
+    [InlineData("--level", "3")]
+    [InlineData("--data-dir", "saves")]
+    [InlineData("--version")]
+    [InlineData("--help")]
+    public void Every_flag_that_is_read_has_a_line_of_explanation_in_the_help(params string[] args)
+    {
+        DesktopOptions.Parse(args);
+
+        var line = Assert.Single(DesktopOptions.Help.Split(Environment.NewLine), l => l.StartsWith("  " + args[0] + " ", StringComparison.Ordinal));
+        Assert.Matches(@"^  \S.*\S\s{2,}\w.{10,}$", line);
+        Assert.Contains($"[{args[0]}", DesktopOptions.Usage);
+    }
+
+    [Fact]
+    public void The_version_flag_asks_for_the_assemblys_informational_version()
+    {
+        Assert.True(DesktopOptions.Parse(["--version"]).ShowVersion);
+        Assert.Equal(
+            typeof(DesktopOptions).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+                .Cast<System.Reflection.AssemblyInformationalVersionAttribute>().Single().InformationalVersion,
+            DesktopOptions.Version);
     }
 }

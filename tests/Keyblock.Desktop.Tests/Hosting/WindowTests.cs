@@ -54,9 +54,9 @@ public sealed class WindowTests(XvfbDisplay display, ITestOutputHelper output) :
     }
 
     [Theory]
-    [InlineData("""{"private_ad":[{"x":0,"y":3},{"x":4,"y":0,"width":1,"height":4},{}]}""", "level_1.json: record 1 is 1x4")]
-    [InlineData("""{"private_ad":[{"x":0,"y":3},{"x":1,"y":2,"width":1,"height":2},{}]}""", "level_1.json: record 1 overlaps record 0 at (1, 3)")]
-    [InlineData("""{"private_ad":""", "level_1.json: not valid JSON")]
+    [InlineData("""{"private_ad":[{"x":0,"y":3},{"x":4,"y":0,"width":1,"height":4},{}]}""", "level_1.json: record 1: a block is 1x2, 1x3, 2x1 or 3x1, not 1x4")]
+    [InlineData("""{"private_ad":[{"x":0,"y":3},{"x":1,"y":2,"width":1,"height":2},{}]}""", "level_1.json: record 1: overlaps record 0 at (1, 3)")]
+    [InlineData("""{"private_ad":""", "level_1.json: is not a level file: not valid JSON")]
     public void A_broken_level_file_is_reported_before_any_window_opens(string text, string fault)
     {
         var level = Path.Combine(folder, "level_1.json");

@@ -1,7 +1,9 @@
 using Keyblock.Board;
+using Keyblock.Engine.Content;
 using Keyblock.Levels.Files;
 using Keyblock.Levels.Puzzles;
 using Keyblock.Levels.Validation;
+using Keyblock.Progression;
 
 namespace Keyblock.Levels.Commands;
 
@@ -17,19 +19,14 @@ internal static class SolveCommand
 
         var path = args.Positional[0];
         var faults = new List<string>();
-        var records = WrappedArrayFile.Read<BlockInfor>(path, "block", faults);
-        if (records is not null)
-        {
-            BlockRules.Check(path, records, faults);
-        }
-
+        var records = ReadBlocks(path, faults);
         if (records is null || faults.Count > 0)
         {
             faults.ForEach(output.WriteLine);
             return 1;
         }
 
-        var (puzzle, start) = LevelRecords.ToPuzzle(records);
+        var (puzzle, start) = LevelRecords.ToPuzzle(records.Select(r => r!).ToArray());
         var solution = new Solver().Solve(puzzle, start);
         if (!solution.Solvable)
         {
@@ -50,5 +47,25 @@ internal static class SolveCommand
         }
 
         return 0;
+    }
+
+    private static BlockInfor?[]? ReadBlocks(string path, List<string> faults)
+    {
+        try
+        {
+            var (folder, name) = ContentStore.OfFile(path);
+            var records = WrappedArrayFile.Read<BlockInfor>(folder, name, GameModeListReader.BlockFileForm, faults);
+            if (records is not null)
+            {
+                BlockRules.Check(folder.PathOf(name), records, faults);
+            }
+
+            return records;
+        }
+        catch (ContentException failure)
+        {
+            faults.Add(failure.Message);
+            return null;
+        }
     }
 }

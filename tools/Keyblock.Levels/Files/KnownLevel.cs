@@ -1,4 +1,3 @@
-using Keyblock.Board;
 using Keyblock.Levels.Puzzles;
 using Keyblock.Levels.Validation;
 
@@ -22,7 +21,7 @@ internal sealed record KnownLevel(string BlockPath, string ComponentId, Puzzle P
 
         return [.. checker.Levels.Where(l => l.ComponentId is not null).Select(l =>
         {
-            var (puzzle, start) = LevelRecords.ToPuzzle(JsonHelper.FromJson<BlockInfor>(File.ReadAllText(l.BlockPath)));
+            var (puzzle, start) = LevelRecords.ToPuzzle(l.Records!);
             return new KnownLevel(l.BlockPath, l.ComponentId!, puzzle, start);
         })];
     }

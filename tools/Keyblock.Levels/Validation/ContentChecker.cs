@@ -1,5 +1,5 @@
-using Keyblock.Levels.Files;
-using Keyblock.Levels.Puzzles;
+using Keyblock.Engine.Content;
+using Keyblock.Progression;
 
 namespace Keyblock.Levels.Validation;
 
@@ -7,6 +7,7 @@ namespace Keyblock.Levels.Validation;
 /// Checks content folders (with a mode list), folders of level files and single level files, and that no two
 /// of all the levels checked are the same position or reachable from each other.
 /// </summary>
+/// <remarks>Files are read as the game reads them, so a file that the game refuses is a fault here too.</remarks>
 internal sealed class ContentChecker
 {
     private readonly LevelChecker levels = new();
@@ -16,53 +17,90 @@ internal sealed class ContentChecker
     public List<LevelReport> Levels { get; } = [];
 
     /// <summary>Reports per mode, for content folders; the levels are in mode order.</summary>
-    public List<(ModeEntry Mode, List<LevelReport> Levels)> Modes { get; } = [];
+    public List<(ModeListFile.Entry Mode, List<LevelReport> Levels)> Modes { get; } = [];
 
     public void Check(IEnumerable<string> paths)
     {
         foreach (var path in paths)
         {
-            if (File.Exists(Path.Combine(path, ModeList.FileName)))
+            try
             {
-                CheckContent(path);
+                CheckPath(path);
             }
-            else if (Directory.Exists(path))
+            catch (ContentException failure)
             {
-                foreach (var file in Directory.GetFiles(path, "*.json").Where(f => !f.EndsWith(".hint.json")).Order(StringComparer.Ordinal))
-                {
-                    Add(file, LevelRecords.HintPathFor(file));
-                }
-            }
-            else if (File.Exists(path))
-            {
-                Add(path, LevelRecords.HintPathFor(path));
-            }
-            else
-            {
-                Faults.Add($"{path}: no such file or folder");
+                Faults.Add(failure.Message);
             }
         }
 
         ReportRepeats();
     }
 
-    private void CheckContent(string contentDir)
+    private void CheckPath(string path)
     {
-        var listPath = Path.Combine(contentDir, ModeList.FileName);
-        var list = ModeListRules.Read(contentDir, Faults);
-        if (list is null)
+        if (Directory.Exists(path))
         {
+            if (Path.Exists(Path.Combine(path, GameModeListReader.DefaultListPath)))
+            {
+                CheckContent(new ContentStore(path));
+            }
+            else
+            {
+                CheckLevelFolder(path);
+            }
+        }
+        else if (Path.Exists(path))
+        {
+            var (folder, name) = ContentStore.OfFile(path);
+            Add(folder, name, GameModeListReader.HintPathFor(name));
+        }
+        else
+        {
+            Faults.Add($"{path}: no such file or folder");
+        }
+    }
+
+    private void CheckLevelFolder(string path)
+    {
+        var names = Directory.GetFiles(path, "*.json")
+            .Select(Path.GetFileName)
+            .Where(f => !f!.EndsWith(".hint.json", StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal)
+            .ToList();
+        if (names.Count == 0)
+        {
+            Faults.Add($"{path}: has no {GameModeListReader.DefaultListPath} and no level files");
             return;
         }
 
-        ModeListRules.Check(listPath, list, Faults);
-        foreach (var mode in list.modes)
+        var folder = new ContentStore(path);
+        foreach (var name in names)
         {
-            var reports = new List<LevelReport>();
-            for (var i = 0; i < mode.datas.Count; i++)
+            Add(folder, name!, GameModeListReader.HintPathFor(name!));
+        }
+    }
+
+    private void CheckContent(ContentStore content)
+    {
+        var listPath = content.PathOf(GameModeListReader.DefaultListPath);
+        var list = GameModeListReader.ReadModeList(content);
+        ModeListRules.Check(listPath, list, Faults);
+        foreach (var mode in list.modes!)
+        {
+            if (mode is null)
             {
-                var hint = i < mode.hintsData.Count ? mode.hintsData[i] : LevelRecords.HintPathFor(mode.datas[i]);
-                reports.Add(Add(Path.Combine(contentDir, mode.datas[i]), Path.Combine(contentDir, hint)));
+                continue;
+            }
+
+            var datas = mode.datas ?? [];
+            var hints = mode.hintsData ?? [];
+            var reports = new List<LevelReport>();
+            for (var i = 0; i < datas.Count; i++)
+            {
+                var blocks = datas[i];
+                var hint = i < hints.Count ? hints[i] : GameModeListReader.HintPathFor(blocks ?? "");
+                var fault = ContentPath.FindFault(blocks) ?? ContentPath.FindFault(hint);
+                reports.Add(fault is null ? Add(content, blocks!, hint!) : LevelReport.Unread(listPath, fault));
             }
 
             ModeListRules.CheckOrder(listPath, mode, reports, Faults);
@@ -70,9 +108,9 @@ internal sealed class ContentChecker
         }
     }
 
-    private LevelReport Add(string blockPath, string hintPath)
+    private LevelReport Add(ContentStore folder, string blockName, string hintName)
     {
-        var report = levels.Check(blockPath, hintPath);
+        var report = levels.Check(folder, blockName, hintName);
         Levels.Add(report);
         Faults.AddRange(report.Faults);
         return report;

@@ -1,74 +1,29 @@
 using Keyblock.Board;
 using Keyblock.Levels.Puzzles;
+using Keyblock.Progression;
 
 namespace Keyblock.Levels.Validation;
 
-/// <summary>Plays a level's hint steps on its start position and reports every step that cannot be played.</summary>
+/// <summary>Plays a level's hint steps on its start position by the game's rules and checks that they end where optimal solutions end.</summary>
 internal static class HintRules
 {
-    /// <summary>True when every step could be played and the key block ends at the exit.</summary>
-    public static bool Check(string path, Puzzle puzzle, ulong start, HintInfor[] steps, List<string> faults)
+    /// <summary>True when every step could be played and the key block ends on the exit cells.</summary>
+    public static bool Check(string path, Puzzle puzzle, ulong start, IReadOnlyList<HintInfor?> steps, List<string> faults)
     {
-        var state = start;
-        var playable = true;
-        for (var s = 0; s < steps.Length; s++)
+        if (LevelFileCheck.FindHintFault(LevelRecords.ToRecords(puzzle, start), steps) is { } fault)
         {
-            var where = $"{path}: step {s}";
-            var (index, move) = (steps[s].blockIndex, steps[s].numberMove);
-            if (index < 0 || index >= puzzle.Count)
-            {
-                faults.Add($"{where}: names record {index}, which is not a block of the level (0 to {puzzle.Count - 1})");
-                return false;
-            }
-
-            if (move == 0)
-            {
-                faults.Add($"{where}: moves record {index} by 0 cells");
-                playable = false;
-                continue;
-            }
-
-            var blocked = FirstBlockedCell(puzzle, state, index, move);
-            if (blocked is not null)
-            {
-                faults.Add($"{where}: record {index} cannot move {move:+0;-0} cells: {blocked}");
-                return false;
-            }
-
-            state = Puzzle.WithPosition(state, index, Puzzle.PositionOf(state, index) + move);
-        }
-
-        if (!Puzzle.IsSolved(state))
-        {
-            faults.Add($"{path}: the hint steps leave the key block at column {Puzzle.PositionOf(state, 0)}, not at the exit");
+            faults.Add($"{path}: {fault}");
             return false;
         }
 
-        return playable;
-    }
-
-    private static string? FirstBlockedCell(Puzzle puzzle, ulong state, int index, int move)
-    {
-        var piece = puzzle.Pieces[index];
-        var position = Puzzle.PositionOf(state, index);
-        var occupied = puzzle.Occupancy(state);
-        var direction = Math.Sign(move);
-        var first = direction > 0 ? position + piece.Length : position - 1;
-        for (var k = 0; k < Math.Abs(move); k++)
+        // The steps were played, so the key block's column is its start plus its own moves.
+        var keyColumn = Puzzle.PositionOf(start, 0) + steps.Where(s => s!.blockIndex == 0).Sum(s => s!.numberMove);
+        if (keyColumn != Cells.GoalColumn)
         {
-            var along = first + direction * k;
-            if (along < 0 || along >= Cells.Size)
-            {
-                return "it would leave the board";
-            }
-
-            var (x, y) = piece.Cell(along);
-            if ((occupied & Cells.Bit(x, y)) != 0)
-            {
-                return $"cell ({x}, {y}) is taken";
-            }
+            faults.Add($"{path}: the hint steps leave the key block at column {keyColumn}, not at the exit cells (column {Cells.GoalColumn}) where the solver's count ends");
+            return false;
         }
 
-        return null;
+        return true;
     }
 }

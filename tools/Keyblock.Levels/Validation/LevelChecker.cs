@@ -1,6 +1,8 @@
 using Keyblock.Board;
+using Keyblock.Engine.Content;
 using Keyblock.Levels.Files;
 using Keyblock.Levels.Puzzles;
+using Keyblock.Progression;
 
 namespace Keyblock.Levels.Validation;
 
@@ -10,40 +12,38 @@ internal sealed class LevelChecker
     private readonly Solver solver = new();
     private readonly Component component = new();
 
-    public LevelReport Check(string blockPath, string hintPath)
+    /// <summary>Checks the level whose files are <paramref name="blockName"/> and <paramref name="hintName"/> in <paramref name="folder"/>.</summary>
+    public LevelReport Check(ContentStore folder, string blockName, string hintName)
     {
+        var blockPath = folder.PathOf(blockName);
         var faults = new List<string>();
-        var records = WrappedArrayFile.Read<BlockInfor>(blockPath, "block", faults);
+        var records = WrappedArrayFile.Read<BlockInfor>(folder, blockName, GameModeListReader.BlockFileForm, faults);
         if (records is not null)
         {
             BlockRules.Check(blockPath, records, faults);
         }
 
-        var steps = WrappedArrayFile.Read<HintInfor>(hintPath, "hint", faults);
+        var steps = WrappedArrayFile.Read<HintInfor>(folder, hintName, GameModeListReader.HintFileForm, faults);
         if (records is null || faults.Count > 0)
         {
-            return new LevelReport(blockPath, faults, -1, null);
+            return new LevelReport(blockPath, faults, -1, null, null);
         }
 
-        var (puzzle, start) = LevelRecords.ToPuzzle(records);
-        if (Puzzle.IsSolved(start))
-        {
-            faults.Add($"{blockPath}: the key block already stands at the exit");
-            return new LevelReport(blockPath, faults, 0, null);
-        }
-
+        var blocks = records.Select(r => r!).ToArray();
+        var (puzzle, start) = LevelRecords.ToPuzzle(blocks);
         var solution = solver.Solve(puzzle, start);
         if (!solution.Solvable)
         {
             faults.Add($"{blockPath}: the level cannot be solved");
-            return new LevelReport(blockPath, faults, -1, null);
+            return new LevelReport(blockPath, faults, -1, null, null);
         }
 
+        var hintPath = folder.PathOf(hintName);
         if (steps is not null && HintRules.Check(hintPath, puzzle, start, steps, faults) && steps.Length != solution.Moves)
         {
             faults.Add($"{hintPath}: the hint takes {steps.Length} steps, the optimum is {solution.Moves}");
         }
 
-        return new LevelReport(blockPath, faults, solution.Moves, Canonical.ComponentId(puzzle, start, component));
+        return new LevelReport(blockPath, faults, solution.Moves, Canonical.ComponentId(puzzle, start, component), blocks);
     }
 }

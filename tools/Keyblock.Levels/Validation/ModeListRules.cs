@@ -1,56 +1,41 @@
-using System.Text.Json;
-using Keyblock.Engine.Serialization;
-using Keyblock.Levels.Files;
+using Keyblock.Progression;
 
 namespace Keyblock.Levels.Validation;
 
-/// <summary>Checks a content folder's mode list and the levels it names.</summary>
+/// <summary>Checks a content folder's mode list: the game's rules for each mode, then what shipped content promises the player.</summary>
 internal static class ModeListRules
 {
     public const int StarsPerLevel = 3;
 
-    /// <summary>Reads the mode list; null (with a fault) when it cannot be read.</summary>
-    public static ModeList? Read(string contentDir, List<string> faults)
-    {
-        var path = Path.Combine(contentDir, ModeList.FileName);
-        try
-        {
-            return Json.FromJson<ModeList>(File.ReadAllText(path));
-        }
-        catch (Exception e) when (e is JsonException or IOException)
-        {
-            faults.Add($"{path}: cannot be read: {e.Message}");
-            return null;
-        }
-    }
-
     /// <summary>Checks the list itself: numbering, names, file lists and star requirements.</summary>
-    public static void Check(string path, ModeList list, List<string> faults)
+    public static void Check(string path, ModeListFile list, List<string> faults)
     {
-        if (list.modes.Count == 0)
+        var modes = list.modes!;
+        if (modes.Count == 0)
         {
             faults.Add($"{path}: lists no modes");
         }
 
         var starsBefore = 0;
         var previousRequest = 0;
-        for (var k = 0; k < list.modes.Count; k++)
+        for (var k = 0; k < modes.Count; k++)
         {
-            var mode = list.modes[k];
-            var where = $"{path}: mode {k} \"{mode.nameGameMode}\"";
-            if (mode.idGameMode != k)
+            faults.AddRange(ModeListCheck.FindFaults(modes[k], k).Select(fault => $"{path}: {fault}"));
+            if (modes[k] is not { } mode)
             {
-                faults.Add($"{where}: idGameMode is {mode.idGameMode}, must equal its position {k}");
+                continue;
             }
 
+            var where = $"{path}: mode {k} \"{mode.nameGameMode}\"";
             if (string.IsNullOrWhiteSpace(mode.nameGameMode) || string.IsNullOrWhiteSpace(mode.bannerGameMode))
             {
                 faults.Add($"{where}: needs a name and a banner");
             }
 
-            if (mode.datas.Count == 0 || mode.datas.Count != mode.hintsData.Count)
+            var levels = mode.datas?.Count ?? 0;
+            if (levels == 0)
             {
-                faults.Add($"{where}: lists {mode.datas.Count} block files and {mode.hintsData.Count} hint files");
+                faults.Add($"{where}: lists no levels");
             }
 
             if (k == 0 && mode.starRequest != 0)
@@ -67,23 +52,24 @@ internal static class ModeListRules
             }
 
             previousRequest = mode.starRequest;
-            starsBefore += StarsPerLevel * mode.datas.Count;
+            starsBefore += StarsPerLevel * levels;
         }
 
-        foreach (var twice in list.modes.SelectMany(m => m.datas.Concat(m.hintsData)).GroupBy(p => p).Where(g => g.Count() > 1))
+        var listed = modes.OfType<ModeListFile.Entry>().SelectMany(m => (m.datas ?? []).Concat(m.hintsData ?? [])).OfType<string>();
+        foreach (var twice in listed.GroupBy(p => p).Where(g => g.Count() > 1))
         {
             faults.Add($"{path}: lists {twice.Key} {twice.Count()} times");
         }
     }
 
     /// <summary>Reports levels of a mode whose optimum is smaller than that of the level before them.</summary>
-    public static void CheckOrder(string path, ModeEntry mode, IReadOnlyList<LevelReport> levels, List<string> faults)
+    public static void CheckOrder(string path, ModeListFile.Entry mode, IReadOnlyList<LevelReport> levels, List<string> faults)
     {
         for (var i = 1; i < levels.Count; i++)
         {
             if (levels[i].OptimalMoves >= 0 && levels[i].OptimalMoves < levels[i - 1].OptimalMoves)
             {
-                faults.Add($"{path}: mode \"{mode.nameGameMode}\": level {i + 1} ({mode.datas[i]}) takes {levels[i].OptimalMoves} moves, fewer than level {i} ({levels[i - 1].OptimalMoves})");
+                faults.Add($"{path}: mode \"{mode.nameGameMode}\": level {i + 1} ({mode.datas![i]}) takes {levels[i].OptimalMoves} moves, fewer than level {i} ({levels[i - 1].OptimalMoves})");
             }
         }
     }
