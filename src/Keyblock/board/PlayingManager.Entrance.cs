@@ -57,7 +57,7 @@ public partial class PlayingManager
         }
 
         var world = camera.ScreenToWorld(Input.PointerPosition);
-        var held = selectedBlock is not null && blockDrag && !KeyboardHolds;
+        var held = selectedBlock is not null && blockDrag;
         if (held || Scene.Colliders.HitPoint(new Vector2(world.X, world.Y), HitLayerMask) is { SceneObject.Tag: BlockTag })
         {
             Scene.App.RequestCursor(CursorShape.Hand);

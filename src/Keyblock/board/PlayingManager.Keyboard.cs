@@ -10,7 +10,8 @@ namespace Keyblock.Board;
 /// the arrows across it choose the nearest piece that way. A slide by the keys is a drag: the piece is picked up
 /// at its first step, moves within the free range taken then, passes the win test at every step, and is put down
 /// through the drag's own release (one move, one undo step) once the keys have rested for
-/// <see cref="KeyboardSettleSeconds"/>, or at once when another key or the pointer is used.
+/// <see cref="KeyboardSettleSeconds"/>, or at once when another key or the pointer is used. Held by the keys, the
+/// piece does not follow the pointer.
 /// </remarks>
 public partial class PlayingManager
 {
@@ -100,7 +101,7 @@ public partial class PlayingManager
             return;
         }
 
-        if (Input.PointerPressed || (Time.Now - lastKeyboardStep >= KeyboardSettleSeconds && !SlideKeyHeld()))
+        if (Input.PointerPressed || Input.PointerReleased || (Time.Now - lastKeyboardStep >= KeyboardSettleSeconds && !SlideKeyHeld()))
         {
             SettleKeyboardMove();
         }
@@ -190,9 +191,10 @@ public partial class PlayingManager
                 return;
             }
 
+            // Held by the keys, the piece must not follow the pointer: it is not dragged.
             selectedBlock = piece.SceneObject;
             SoundManager.instance?.TouchBlock();
-            blockDrag = true;
+            blockDrag = false;
             originPositionBlock = piece.Transform.Position;
             FirstBlockPoint = new Vector2(originPositionBlock.X, originPositionBlock.Y);
             blockMovePointMax = max;
