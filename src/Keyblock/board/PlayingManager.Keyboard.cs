@@ -153,6 +153,7 @@ public partial class PlayingManager
     }
 
     /// <summary>The nearest choosable piece whose centre lies toward <paramref name="way"/>, straight ahead preferred.</summary>
+    /// <remarks>A piece lies that way when it is at most twice as far across the way as along it, give or take a cell, as pieces are long.</remarks>
     private BlockObj? Nearest(BlockObj from, Vector2 way)
     {
         var origin = Centre(from);
@@ -167,8 +168,9 @@ public partial class PlayingManager
 
             var offset = Centre(piece) - origin;
             var along = Vector2.Dot(offset, way);
-            var score = along + (2f * MathF.Abs((offset.X * way.Y) - (offset.Y * way.X)));
-            if (along > 0.25f && score < bestScore)
+            var across = MathF.Abs((offset.X * way.Y) - (offset.Y * way.X));
+            var score = along + (2f * across);
+            if (along > 0.25f && across <= (2f * along) + 1f && score < bestScore)
             {
                 bestScore = score;
                 best = piece;

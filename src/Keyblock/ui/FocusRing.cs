@@ -12,7 +12,7 @@ namespace Keyblock.Ui;
 public sealed class FocusRing : Component
 {
     /// <summary>Canvas units between the button's edge and the ring's.</summary>
-    public float spread = 22f;
+    public float spread = 34f;
 
     public Image? ring;
 
