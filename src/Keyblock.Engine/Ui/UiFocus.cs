@@ -7,8 +7,10 @@ namespace Keyblock.Engine.Ui;
 /// <summary>Keyboard focus over the buttons a player can reach, moved in reading order (Tab) or toward a direction (arrows).</summary>
 /// <remarks>
 /// A button is reachable when it is clickable and the pointer would hit it at its centre: nothing covers it, it is
-/// not clipped away, and its screen takes input. The caller names the scope to look in, such as the top popup.
-/// Giving focus to a button inside a scroll view that follows focus scrolls the button into view.
+/// not clipped away, and its screen takes input. The focus moves only to reachable buttons. The caller names the
+/// scope to look in, such as the top popup; activating the focus and shortcuts act on any clickable button of the
+/// scope, so that a popup still zooming in already answers. Giving focus to a button inside a scroll view that
+/// follows focus scrolls the button into view.
 /// </remarks>
 public sealed class UiFocus
 {
@@ -33,7 +35,7 @@ public sealed class UiFocus
     public IReadOnlyList<Button> Reachable(SceneObject scope)
     {
         found.Clear();
-        Collect(scope);
+        Collect(scope, IsReachable);
         found.Sort(static (a, b) => ReadingKey(a).CompareTo(ReadingKey(b)));
         return found;
     }
@@ -135,10 +137,10 @@ public sealed class UiFocus
         return true;
     }
 
-    /// <summary>Clicks the focused button if a player can reach it.</summary>
+    /// <summary>Clicks the focused button if it can be clicked.</summary>
     public bool Activate()
     {
-        if (Focused is not { } button || !IsReachable(button))
+        if (Focused is not { IsClickable: true } button)
         {
             return false;
         }
@@ -147,11 +149,11 @@ public sealed class UiFocus
         return true;
     }
 
-    /// <summary>Clicks the first reachable button under <paramref name="scope"/> that has the press as a shortcut.</summary>
+    /// <summary>Clicks the first clickable button under <paramref name="scope"/> that has the press as a shortcut.</summary>
     public bool TryShortcut(SceneObject scope, KeyPress press)
     {
         found.Clear();
-        Collect(scope);
+        Collect(scope, static button => button.IsClickable);
         foreach (var button in found)
         {
             foreach (var chord in button.Shortcuts)
@@ -188,21 +190,21 @@ public sealed class UiFocus
         return -1;
     }
 
-    private void Collect(SceneObject node)
+    private void Collect(SceneObject node, Func<Button, bool> takes)
     {
         if (!node.ShownInHierarchy || node.IsDestroyed)
         {
             return;
         }
 
-        if (node.GetComponent<Button>() is { } button && IsReachable(button))
+        if (node.GetComponent<Button>() is { } button && takes(button))
         {
             found.Add(button);
         }
 
         for (var i = 0; i < node.ChildCount; i++)
         {
-            Collect(node.GetChild(i));
+            Collect(node.GetChild(i), takes);
         }
     }
 }

@@ -83,7 +83,7 @@ public class FocusTests
     }
 
     [Fact]
-    public void ActivatingClicksTheFocusedButtonOnlyWhileItCanBeReached()
+    public void ActivatingClicksTheFocusedButtonOnlyWhileItCanBeClicked()
     {
         var (button, clicks) = buttons["E"];
         Focus.Focus(button);
@@ -95,15 +95,17 @@ public class FocusTests
     }
 
     [Fact]
-    public void AShortcutClicksItsButtonWhenReachableWithExactlyItsModifiers()
+    public void AShortcutClicksItsButtonInTheScopeWithExactlyItsModifiers()
     {
         var (button, clicks) = buttons["F"];
         button.Shortcuts.Add(new KeyChord(Key.Z, KeyModifiers.Control));
+        var elsewhere = ui.AddRect("Elsewhere").SceneObject;
 
         Assert.False(Focus.TryShortcut(Scope, new KeyPress(Key.Z)));
         Assert.False(Focus.TryShortcut(Scope, new KeyPress(Key.Z, KeyModifiers.Control, Repeat: true)));
+        Assert.False(Focus.TryShortcut(elsewhere, new KeyPress(Key.Z, KeyModifiers.Control)));
         Assert.True(Focus.TryShortcut(Scope, new KeyPress(Key.Z, KeyModifiers.Control)));
-        ui.AddImage("Cover", position: new Vector2(200f, -100f));
+        button.Interactable = false;
         Assert.False(Focus.TryShortcut(Scope, new KeyPress(Key.Z, KeyModifiers.Control)));
         Assert.Equal(1, clicks());
     }
