@@ -1,6 +1,7 @@
 using System.Numerics;
 using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Scenes;
+using Keyblock.Ui;
 
 namespace Keyblock.Board;
 
@@ -33,8 +34,7 @@ public sealed class BlockLift : Component
             return;
         }
 
-        var next = scale + ((target - scale) * MathF.Min(1f, Time.FrameStep * Speed));
-        scale = MathF.Abs(target - next) < 1e-3f ? target : next;
+        scale = Approach.Toward(scale, target, Time.FrameStep, Speed);
         picture.Transform.LocalScale = new Vector3(scale, scale, 1f);
         picture.SortingOrder = scale > 1f ? liftedOrder : restOrder;
         shadow?.SceneObject.SetShown(scale > 1f);

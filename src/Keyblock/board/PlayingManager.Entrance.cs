@@ -7,7 +7,11 @@ namespace Keyblock.Board;
 /// <summary>The end of the entrance slide, early on a click or a board key; and the hand cursor over what can be picked up.</summary>
 public partial class PlayingManager
 {
+    /// <summary>Seconds after the entrance starts during which a press is taken as the tail of the clicks that opened the level, not as a wish to skip the slide.</summary>
+    public const float EntranceClickGrace = 0.4f;
+
     private int entranceNumber;
+    private float entranceStart;
 
     /// <summary>Ends the entrance slide at once: every piece on its start cell and in the grid, then input and the buttons on.</summary>
     public void FinishEntrance()
@@ -30,6 +34,7 @@ public partial class PlayingManager
     private void ScheduleEndOfEntrance(float delay)
     {
         var number = ++entranceNumber;
+        entranceStart = Time.Now;
         Timer.Schedule(this, delay, () =>
         {
             if (number == entranceNumber)
@@ -39,10 +44,10 @@ public partial class PlayingManager
         });
     }
 
-    /// <summary>A click on the board while the pieces slide in ends the slide; a click on a control does not.</summary>
+    /// <summary>A click on the board while the pieces slide in ends the slide; a click on a control, or one right after the start, does not.</summary>
     private void FinishEntranceOnClick()
     {
-        if (!isMoveBeginGame && Input.PointerPressed && !Scene.Ui.PointerOverUi)
+        if (!isMoveBeginGame && Input.PointerPressed && !Scene.Ui.PointerOverUi && Time.Now - entranceStart >= EntranceClickGrace)
         {
             FinishEntrance();
         }

@@ -30,8 +30,7 @@ public sealed class ButtonFeedback : Component
             return;
         }
 
-        var next = scale + ((target - scale) * MathF.Min(1f, Time.FrameStep * Speed));
-        scale = MathF.Abs(target - next) < 1e-3f ? target : next;
+        scale = Approach.Toward(scale, target, Time.FrameStep, Speed);
         Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 

@@ -64,7 +64,7 @@ public sealed class PolledInputSourceTests
 
         var frame = source.Poll();
 
-        Assert.Equal([new KeyPress(Key.Shift), new KeyPress(Key.Tab, KeyModifiers.Shift), new KeyPress(Key.Escape)], frame.KeyPresses);
+        Assert.Equal([new KeyPress(Key.Shift), new KeyPress(Key.Tab, KeyModifiers.Shift), new KeyPress(Key.Escape)], frame.KeyPresses!);
         Assert.Null(frame.KeysHeld);
     }
 
@@ -79,7 +79,7 @@ public sealed class PolledInputSourceTests
         var released = source.Poll();
 
         Assert.Equal([Key.Right], pressed.KeysHeld);
-        Assert.Equal([new KeyPress(Key.Right, Repeat: true)], repeated.KeyPresses);
+        Assert.Equal([new KeyPress(Key.Right, Repeat: true)], repeated.KeyPresses!);
         Assert.Null(released.KeysHeld);
     }
 

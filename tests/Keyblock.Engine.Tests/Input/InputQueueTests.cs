@@ -71,7 +71,7 @@ public sealed class InputQueueTests
 
         var frame = queue.Poll();
 
-        Assert.Equal([new KeyPress(Key.Shift), new KeyPress(Key.Tab, KeyModifiers.Shift), new KeyPress(Key.Escape)], frame.KeyPresses);
+        Assert.Equal([new KeyPress(Key.Shift), new KeyPress(Key.Tab, KeyModifiers.Shift), new KeyPress(Key.Escape)], frame.KeyPresses!);
         Assert.Null(frame.KeysHeld);
         Assert.Null(queue.Poll().KeyPresses);
     }
@@ -86,9 +86,9 @@ public sealed class InputQueueTests
         queue.KeyUp(Key.Right);
         var released = queue.Poll();
 
-        Assert.Equal([new KeyPress(Key.Right)], first.KeyPresses);
+        Assert.Equal([new KeyPress(Key.Right)], first.KeyPresses!);
         Assert.Equal([Key.Right], first.KeysHeld);
-        Assert.Equal([new KeyPress(Key.Right, Repeat: true)], repeated.KeyPresses);
+        Assert.Equal([new KeyPress(Key.Right, Repeat: true)], repeated.KeyPresses!);
         Assert.Equal([Key.Right], repeated.KeysHeld);
         Assert.Null(released.KeyPresses);
         Assert.Null(released.KeysHeld);

@@ -60,7 +60,7 @@ public class KeyboardAndMouseTests
 
         Assert.Equal(screenAfter, world.CurrentScreen);
         Assert.Equal(quits, world.Scene.App.QuitRequested);
-        Assert.Empty(world.Built.Popups.activePopups.Where(popup => popup != world.Built.Quit.Popup));
+        Assert.DoesNotContain(world.Built.Popups.activePopups, popup => popup != world.Built.Quit.Popup);
         Assert.Equal(where is "home screen" or "quit popup", world.Built.Quit.Popup.isShowing);
         Assert.False(Playing.isPause);
     }
@@ -190,8 +190,8 @@ public class KeyboardAndMouseTests
             world.Host.Step();
         }
 
-        // Past the screen's fade, while the pieces still slide in.
-        world.Host.StepSeconds(0.4f);
+        // Past the screen's fade and the clicks that opened the level, while the pieces still slide in.
+        world.Host.StepSeconds(PlayingManager.EntranceClickGrace + 0.05f);
         Assert.False(Playing.isMoveBeginGame);
         if (byClick)
         {
