@@ -45,7 +45,8 @@ internal static class DesktopHost
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
             // No high-DPI framebuffer: drawing, scissor, mouse and the window size then share one pixel space.
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+            // No vertical sync: waiting for it would block the loop in the buffer swap, where input cannot be polled.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
             Raylib.InitWindow(options.Width, options.Height, Title);
         }
 
@@ -58,6 +59,9 @@ internal static class DesktopHost
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+
+            // The loop keeps the frame rate itself, polling input while it waits (see FramePacer).
+            Raylib.SetTargetFPS(0);
             Raylib.SetWindowMinSize(180, 180);
             if (!options.SizeGiven)
             {
@@ -84,13 +88,20 @@ internal static class DesktopHost
         GameSceneBuilder.Build(scene, new GameSceneOptions(start.Modes));
         start.Apply();
 
-        var host = new GameHost(scene, new StopwatchClock(), new RaylibInput(), renderer, new RaylibDisplay());
-        var frameRate = -1;
+        var input = new PolledInputSource(new RaylibInput(), RaylibInput.KeyMap);
+        var host = new GameHost(scene, new StopwatchClock(), input, renderer, new RaylibDisplay());
+        var pacer = new FramePacer();
+        var cursor = new RaylibCursor();
+        void PumpInput()
+        {
+            RaylibInput.PollEvents();
+            input.Sample();
+        }
+
         var frame = 0;
         var captured = false;
         while (true)
         {
-            frameRate = ApplyFrameRate(scene.App.TargetFrameRate, frameRate);
             frame++;
             var lastFrame = frame >= options.Frames;
             if (lastFrame && options.ScreenshotPath is not null)
@@ -101,10 +112,16 @@ internal static class DesktopHost
 
             audio?.Update();
             host.RunFrame();
+
+            // Drawing ended with a poll of the window's events: read it before polling again.
+            input.Sample();
+            cursor.Show(scene.App.Cursor);
             if (lastFrame || Raylib.WindowShouldClose() || scene.App.QuitRequested)
             {
                 break;
             }
+
+            pacer.WaitForNextFrame(FrameRate(scene.App.TargetFrameRate), PumpInput);
         }
 
         if (options.ScreenshotPath is not null && !captured)
@@ -120,17 +137,8 @@ internal static class DesktopHost
     private static PreferenceStore OpenPreferences(DesktopOptions options, Log log) =>
         PreferenceStore.OpenInFolder(options.DataDirectory ?? PreferenceLocation.ResolveFolder([], Environment.GetEnvironmentVariables()), log);
 
-    /// <summary>Follows the game's wish for a frame rate, 60 when it has none.</summary>
-    private static int ApplyFrameRate(int wanted, int current)
-    {
-        var rate = wanted > 0 ? wanted : DefaultFrameRate;
-        if (rate != current)
-        {
-            Raylib.SetTargetFPS(rate);
-        }
-
-        return rate;
-    }
+    /// <summary>The game's wish for a frame rate, 60 when it has none.</summary>
+    private static int FrameRate(int wanted) => wanted > 0 ? wanted : DefaultFrameRate;
 
     /// <summary>Shrinks the default portrait window, keeping its shape, when the monitor is too short for it.</summary>
     private static void FitToMonitor()

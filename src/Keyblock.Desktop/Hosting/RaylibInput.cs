@@ -4,47 +4,73 @@ using Raylib_cs;
 
 namespace Keyblock.Desktop.Hosting;
 
-/// <summary>Mouse, first touch and the Escape key (as the back key) from Raylib, once per frame.</summary>
-internal sealed class RaylibInput : IInputSource
+/// <summary>Raylib's mouse, wheel, first touch and keys after its latest poll of events.</summary>
+internal sealed class RaylibInput : IPolledInput
 {
-    private int lastTouchCount;
-    private Vector2 lastTouchPosition;
+    /// <summary>Raylib's key codes of the keys the game tells apart; both keys of a modifier map to it.</summary>
+    public static readonly IReadOnlyDictionary<int, Key> KeyMap = BuildKeyMap();
 
-    public InputFrame Poll()
+    public Vector2 MousePosition => Raylib.GetMousePosition();
+
+    public bool MouseDown => Raylib.IsMouseButtonDown(MouseButton.Left);
+
+    public float WheelMove => Raylib.GetMouseWheelMove();
+
+    public int TouchCount => Raylib.GetTouchPointCount();
+
+    public Vector2 FirstTouchPosition => Raylib.GetTouchPosition(0);
+
+    /// <summary>Polls the window's events between frames, outside the drawing that polls once per frame.</summary>
+    public static void PollEvents() => Raylib.PollInputEvents();
+
+    public int NextPressedKey() => Raylib.GetKeyPressed();
+
+    public bool IsKeyDown(int code) => Raylib.IsKeyDown((KeyboardKey)code);
+
+    public bool IsKeyRepeated(int code) => Raylib.IsKeyPressedRepeat((KeyboardKey)code);
+
+    private static Dictionary<int, Key> BuildKeyMap()
     {
-        var frame = new InputFrame
+        var map = new Dictionary<KeyboardKey, Key>
         {
-            MousePosition = Raylib.GetMousePosition(),
-            MouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left),
-            MousePressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
-            MouseReleased = Raylib.IsMouseButtonReleased(MouseButton.Left),
-            BackPressed = Raylib.IsKeyPressed(KeyboardKey.Escape),
+            [KeyboardKey.Escape] = Key.Escape,
+            [KeyboardKey.Enter] = Key.Enter,
+            [KeyboardKey.KpEnter] = Key.Enter,
+            [KeyboardKey.Space] = Key.Space,
+            [KeyboardKey.Tab] = Key.Tab,
+            [KeyboardKey.Backspace] = Key.Backspace,
+            [KeyboardKey.Delete] = Key.Delete,
+            [KeyboardKey.Left] = Key.Left,
+            [KeyboardKey.Right] = Key.Right,
+            [KeyboardKey.Up] = Key.Up,
+            [KeyboardKey.Down] = Key.Down,
+            [KeyboardKey.PageUp] = Key.PageUp,
+            [KeyboardKey.PageDown] = Key.PageDown,
+            [KeyboardKey.Home] = Key.Home,
+            [KeyboardKey.End] = Key.End,
+            [KeyboardKey.LeftShift] = Key.Shift,
+            [KeyboardKey.RightShift] = Key.Shift,
+            [KeyboardKey.LeftControl] = Key.Control,
+            [KeyboardKey.RightControl] = Key.Control,
+            [KeyboardKey.LeftAlt] = Key.Alt,
+            [KeyboardKey.RightAlt] = Key.Alt,
         };
-        AddTouch(ref frame, Raylib.GetTouchPointCount());
-        return frame;
-    }
 
-    /// <summary>Raylib gives touches as a count and positions; the phase comes from comparing with the last frame.</summary>
-    private void AddTouch(ref InputFrame frame, int count)
-    {
-        if (count > 0)
+        for (var i = 0; i < 26; i++)
         {
-            var position = Raylib.GetTouchPosition(0);
-            frame.TouchCount = count;
-            frame.TouchPosition = position;
-            frame.TouchPhase = lastTouchCount == 0 ? TouchPhase.Began
-                : position != lastTouchPosition ? TouchPhase.Moved
-                : TouchPhase.Stationary;
-            lastTouchPosition = position;
-        }
-        else if (lastTouchCount > 0)
-        {
-            // The frame a touch lifts still reports it, at its last position, so that the release is seen.
-            frame.TouchCount = lastTouchCount;
-            frame.TouchPosition = lastTouchPosition;
-            frame.TouchPhase = TouchPhase.Ended;
+            map[KeyboardKey.A + i] = Key.A + i;
         }
 
-        lastTouchCount = count;
+        for (var i = 0; i < 10; i++)
+        {
+            map[KeyboardKey.Zero + i] = Key.Digit0 + i;
+        }
+
+        for (var i = 0; i < 12; i++)
+        {
+            map[KeyboardKey.F1 + i] = Key.F1 + i;
+        }
+
+        return map.ToDictionary(static pair => (int)pair.Key, static pair => pair.Value);
     }
 }

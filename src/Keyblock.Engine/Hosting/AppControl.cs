@@ -1,6 +1,6 @@
 namespace Keyblock.Engine.Hosting;
 
-/// <summary>What the game may ask of the application: to quit, and a target frame rate.</summary>
+/// <summary>What the game may ask of the application: to quit, a target frame rate and the mouse cursor.</summary>
 public sealed class AppControl
 {
     public bool QuitRequested { get; private set; }
@@ -8,5 +8,19 @@ public sealed class AppControl
     /// <summary>Frames per second the host loop aims for; 0 leaves it to the host.</summary>
     public int TargetFrameRate { get; set; }
 
+    /// <summary>The cursor asked for during the last frame; the arrow unless something under the pointer asked for more.</summary>
+    public CursorShape Cursor { get; private set; }
+
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Asks for a cursor for this frame; the strongest shape asked for wins.</summary>
+    public void RequestCursor(CursorShape shape)
+    {
+        if (shape > Cursor)
+        {
+            Cursor = shape;
+        }
+    }
+
+    internal void BeginFrame() => Cursor = CursorShape.Arrow;
 }

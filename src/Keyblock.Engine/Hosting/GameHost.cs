@@ -40,6 +40,7 @@ public sealed class GameHost
         lastClock = now;
         Scene.Time.Advance(step);
         Scene.Window.Set(display.Width, display.Height);
+        Scene.App.BeginFrame();
 
         Scene.Input.BeginFrame(input.Poll());
         var processors = Scene.InputProcessors;

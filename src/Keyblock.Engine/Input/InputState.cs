@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Keyblock.Engine.Input;
 
-/// <summary>This frame's input: the pointer (mouse, or the first touch when there is one), touches and the back key.</summary>
+/// <summary>This frame's input: the pointer (mouse, or the first touch when there is one), touches, the wheel and the keys.</summary>
 public sealed class InputState
 {
     public InputFrame Raw { get; private set; }
@@ -10,7 +10,7 @@ public sealed class InputState
     /// <summary>The primary pointer went down this frame.</summary>
     public bool PointerPressed => Raw.MousePressed || (Raw.TouchCount > 0 && Raw.TouchPhase == TouchPhase.Began);
 
-    /// <summary>The primary pointer went up this frame.</summary>
+    /// <summary>The primary pointer went up this frame; with <see cref="PointerPressed"/> as well, after it.</summary>
     public bool PointerReleased => Raw.MouseReleased || (Raw.TouchCount > 0 && Raw.TouchPhase is TouchPhase.Ended or TouchPhase.Cancelled);
 
     public bool PointerHeld => Raw.MouseHeld || (Raw.TouchCount > 0 && Raw.TouchPhase is not (TouchPhase.Ended or TouchPhase.Cancelled));
@@ -20,7 +20,31 @@ public sealed class InputState
 
     public int TouchCount => Raw.TouchCount;
 
-    public bool BackPressed => Raw.BackPressed;
+    /// <summary>Wheel notches this frame; positive scrolls up.</summary>
+    public float Wheel => Raw.Wheel;
+
+    /// <summary>Keys that went down this frame, in order.</summary>
+    public IReadOnlyList<KeyPress> KeyPresses => Raw.KeyPresses ?? [];
+
+    /// <summary>The back key (Escape) went down this frame.</summary>
+    public bool BackPressed => KeyPressed(Key.Escape);
+
+    /// <summary>Whether the key went down this frame (a repeat does not count).</summary>
+    public bool KeyPressed(Key key)
+    {
+        foreach (var press in KeyPresses)
+        {
+            if (press.Key == key && !press.Repeat)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether the key is down at the end of this frame.</summary>
+    public bool IsKeyHeld(Key key) => Raw.KeysHeld is { } held && Array.IndexOf(held, key) >= 0;
 
     internal void BeginFrame(InputFrame frame) => Raw = frame;
 }

@@ -4,11 +4,11 @@ using Keyblock.Engine.Scenes;
 
 namespace Keyblock.Engine.Ui;
 
-/// <summary>Turns the pointer's press, movement and release into clicks and drags of UI controls.</summary>
+/// <summary>Turns the pointer's press, movement, release and wheel into clicks, drags, scrolls and hover of UI controls.</summary>
 /// <remarks>
 /// A press goes to the nearest button and the nearest pointer handler above the element hit. A button clicks when
 /// the release lands over the same button and the button is interactable at both ends; a press that has turned into
-/// a drag of a pointer handler does not click.
+/// a drag of a pointer handler does not click. A press and its release in the same frame are a whole click.
 /// </remarks>
 internal sealed class PointerRouter
 {
@@ -17,8 +17,13 @@ internal sealed class PointerRouter
     private Button? pressedButton;
     private IPointerHandler? handler;
     private Component? handlerComponent;
+    private Button? hovered;
+    private Button? shownPressed;
 
     public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>The clickable button under the pointer, or the one being pressed while the pointer is over it.</summary>
+    public Button? Hovered => hovered;
 
     public void Route(InputState input, SceneObject? hit)
     {
@@ -36,24 +41,68 @@ internal sealed class PointerRouter
         {
             Release(position, hit, clicks: input.PointerReleased);
         }
+
+        if (input.Wheel != 0f)
+        {
+            Scroll(hit, input.Wheel);
+        }
+
+        ShowHoverAndPress(hit, input.TouchCount > 0);
     }
 
-    private static Button? FindButton(SceneObject? hit)
+    private static void Scroll(SceneObject? hit, float notches)
     {
         for (var walk = hit; walk is not null; walk = walk.Parent)
         {
-            var button = walk.GetComponent<Button>();
-            if (button is not null)
+            if (!UiHitTester.GroupsInteractable(walk))
             {
-                return button;
+                return;
+            }
+
+            var components = walk.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (!components[i].IsDestroyed && components[i] is IScrollHandler handler && handler.OnScroll(notches))
+                {
+                    return;
+                }
             }
         }
-
-        return null;
     }
 
-    private static bool CanClick(Button button) =>
-        button.Interactable && !button.IsDestroyed && button.SceneObject.ShownInHierarchy && UiHitTester.GroupsInteractable(button.SceneObject);
+    /// <summary>While a press is held only its own button reacts; a touch that is not down hovers nothing.</summary>
+    private void ShowHoverAndPress(SceneObject? hit, bool touching)
+    {
+        var over = Button.Above(hit);
+        if (over is not null && !over.IsClickable)
+        {
+            over = null;
+        }
+
+        var hover = pressing ? (over == pressedButton ? over : null) : touching ? null : over;
+        var press = pressing && pressedButton is not null && over == pressedButton ? pressedButton : null;
+        Switch(ref hovered, hover, static (button, on) => button.IsHovered = on);
+        Switch(ref shownPressed, press, static (button, on) => button.IsPressed = on);
+    }
+
+    private static void Switch(ref Button? current, Button? next, Action<Button, bool> set)
+    {
+        if (current == next)
+        {
+            return;
+        }
+
+        if (current is not null)
+        {
+            set(current, false);
+        }
+
+        current = next;
+        if (next is not null)
+        {
+            set(next, true);
+        }
+    }
 
     private static (IPointerHandler Handler, Component Component)? FindHandler(SceneObject? hit)
     {
@@ -81,8 +130,8 @@ internal sealed class PointerRouter
         pointer.Delta = Vector2.Zero;
         pointer.IsDragging = false;
 
-        var button = FindButton(hit);
-        pressedButton = button is not null && CanClick(button) ? button : null;
+        var button = Button.Above(hit);
+        pressedButton = button is not null && button.IsClickable ? button : null;
         var found = FindHandler(hit);
         handler = found?.Handler;
         handlerComponent = found?.Component;
@@ -133,7 +182,7 @@ internal sealed class PointerRouter
         pressedButton = null;
         handler = null;
         handlerComponent = null;
-        if (clicks && button is not null && FindButton(hit) == button && CanClick(button))
+        if (clicks && button is not null && Button.Above(hit) == button && button.IsClickable)
         {
             button.Click();
         }

@@ -10,7 +10,7 @@ namespace Keyblock.Engine.Ui;
 /// smaller than it stays against the top (vertical) or left (horizontal) edge. Put a graphic that receives the
 /// pointer on the scroll view or its children so that drags in empty space reach it.
 /// </remarks>
-public sealed class ScrollView : Component, IPointerHandler
+public sealed class ScrollView : Component, IPointerHandler, IScrollHandler
 {
     private UiRect? viewport;
     private Vector2 draggedThisFrame;
@@ -42,6 +42,12 @@ public sealed class ScrollView : Component, IPointerHandler
     public Vector2 Velocity { get; set; }
 
     public bool IsDragging { get; private set; }
+
+    /// <summary>Viewport units one wheel notch moves the content; 0 leaves the wheel to a handler further up or beside it.</summary>
+    public float WheelStep { get; set; } = 160f;
+
+    /// <summary>Whether keyboard focus on a control inside scrolls the view to show that control.</summary>
+    public bool FollowsFocus { get; set; } = true;
 
     /// <summary>Scroll position per axis from 0 to 1: x 0 at the left end, y 0 at the bottom end (1 at the top).</summary>
     public Vector2 NormalizedPosition
@@ -111,6 +117,43 @@ public sealed class ScrollView : Component, IPointerHandler
         DragEnded?.Invoke();
     }
 
+    /// <summary>The wheel moves the content on the scrolling axis, vertical first: turning it away from the player shows what lies above (or to the left).</summary>
+    public bool OnScroll(float notches)
+    {
+        var view = ViewRect;
+        if (WheelStep <= 0f || view is null || Content is null || (!Vertical && !Horizontal))
+        {
+            return false;
+        }
+
+        var distance = notches * WheelStep;
+        StopMovement();
+        MoveContent(view, Vertical ? new Vector2(0f, -distance) : new Vector2(distance, 0f));
+        MoveContent(view, ClampOffset(view));
+        return true;
+    }
+
+    /// <summary>Moves the content the least that shows the rectangle, with room beyond it for part of the next control.</summary>
+    /// <remarks>The room is three quarters of the rectangle's own size, so the centre of a like-sized neighbour past a small gap comes into view.</remarks>
+    public void ScrollToShow(UiRect target)
+    {
+        var view = ViewRect;
+        if (view is null || Content is null || !Matrix3x2.Invert(view.LocalToCanvasMatrix, out var toView))
+        {
+            return;
+        }
+
+        var bounds = UiSpace.Bounds(target.Rect, target.LocalToCanvasMatrix * toView);
+        var room = new Vector2(bounds.Width, bounds.Height) * 0.75f;
+        var limits = view.Rect;
+        var delta = new Vector2(
+            Horizontal ? Shift(bounds.X - room.X, bounds.XMax + room.X, limits.X, limits.XMax) : 0f,
+            Vertical ? Shift(bounds.Y - room.Y, bounds.YMax + room.Y, limits.Y, limits.YMax) : 0f);
+        StopMovement();
+        MoveContent(view, delta);
+        MoveContent(view, ClampOffset(view));
+    }
+
     protected override void OnCreated() => EnsureClip();
 
     protected override void OnFrame()
@@ -147,6 +190,10 @@ public sealed class ScrollView : Component, IPointerHandler
             Velocity = new Vector2(clamp.X != 0f ? 0f : Velocity.X, clamp.Y != 0f ? 0f : Velocity.Y);
         }
     }
+
+    /// <summary>How far to move a span so it lies within limits, the start first when it cannot fit.</summary>
+    private static float Shift(float start, float end, float min, float max) =>
+        start < min ? min - start : end > max ? max - end : 0f;
 
     private static Vector2 Axis(int axis) => axis == 0 ? new Vector2(1f, 0f) : new Vector2(0f, 1f);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keyblock.Engine.Hosting;
 using Keyblock.Engine.Input;
 using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Scenes;
@@ -28,9 +29,16 @@ public sealed class UiSystem : IDrawPass, IInputProcessor
     internal UiSystem(Scene scene)
     {
         this.scene = scene;
+        Focus = new UiFocus(this);
     }
 
     public int Order => DrawOrder;
+
+    /// <summary>Keyboard focus over the buttons.</summary>
+    public UiFocus Focus { get; }
+
+    /// <summary>The clickable button under the pointer as of this frame's input, or null.</summary>
+    public Button? HoveredButton => router.Hovered;
 
     /// <summary>Whether the pointer was over a UI element that takes the pointer when this frame's input was routed.</summary>
     public bool PointerOverUi { get; private set; }
@@ -86,6 +94,15 @@ public sealed class UiSystem : IDrawPass, IInputProcessor
         var hit = HitTest(input.PointerPosition);
         PointerOverUi = hit is not null;
         router.Route(input, hit);
+        if (input.PointerPressed)
+        {
+            Focus.Shown = false;
+        }
+
+        if (router.Hovered is not null)
+        {
+            scene.App.RequestCursor(CursorShape.Hand);
+        }
     }
 
     public void Draw(IRenderer renderer)

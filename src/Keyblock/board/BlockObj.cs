@@ -69,6 +69,19 @@ public class BlockObj : Component
         VisibleFade(false);
     }
 
+    /// <summary>Ends a running entrance slide at once, as its end would: the piece on its start cell and in the grid.</summary>
+    public void FinishEntrance()
+    {
+        if (entrance is { IsFinished: false })
+        {
+            entrance.Kill();
+            Transform.Position = originPosition;
+            UpdateBoxGrid();
+        }
+
+        entrance = null;
+    }
+
     /// <summary>Writes the boxes into the cells the piece covers now; cells it covered before are left as they are.</summary>
     public void UpdateBoxGrid()
     {

@@ -119,7 +119,7 @@ public partial class PlayingManager : MonoHandler
         }
 
         var records = CurrentLevel?.levelData.blockInfors.Count ?? 0;
-        Timer.Schedule(this, records / EntranceRecordsPerUnit * EntranceUnitSeconds, EndOfEntrance);
+        ScheduleEndOfEntrance(records / EntranceRecordsPerUnit * EntranceUnitSeconds);
     }
 
     /// <summary>A free piece of the kind from its pool, or a new one made from its template.</summary>
@@ -218,7 +218,13 @@ public partial class PlayingManager : MonoHandler
 
     protected override void OnCreated() => instance = this;
 
-    protected override void OnFrame() => SelectedAndDragBlock();
+    protected override void OnFrame()
+    {
+        FinishEntranceOnClick();
+        KeyboardFrame(Scene.Ui.Focus.Shown);
+        SelectedAndDragBlock();
+        ShowCursor();
+    }
 
     private void SetUpLevel()
     {

@@ -6,7 +6,7 @@ using Keyblock.Engine.Scenes;
 
 namespace Keyblock.SceneDesign;
 
-/// <summary>The recipes of the block pieces: root on the anchor cell, picture, boxes, fade overlay and hint outline.</summary>
+/// <summary>The recipes of the block pieces: root on the anchor cell, picture with its lift shadow, boxes, fade overlay and hint outline.</summary>
 public static class BlockTemplates
 {
     /// <summary>The five templates, by index: horizontal two-cell, horizontal three-cell, vertical two-cell, vertical three-cell, key block.</summary>
@@ -27,7 +27,14 @@ public static class BlockTemplates
             ? new Vector2(kind.Length - BoardLayout.BlockGap, 1f - BoardLayout.BlockGap)
             : new Vector2(1f - BoardLayout.BlockGap, kind.Length - BoardLayout.BlockGap);
 
+        var shadow = Picture(scene, root, "liftShadow", BoardLayout.ShadowPicture, centre + BoardLayout.LiftShadowDrop, size + BoardLayout.LiftShadowSpread, BoardLayout.LiftShadowOrder, Color.White);
+        shadow.SceneObject.SetShown(false);
         piece.image = Picture(scene, root, "image", kind.Picture, centre, size, BoardLayout.BlockOrder, Color.White);
+        var lift = root.AddComponent<BlockLift>();
+        lift.picture = piece.image;
+        lift.shadow = shadow;
+        lift.restOrder = BoardLayout.BlockOrder;
+        lift.liftedOrder = BoardLayout.LiftedBlockOrder;
 
         var holder = scene.CreateObject("boxsObj", root);
         piece.boxsObj = holder;

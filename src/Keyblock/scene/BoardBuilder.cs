@@ -66,6 +66,7 @@ public static class BoardBuilder
         AddPicture(scene, board, "BoardBackground", BoardLayout.BoardPicture, BoardLayout.BoardCentre, BoardLayout.BoardSize, BoardLayout.BoardOrder);
         var playing = BuildPlayingManager(scene, board, controls);
         var hand = BuildHand(scene, board);
+        BuildChoiceMark(scene, board);
         return (board, playing, hand);
     }
 
@@ -90,6 +91,15 @@ public static class BoardBuilder
         playing.arrowImage = AddPicture(scene, board, "ExitArrow", BoardLayout.ArrowPicture, BoardLayout.ArrowPosition, BoardLayout.ArrowSize, BoardLayout.ArrowOrder).SceneObject;
         playing.buttonsInGame = controls.ButtonsInGame;
         return playing;
+    }
+
+    private static void BuildChoiceMark(Scene scene, SceneObject board)
+    {
+        var mark = scene.CreateObject("ChoiceMark", board).AddComponent<ChoiceMark>();
+        mark.outline = AddPicture(scene, mark.SceneObject, "Outline", BoardLayout.HintOutlinePicture, Vector3.Zero, Vector2.One, BoardLayout.ChoiceMarkOrder);
+        mark.outline.SceneObject.SetShown(false);
+        mark.restColour = BoardLayout.ChoiceColour;
+        mark.heldColour = BoardLayout.ChoiceHeldColour;
     }
 
     private static HandMove BuildHand(Scene scene, SceneObject board)

@@ -16,6 +16,9 @@ public static class BoardLayout
     public const int BlockOrder = 10;
     public const int HintOutlineOrder = 11;
     public const int FadeOrder = 12;
+    public const int LiftShadowOrder = 13;
+    public const int LiftedBlockOrder = 14;
+    public const int ChoiceMarkOrder = 15;
     public const int HandOrder = 20;
 
     public const float CameraSize = 6.2f;
@@ -33,6 +36,14 @@ public static class BoardLayout
     public static readonly Color FadeColour = new(0f, 0f, 0f, 0.55f);
     public static readonly Color HintOutlineColour = Color.FromHex("#ffe066");
 
+    /// <summary>The keyboard's mark on the chosen piece, and on it while the keys hold it.</summary>
+    public static readonly Color ChoiceColour = Color.FromHex("#8fe3ff");
+    public static readonly Color ChoiceHeldColour = Color.White;
+
+    /// <summary>How much larger than the picture a lifted piece's shadow is, and how far it falls.</summary>
+    public static readonly Vector2 LiftShadowSpread = new(0.3f, 0.3f);
+    public static readonly Vector3 LiftShadowDrop = new(0.06f, -0.12f, 0f);
+
     /// <summary>Where the hand waits, out of view, until a hint sends it.</summary>
     public static readonly Vector3 HandRestPosition = new(9999f, 9999f, 0f);
 
@@ -46,6 +57,7 @@ public static class BoardLayout
     public const string FadePicture = "block_fade";
     public const string HintOutlinePicture = "hint_outline";
     public const string HandPicture = "hand";
+    public const string ShadowPicture = "shadow";
 
     /// <summary>The five piece kinds, in the order of the board controller's templates.</summary>
     public static readonly IReadOnlyList<PieceKind> Pieces =

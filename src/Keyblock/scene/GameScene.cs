@@ -22,4 +22,5 @@ public sealed record GameScene(
     LevelScreen Levels,
     GameScreenView Game,
     WinPopupView Win,
-    PausePopupView Pause);
+    PausePopupView Pause,
+    QuitPopupView Quit);

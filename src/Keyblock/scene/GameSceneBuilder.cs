@@ -7,6 +7,8 @@ using Keyblock.Engine.Ui;
 using Keyblock.Progression;
 using Keyblock.SceneDesign.Popups;
 using Keyblock.SceneDesign.Screens;
+using Keyblock.Ui;
+using System.Numerics;
 using PopUpFrameWork;
 using ScreenFrameWork;
 
@@ -45,11 +47,14 @@ public static class GameSceneBuilder
 
             var win = WinPopupLayout.Build(context);
             var pause = PausePopupLayout.Build(context);
+            var quit = QuitPopupLayout.Build(context);
             PopupManager.PopupInfo[] popups =
             [
                 new() { popupId = SceneIds.WinPopup, popup = win.Popup },
                 new() { popupId = SceneIds.PausePopup, popup = pause.Popup },
+                new() { popupId = SceneIds.QuitPopup, popup = quit.Popup },
             ];
+            BuildFocusRing(context.Ui, BuildCanvas(scene, "FocusCanvas", SceneLayout.FocusCanvasOrder));
 
             var controls = play.Controls;
             game.levelText = controls.LevelText;
@@ -58,10 +63,15 @@ public static class GameSceneBuilder
 
             var screenManager = scene.CreateObject("ScreenManager").AddComponent<ScreenManager>();
             screenManager.homeScreenId = SceneIds.MainScreen;
+            screenManager.quitPopupId = SceneIds.QuitPopup;
             screenManager.screens = [.. screens];
 
             var popupManager = scene.CreateObject("PopupManager").AddComponent<PopupManager>();
             popupManager.popupInfos = [.. popups];
+
+            var keyboard = scene.CreateObject("Keyboard").AddComponent<KeyboardControl>();
+            keyboard.screens = screenManager;
+            keyboard.popups = popupManager;
 
             var sound = BuildSoundManager(scene, context);
             var booster = BoardBuilder.BuildBooster(scene, controls, flags);
@@ -73,8 +83,19 @@ public static class GameSceneBuilder
             backdrop.AddComponent<ViewBackdrop>();
 
             var board = new BoardScene(play.Board, play.Playing, game, booster, play.Hand, camera, controls);
-            return new GameScene(camera, screenCanvas, popupCanvas, screenManager, popupManager, sound, board, main, packs, levels, play, win, pause);
+            return new GameScene(camera, screenCanvas, popupCanvas, screenManager, popupManager, sound, board, main, packs, levels, play, win, pause, quit);
         }
+    }
+
+    /// <summary>The keyboard's focus ring, on a canvas of its own above the popups.</summary>
+    private static void BuildFocusRing(UiKit ui, Canvas canvas)
+    {
+        var holder = ui.Stretch("FocusRing", canvas.SceneObject);
+        var focusRing = holder.AddComponent<FocusRing>();
+        focusRing.ring = ui.Picture("Ring", holder, new Sprite(BoardLayout.HintOutlinePicture), SceneLayout.Gold, UiKit.Centre, Vector2.Zero, Vector2.One);
+        focusRing.ring.ReceivesPointer = false;
+        focusRing.ring.Type = ImageType.Sliced;
+        focusRing.ring.SceneObject.SetShown(false);
     }
 
     private static SceneObject BuildBackdrop(Scene scene)

@@ -7,4 +7,5 @@ public static class SceneIds
     public const string GameScreen = "game";
     public const string WinPopup = "win";
     public const string PausePopup = "pause";
+    public const string QuitPopup = "quit";
 }

@@ -16,6 +16,7 @@ public static class SceneLayout
 
     public const int ScreenCanvasOrder = 0;
     public const int PopupCanvasOrder = 10;
+    public const int FocusCanvasOrder = 20;
 
     public const string RegularFont = "default";
     public const string BoldFont = "bold";

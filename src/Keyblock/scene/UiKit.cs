@@ -119,11 +119,12 @@ public sealed class UiKit(Scene scene)
         return MakeButton(root);
     }
 
-    /// <summary>Makes the object clickable, with the click sound.</summary>
+    /// <summary>Makes the object clickable, with the click sound and its hover and pressed looks.</summary>
     public static Button Clickable(SceneObject root)
     {
         var button = root.AddComponent<Button>();
         root.AddComponent<ButtonSound>();
+        root.AddComponent<ButtonFeedback>();
         return button;
     }
 

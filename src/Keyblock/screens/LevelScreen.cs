@@ -25,6 +25,21 @@ public sealed class LevelScreen : Screen
     public TextLabel? starInGameMode;
     public int currentPositionMode;
 
+    /// <summary>The keyboard starts on the button of the mode's current level when the page shows it, else on the page's first button.</summary>
+    public override Button? DefaultFocus
+    {
+        get
+        {
+            if (currentPositionMode >= pagedScrollers.Count || currentPositionMode >= levelPageContainers.Count || PageIn(Scroller.CurrentPage) is not { } page)
+            {
+                return base.DefaultFocus;
+            }
+
+            var shown = page.levelListItems.Where(item => item.SceneObject.ShownSelf).ToList();
+            return (shown.Find(item => item.current) ?? shown.FirstOrDefault())?.GetComponent<Button>();
+        }
+    }
+
     private PagedScroller Scroller => pagedScrollers[currentPositionMode];
 
     private List<LevelPage> Pages => levelPageContainers[currentPositionMode].pages;

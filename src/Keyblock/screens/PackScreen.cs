@@ -16,6 +16,12 @@ public sealed class PackScreen : Screen
     public float expandAnimDuration = 0.5f;
     public ExpandableList<GameModeInfor>? packList;
 
+    /// <summary>The keyboard starts on the selected mode's item, when it is in view.</summary>
+    public override Button? DefaultFocus =>
+        GameManager.instance is { } game && packList is not null && game.levelGameMode >= 0 && game.levelGameMode < game.gameModeInfors.Count
+            ? packList.ItemAt(game.levelGameMode)?.GetComponent<Button>()
+            : base.DefaultFocus;
+
     public override void Show(bool back, bool immediate)
     {
         var game = GameManager.instance;

@@ -96,6 +96,19 @@ public class Popup : UiBase
 
     public void HideWithAction(string action) => Hide(false, [action]);
 
+    /// <summary>Answers the back key while this is the top popup: closes it (cancelled) if it allows that.</summary>
+    /// <returns>False when the popup leaves the back key to the screen behind it.</returns>
+    public virtual bool AnswerBackKey()
+    {
+        if (!canAndroidBackClosePopup)
+        {
+            return false;
+        }
+
+        Hide(true);
+        return true;
+    }
+
     public virtual void OnHiding() => PopupManager.instance?.OnPopupHiding(this);
 
     /// <summary>The fade-in, not yet playing; its style is left as it is, so a new tween runs linear.</summary>

@@ -1,4 +1,5 @@
 using Keyblock.Engine.Ui;
+using PopUpFrameWork;
 
 namespace ScreenFrameWork;
 
@@ -6,6 +7,9 @@ namespace ScreenFrameWork;
 public sealed class ScreenManager : SingletonComponent<ScreenManager>
 {
     public string homeScreenId = "main";
+
+    /// <summary>The popup that asks before the back key quits from the home screen; empty quits at once.</summary>
+    public string quitPopupId = string.Empty;
     public List<Screen> screens = [];
     public List<string> backStack = [];
     public Screen? currentScreen;
@@ -121,19 +125,39 @@ public sealed class ScreenManager : SingletonComponent<ScreenManager>
 
     protected override void OnFrame()
     {
-        if (!Input.BackPressed)
+        if (Input.BackPressed)
+        {
+            AnswerBackKey();
+        }
+    }
+
+    /// <summary>The back key: the top popup answers first; then the home screen asks before quitting, and any other screen goes back.</summary>
+    public void AnswerBackKey()
+    {
+        // The popup manager is published in a static field, which may still hold one of another scene.
+        var popups = PopupManager.instance is { } published && published.Scene == Scene ? published : null;
+        if (popups is not null && popups.activePopups.Count > 0 && popups.activePopups[^1].AnswerBackKey())
         {
             return;
         }
 
-        if (MainScreen)
-        {
-            Log.Info("Quit Game");
-            Scene.App.Quit();
-        }
-        else
+        if (!MainScreen)
         {
             Back(backStack.Count > 0 ? backStack[^1] : string.Empty);
         }
+        else if (quitPopupId.Length > 0 && popups?.GetPopupById(quitPopupId) is { isShowing: false })
+        {
+            popups.Show(quitPopupId);
+        }
+        else
+        {
+            QuitGame();
+        }
+    }
+
+    public void QuitGame()
+    {
+        Log.Info("Quit Game");
+        Scene.App.Quit();
     }
 }

@@ -8,6 +8,12 @@ public abstract class UiBase : Component
 {
     private FadeGroup? fadeGroup;
 
+    /// <summary>The control the keyboard focus starts on when it comes to this screen or popup; set in the scene.</summary>
+    public Button? defaultFocus;
+
+    /// <summary>Where the keyboard focus starts here; null leaves it to the first control in reading order.</summary>
+    public virtual Button? DefaultFocus => defaultFocus;
+
     public UiRect? RectT => GetComponent<UiRect>();
 
     public FadeGroup FadeGroup

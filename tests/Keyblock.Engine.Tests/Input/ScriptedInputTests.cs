@@ -88,4 +88,45 @@ public sealed class ScriptedInputTests
 
         Assert.Equal(new Vector2(70f, 80f), State.PointerPosition);
     }
+
+    [Fact]
+    public void AClickWithinOneFrameIsAPressAndAReleaseInThatFrame()
+    {
+        host.Input.Click(new Vector2(10f, 20f));
+        host.Step();
+        Assert.Equal((true, true, false), (State.PointerPressed, State.PointerReleased, State.PointerHeld));
+
+        host.Step();
+        Assert.Equal((false, false, false), (State.PointerPressed, State.PointerReleased, State.PointerHeld));
+    }
+
+    [Fact]
+    public void KeysArePressedForOneFrameHeldUntilReleasedAndCarryTheModifiersHeld()
+    {
+        host.Input.HoldKey(Key.Control);
+        host.Input.PressKey(Key.Z);
+        host.Input.HoldKey(Key.Left);
+        host.Step();
+        Assert.Equal([new KeyPress(Key.Control), new KeyPress(Key.Z, KeyModifiers.Control), new KeyPress(Key.Left, KeyModifiers.Control)], State.KeyPresses);
+        Assert.True(State.KeyPressed(Key.Z));
+        Assert.Equal((true, false, true), (State.IsKeyHeld(Key.Control), State.IsKeyHeld(Key.Z), State.IsKeyHeld(Key.Left)));
+
+        host.Input.RepeatKey(Key.Left);
+        host.Input.ReleaseKey(Key.Control);
+        host.Step();
+        Assert.Equal([new KeyPress(Key.Left, KeyModifiers.Control, Repeat: true)], State.KeyPresses);
+        Assert.False(State.KeyPressed(Key.Left));
+        Assert.Equal((false, true), (State.IsKeyHeld(Key.Control), State.IsKeyHeld(Key.Left)));
+    }
+
+    [Fact]
+    public void TheWheelTurnsForOneFrame()
+    {
+        host.Input.Scroll(-2f);
+        host.Step();
+        Assert.Equal(-2f, State.Wheel);
+
+        host.Step();
+        Assert.Equal(0f, State.Wheel);
+    }
 }

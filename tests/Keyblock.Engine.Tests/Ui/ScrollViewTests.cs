@@ -143,6 +143,51 @@ public class ScrollViewTests
         Assert.Equal(0, clicks());
     }
 
+    [Theory]
+    [InlineData(-1f, 1320f)]
+    [InlineData(-2.5f, 1560f)]
+    [InlineData(-10f, 1760f)]
+    [InlineData(1f, 1160f)]
+    public void The_wheel_over_an_item_moves_the_content_a_step_a_notch_within_the_ends(float notches, float top)
+    {
+        ui.AddButton("Item", content.SceneObject, size: new Vector2(400f, 100f));
+        ui.Host.Step();
+
+        ui.Host.Input.MoveTo(ui.ScreenAtCentre());
+        ui.Host.Input.Scroll(notches);
+        ui.Host.Step();
+
+        Assert.Equal(top, ContentTop, 2);
+    }
+
+    [Fact]
+    public void A_scroll_view_without_a_wheel_step_leaves_the_wheel_to_the_handler_above_it()
+    {
+        var outer = ui.Scene.Find("Scroll")!.Parent!.AddComponent<WheelCounter>();
+        scroll.WheelStep = 0f;
+        ui.Host.Step();
+
+        ui.Host.Input.MoveTo(ui.ScreenAtCentre());
+        ui.Host.Input.Scroll(-1f);
+        ui.Host.Step();
+
+        Assert.Equal((1160f, -1f), (ContentTop, outer.Notches));
+    }
+
+    [Theory]
+    [InlineData(-700f, 1160f + 425f)]
+    [InlineData(-100f, 1160f)]
+    public void Showing_an_item_scrolls_it_into_view_with_room_for_the_next(float itemY, float top)
+    {
+        var item = ui.AddRect("Item", content.SceneObject, anchor: new Vector2(0.5f, 1f), position: new Vector2(0f, itemY), size: new Vector2(400f, 100f));
+        ui.Host.Step();
+
+        scroll.ScrollToShow(item);
+
+        // The item's bottom, 750 below the content top, plus 75 of room, now meets the view's bottom edge.
+        Assert.Equal(top, ContentTop, 2);
+    }
+
     /// <summary>Presses at the view's centre, moves by canvas units in even steps, one frame each, and releases.</summary>
     private void Drag(float x, float y, int frames)
     {
@@ -156,5 +201,16 @@ public class ScrollViewTests
 
         ui.Host.Input.Release();
         ui.Host.Step();
+    }
+
+    private sealed class WheelCounter : Keyblock.Engine.Scenes.Component, IScrollHandler
+    {
+        public float Notches { get; private set; }
+
+        public bool OnScroll(float notches)
+        {
+            Notches += notches;
+            return true;
+        }
     }
 }

@@ -33,10 +33,8 @@ public class GameScreenTests
         Assert.True(BlocksShown);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void LeavingWithThePausePopupOpenClosesItBeforeTheHideTransitionStarts(bool byHomeButton)
+    [Fact]
+    public void LeavingWithThePausePopupOpenClosesItBeforeTheHideTransitionStarts()
     {
         LevelLauncher.Play(0, 0);
         world.WaitUntilPlayable();
@@ -45,15 +43,7 @@ public class GameScreenTests
         var openAtHide = new List<int>();
         world.Built.Game.Screen.hideTransition.onTransition.AddListener(() => openAtHide.Add(world.Built.Popups.activePopups.Count));
 
-        if (byHomeButton)
-        {
-            world.Click(world.Built.Pause.Home);
-        }
-        else
-        {
-            world.Host.Input.PressBack();
-            world.Host.Step();
-        }
+        world.Click(world.Built.Pause.Home);
 
         Assert.Equal([0], openAtHide);
         Assert.Equal("main", world.CurrentScreen);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Keyblock.Board;
 using Keyblock.Engine.Animation;
+using Keyblock.Engine.Input;
 using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
@@ -78,6 +79,9 @@ public static class WinPopupLayout
             popup.Hide(false);
             ScreenManager.Instance?.Home();
         });
+        next.Shortcuts.Add(new KeyChord(Key.N));
+        replay.Shortcuts.Add(new KeyChord(Key.R));
+        popup.defaultFocus = next;
         return new WinPopupView(popup, next, replay, home);
     }
 }

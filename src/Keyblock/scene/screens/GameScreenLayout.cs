@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keyblock.Board;
+using Keyblock.Engine.Input;
 using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
@@ -84,6 +85,10 @@ public static class GameScreenLayout
 
         back.AddClickListener(GoBack);
         pause.AddClickListener(OpenPause);
+        pause.Shortcuts.AddRange([new(Key.P), new(Key.Space)]);
+        replay.Shortcuts.Add(new(Key.R));
+        undo.Shortcuts.AddRange([new(Key.Z), new(Key.Z, KeyModifiers.Control), new(Key.Backspace)]);
+        hint.Shortcuts.Add(new(Key.H));
         return new GameScreenView(screen, controls, back, pause, board, playing, hand);
     }
 

@@ -46,6 +46,7 @@ public static class MainScreenLayout
         context.SoundToggles.Add(soundIcon);
 
         play.AddClickListener(() => ScreenManager.Instance?.Show(PackScreenLayout.ScreenId));
+        screen.defaultFocus = play;
         return new MainScreenView(screen, play, music, sound);
     }
 }

@@ -10,9 +10,10 @@ namespace Keyblock.Ui.Kit;
 /// <remarks>
 /// The content must carry a grid layout group whose cell size is the page size. The scroller lays the slots out in
 /// one row, anchors the content at the viewport's left edge and pads it so that each page stands centred in the
-/// view; page i is shown with the content at x = -(cell width + horizontal spacing) × i.
+/// view; page i is shown with the content at x = -(cell width + horizontal spacing) × i. The mouse wheel turns
+/// the pages one at a time, and keyboard focus does not scroll the view: the pages do.
 /// </remarks>
-public sealed class PagedScroller : Component, IWindowChangeAction
+public sealed class PagedScroller : Component, IWindowChangeAction, IScrollHandler
 {
     private readonly List<UiRect> pageSlots = [];
     private readonly List<UiRect> spareSlots = [];
@@ -24,6 +25,7 @@ public sealed class PagedScroller : Component, IWindowChangeAction
     private float moveFrom;
     private float moveTo;
     private double moveStart;
+    private float wheel;
 
     /// <summary>Release speed from which a drag counts as a swipe, viewport units per second.</summary>
     public float SwipeSpeed { get; set; } = 500f;
@@ -68,6 +70,8 @@ public sealed class PagedScroller : Component, IWindowChangeAction
         }
 
         ListenToDrags();
+        ScrollView.WheelStep = 0f;
+        ScrollView.FollowsFocus = false;
         if (!registered && MultipleWindow.instance is { } window)
         {
             window.AddWindowChange(this);
@@ -109,6 +113,45 @@ public sealed class PagedScroller : Component, IWindowChangeAction
     public void Next() => MoveToPage(CurrentPage + 1);
 
     public void Previous() => MoveToPage(CurrentPage - 1);
+
+    /// <summary>A whole notch turns one page, away from the player to the previous one; notches while the pages glide are dropped, so a spun wheel or a touchpad's coasting turns one page at a time.</summary>
+    public bool OnScroll(float notches)
+    {
+        if (moving || PageCount == 0)
+        {
+            wheel = 0f;
+            return true;
+        }
+
+        wheel += notches;
+        if (MathF.Abs(wheel) >= 1f)
+        {
+            var step = wheel > 0f ? -1 : 1;
+            wheel = 0f;
+            MoveToPage(CurrentPage + step);
+        }
+
+        return true;
+    }
+
+    /// <summary>Glides to a page (clamped to the pages there are) and calls the page-change action.</summary>
+    public void MoveToPage(int page)
+    {
+        if (PageCount == 0)
+        {
+            return;
+        }
+
+        CurrentPage = Math.Clamp(page, 0, PageCount - 1);
+        moveFrom = Content.AnchoredPosition.X;
+        moveTo = pagePositions[CurrentPage];
+        moveStart = Time.PreciseNow;
+        moving = true;
+        if (pageChangeActions.Count > 0)
+        {
+            pageChangeActions[0]();
+        }
+    }
 
     public void WindowChangeStart()
     {
@@ -185,24 +228,6 @@ public sealed class PagedScroller : Component, IWindowChangeAction
             : speed < 0f ? (int)MathF.Floor(position + 1e-3f) + 1
             : (int)MathF.Ceiling(position - 1e-3f) - 1;
         MoveToPage(target);
-    }
-
-    private void MoveToPage(int page)
-    {
-        if (PageCount == 0)
-        {
-            return;
-        }
-
-        CurrentPage = Math.Clamp(page, 0, PageCount - 1);
-        moveFrom = Content.AnchoredPosition.X;
-        moveTo = pagePositions[CurrentPage];
-        moveStart = Time.PreciseNow;
-        moving = true;
-        if (pageChangeActions.Count > 0)
-        {
-            pageChangeActions[0]();
-        }
     }
 
     /// <summary>One row of slots, padded so a page stands centred in the view, and the content position of each page.</summary>

@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Keyblock.Desktop.Hosting;
+
+/// <summary>The window's input as it stands after its latest poll of events; key codes are the window library's.</summary>
+internal interface IPolledInput
+{
+    Vector2 MousePosition { get; }
+
+    bool MouseDown { get; }
+
+    /// <summary>Wheel notches moved in the latest poll.</summary>
+    float WheelMove { get; }
+
+    int TouchCount { get; }
+
+    Vector2 FirstTouchPosition { get; }
+
+    /// <summary>The next key that went down in the latest poll, in order; 0 when there is none left.</summary>
+    int NextPressedKey();
+
+    bool IsKeyDown(int code);
+
+    /// <summary>Whether the held key sent a repeat in the latest poll.</summary>
+    bool IsKeyRepeated(int code);
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Keyblock.Engine.Input;
+
+namespace Keyblock.Desktop.Hosting;
+
+/// <summary>Turns the window's input, sampled after each of its polls of events, into queued events and frames.</summary>
+/// <remarks>
+/// The loop polls the window many times between two frames and samples after each poll, so presses and releases
+/// are caught as they happen rather than once a frame; the queue then hands them out so that a short click or a
+/// quick key tap is never lost. Touches are read once a frame.
+/// </remarks>
+internal sealed class PolledInputSource(IPolledInput device, IReadOnlyDictionary<int, Key> keyMap) : IInputSource
+{
+    private readonly InputQueue queue = new();
+    private readonly HashSet<int> keysDown = [];
+    private readonly List<int> pressedThisPoll = [];
+    private Vector2 mousePosition;
+    private bool mouseDown;
+    private int lastTouchCount;
+    private Vector2 lastTouchPosition;
+
+    /// <summary>Reads what changed in the window's latest poll of events.</summary>
+    public void Sample()
+    {
+        var at = device.MousePosition;
+        if (at != mousePosition)
+        {
+            mousePosition = at;
+            queue.PointerMoved(at);
+        }
+
+        var down = device.MouseDown;
+        if (down != mouseDown)
+        {
+            mouseDown = down;
+            if (down)
+            {
+                queue.PointerDown(at);
+            }
+            else
+            {
+                queue.PointerUp(at);
+            }
+        }
+
+        var wheel = device.WheelMove;
+        if (wheel != 0f)
+        {
+            queue.Scrolled(wheel);
+        }
+
+        SampleKeys();
+    }
+
+    public InputFrame Poll()
+    {
+        var frame = queue.Poll();
+        AddTouch(ref frame, device.TouchCount);
+        return frame;
+    }
+
+    /// <summary>Presses come from the window's queue of pressed keys, so a key that went down and up within one poll still counts.</summary>
+    /// <remarks>Within one poll the order of releases and presses is unknown; the releases are taken first.</remarks>
+    private void SampleKeys()
+    {
+        pressedThisPoll.Clear();
+        for (var code = device.NextPressedKey(); code != 0; code = device.NextPressedKey())
+        {
+            if (keyMap.ContainsKey(code))
+            {
+                pressedThisPoll.Add(code);
+            }
+        }
+
+        foreach (var (code, key) in keyMap)
+        {
+            if (!device.IsKeyDown(code) && keysDown.Remove(code))
+            {
+                queue.KeyUp(key);
+            }
+        }
+
+        foreach (var code in pressedThisPoll)
+        {
+            queue.KeyDown(keyMap[code]);
+            if (device.IsKeyDown(code))
+            {
+                keysDown.Add(code);
+            }
+            else
+            {
+                queue.KeyUp(keyMap[code]);
+            }
+        }
+
+        foreach (var (code, key) in keyMap)
+        {
+            if (!device.IsKeyDown(code) || pressedThisPoll.Contains(code))
+            {
+                continue;
+            }
+
+            if (keysDown.Add(code))
+            {
+                queue.KeyDown(key);
+            }
+            else if (device.IsKeyRepeated(code))
+            {
+                queue.KeyDown(key, repeat: true);
+            }
+        }
+    }
+
+    /// <summary>Touches come as a count and positions; the phase comes from comparing with the last frame.</summary>
+    private void AddTouch(ref InputFrame frame, int count)
+    {
+        if (count > 0)
+        {
+            var position = device.FirstTouchPosition;
+            frame.TouchCount = count;
+            frame.TouchPosition = position;
+            frame.TouchPhase = lastTouchCount == 0 ? TouchPhase.Began
+                : position != lastTouchPosition ? TouchPhase.Moved
+                : TouchPhase.Stationary;
+            lastTouchPosition = position;
+        }
+        else if (lastTouchCount > 0)
+        {
+            // The frame a touch lifts still reports it, at its last position, so that the release is seen.
+            frame.TouchCount = lastTouchCount;
+            frame.TouchPosition = lastTouchPosition;
+            frame.TouchPhase = TouchPhase.Ended;
+        }
+
+        lastTouchCount = count;
+    }
+}
