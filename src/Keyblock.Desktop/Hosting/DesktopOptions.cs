@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using Keyblock.Engine.Content;
+using Keyblock.SceneDesign;
 
 namespace Keyblock.Desktop.Hosting;
 
@@ -20,6 +21,7 @@ internal sealed record DesktopOptions
         ("--mode", "M", "open mode M (from 0) on its current level, or on level N with --level N"),
         ("--level", "N | FILE.json", "open level N (from 1) of the first mode or of --mode; or play one block file, with FILE.hint.json beside it as its solution"),
         ("--data-dir", "DIR", "keep progress in DIR instead of the usual place"),
+        ("--screen", "NAME", $"open a screen or popup at start: {string.Join(", ", ScreenShowcase.Names)} (for the level --mode and --level pick)"),
         ("--version", "", "print the version and quit"),
         ("--help", "", "print this help and quit (also -h)"),
     ];
@@ -60,6 +62,9 @@ internal sealed record DesktopOptions
     /// <summary>Folder for the player's saved data, when given on the command line.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>Screen or popup to open at start, one of <see cref="ScreenShowcase.Names"/>.</summary>
+    public string? Screen { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public bool ShowVersion { get; init; }
@@ -89,6 +94,7 @@ internal sealed record DesktopOptions
                 "--level" => WithLevel(options, flag, Value()),
                 "--mode" => options with { Mode = WholeNumber(flag, Value()) },
                 "--data-dir" => options with { DataDirectory = FullPath(flag, Value()) },
+                "--screen" => options with { Screen = ScreenName(flag, Value()) },
                 "--version" => options with { ShowVersion = true },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"unknown flag \"{flag}\"."),
@@ -142,6 +148,11 @@ internal sealed record DesktopOptions
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number)
             ? number
             : throw new FormatException($"{flag}: \"{text}\" is not a whole number from 0 up.");
+
+    private static string ScreenName(string flag, string value) =>
+        ScreenShowcase.Names.Contains(value)
+            ? value
+            : throw new FormatException($"{flag}: \"{value}\" is none of {string.Join(", ", ScreenShowcase.Names)}.");
 
     private static string PngPath(string flag, string value) =>
         value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)

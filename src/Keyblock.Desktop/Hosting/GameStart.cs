@@ -26,10 +26,14 @@ internal sealed class GameStart
         return start;
     }
 
-    /// <summary>Opens the chosen level on the game screen; without a choice the scene stays on the home screen.</summary>
+    /// <summary>Opens the chosen screen, or the chosen level on the game screen; without a choice the scene stays on the home screen.</summary>
     public void Apply()
     {
-        if (options.LevelFile is not null)
+        if (options.Screen is { } screen)
+        {
+            ScreenShowcase.Open(screen, options.Mode ?? 0, (options.Level ?? 1) - 1);
+        }
+        else if (options.LevelFile is not null)
         {
             LevelLauncher.Play(0, 0);
         }

@@ -1,0 +1,97 @@
+using Keyblock.Board;
+using Keyblock.Progression;
+using Keyblock.SceneDesign.Screens;
+using PopUpFrameWork;
+using ScreenFrameWork;
+
+namespace Keyblock.SceneDesign;
+
+/// <summary>Opens any screen or popup of the game by name, the way a player would reach it, for looking at it without a player.</summary>
+/// <remarks>
+/// The win popup is shown as the board leaves it after a solve, with three stars and the level's solution length
+/// as moves and best, but nothing is scored or stored.
+/// </remarks>
+public static class ScreenShowcase
+{
+    public const string Main = "main";
+    public const string Packs = "packs";
+    public const string Levels = "levels";
+    public const string Game = "game";
+    public const string Win = "win";
+    public const string Pause = "pause";
+
+    public static readonly IReadOnlyList<string> Names = [Main, Packs, Levels, Game, Win, Pause];
+
+    /// <summary>Starts the way to <paramref name="name"/> for level <paramref name="level"/> (0-based) of mode <paramref name="mode"/>.</summary>
+    /// <returns>False, with a warning, for a name that is not in <see cref="Names"/> or a level that does not exist.</returns>
+    public static bool Open(string name, int mode, int level)
+    {
+        var screens = ScreenManager.Instance;
+        var game = GameManager.instance;
+        if (screens is null || game is null)
+        {
+            return false;
+        }
+
+        switch (name)
+        {
+            case Main:
+                return true;
+            case Packs:
+                screens.Show(PackScreenLayout.ScreenId);
+                return true;
+            case Levels when mode >= 0 && mode < game.gameModeInfors.Count:
+                screens.Show(PackScreenLayout.ScreenId);
+                GameManager.GAME_MODE = game.gameModeInfors[mode].nameGameMode;
+                game.SelectedGameMode(mode);
+                screens.Show(LevelScreenLayout.ScreenId);
+                return true;
+            case Game:
+                return LevelLauncher.Play(mode, level);
+            case Pause:
+                return LevelLauncher.Play(mode, level) && WhenPlayable(screens, GameScreenLayout.OpenPause);
+            case Win:
+                return LevelLauncher.Play(mode, level) && WhenPlayable(screens, ShowSolved);
+            default:
+                game.Log.Warning($"[ScreenShowcase] There is no screen or popup \"{name}\" for mode {mode}; the names are {string.Join(", ", Names)}.");
+                return false;
+        }
+    }
+
+    /// <summary>Runs <paramref name="action"/> once the board has laid the level out and takes input.</summary>
+    private static bool WhenPlayable(ScreenManager host, Action action)
+    {
+        host.StartRoutine(WaitForBoard(action));
+        return true;
+    }
+
+    private static IEnumerator<object?> WaitForBoard(Action action)
+    {
+        while (PlayingManager.instance is not { isMoveBeginGame: true, blockObjsInGame.Count: > 0 })
+        {
+            yield return null;
+        }
+
+        action();
+    }
+
+    private static void ShowSolved()
+    {
+        var playing = PlayingManager.instance;
+        var level = GameManager.instance?.CurrentLevel;
+        if (playing is null || level is null)
+        {
+            return;
+        }
+
+        foreach (var piece in playing.blockObjsInGame)
+        {
+            piece.SceneObject.SetShown(false);
+        }
+
+        playing.arrowImage?.SetShown(false);
+        playing.VisibleButton(false);
+        var moves = level.hintContainer?.hints.Count ?? 0;
+        PopupManager.instance?.Show(SceneIds.WinPopup, [3, moves, moves]);
+    }
+}
