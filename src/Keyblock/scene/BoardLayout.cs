@@ -33,6 +33,12 @@ public static class BoardLayout
     public static readonly Vector3 ArrowPosition = new(6.3f, 3f, 0f);
     public static readonly Vector2 ArrowSize = new(0.6f, 0.6f);
 
+    /// <summary>The board with room for the exit arrow on either side, so that the board itself stands centred, world units.</summary>
+    public static Vector2 FramedSize => new(2f * (ArrowPosition.X + (ArrowSize.X / 2f) - BoardCentre.X), BoardSize.Y);
+
+    /// <summary>The world rectangle that the camera fits into the game screen's board area.</summary>
+    public static RectF FramedView => new(BoardCentre.X - (FramedSize.X / 2f), BoardCentre.Y - (FramedSize.Y / 2f), FramedSize.X, FramedSize.Y);
+
     public static readonly Color FadeColour = new(0f, 0f, 0f, 0.55f);
     public static readonly Color HintOutlineColour = Color.FromHex("#ffe066");
 

@@ -17,8 +17,9 @@ namespace Keyblock.SceneDesign;
 /// <summary>Assembles the whole game scene: the world with the board, the screens, the popups and the controllers.</summary>
 /// <remarks>
 /// The controllers' creation steps run in the order their components are added, once the whole scene is built:
-/// the catalogue first, then the board, the screen manager (which hides every screen and shows "main"), the popup
-/// manager, the sound manager, the hint stock and the camera fitting.
+/// the window watcher first (the layouts and the level pages register with it), then the catalogue, the board, the
+/// screen manager (which hides every screen and shows "main"), the popup manager, the sound manager, the hint stock
+/// and the camera fitting.
 /// </remarks>
 public static class GameSceneBuilder
 {
@@ -27,6 +28,7 @@ public static class GameSceneBuilder
         var flags = options.Flags ?? new DesignerFlags();
         using (scene.BeginBuild())
         {
+            scene.CreateObject("MultipleWindow").AddComponent<MultipleWindow>();
             var game = scene.CreateObject("GameManager").AddComponent<GameManager>();
             game.gameModeInfors = options.Modes;
             game.testMode = flags.CatalogueTestMode;
@@ -80,7 +82,9 @@ public static class GameSceneBuilder
             var fitting = scene.CreateObject("CameraSize").AddComponent<CameraSize>();
             fitting.cameraObj = camera;
             fitting.sizeCamera = SceneLayout.SizeCamera;
-            backdrop.AddComponent<ViewBackdrop>();
+            fitting.boardArea = play.BoardArea;
+            fitting.boardView = BoardLayout.FramedView;
+            backdrop.AddComponent<ViewBackdrop>().pictureAspect = SceneLayout.BackdropAspect;
 
             var board = new BoardScene(play.Board, play.Playing, game, booster, play.Hand, camera, controls);
             return new GameScene(camera, screenCanvas, popupCanvas, screenManager, popupManager, sound, board, main, packs, levels, play, win, pause, quit);

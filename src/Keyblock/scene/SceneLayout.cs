@@ -34,6 +34,9 @@ public static class SceneLayout
     public static EasingCurve PopupZoom() => EasingCurve.Overshoot(1.06f, 0.7f);
 
     public const string BackdropPicture = "background";
+
+    /// <summary>Width over height of the backdrop picture.</summary>
+    public const float BackdropAspect = 270f / 480f;
     public const int BackdropOrder = -100;
 
     // The palette of the pictures.

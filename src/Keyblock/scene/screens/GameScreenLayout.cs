@@ -9,30 +9,28 @@ using ScreenFrameWork;
 
 namespace Keyblock.SceneDesign.Screens;
 
-/// <summary>The game screen: a top bar with back, level and pause, the move and best-move counters, and the replay, undo and hint buttons.</summary>
-/// <remarks>The board itself lives in the world, under the play area that the screen shows and hides.</remarks>
+/// <summary>The game screen: back and pause, the level, move and best-move labels, the replay, undo and hint buttons, and the room left for the board.</summary>
+/// <remarks>
+/// The board itself lives in the world, under the play area that the screen shows and hides; the camera fits it
+/// into the board area. In portrait the labels form a bar above the board and the buttons a bar below it; in
+/// landscape the board takes the whole height with the labels in a column on its left and the buttons on its right.
+/// </remarks>
 public static class GameScreenLayout
 {
     private const float TopButtonDiameter = 120f;
     private static readonly Vector2 BackPosition = new(110f, -100f);
     private static readonly Vector2 PausePosition = new(-110f, -100f);
 
-    private static readonly Vector2 LevelCaptionPosition = new(0f, -56f);
-    private static readonly Vector2 LevelNumberPosition = new(0f, -114f);
     private static readonly Vector2 LabelBox = new(420f, 80f);
     private const float LevelCaptionSize = 40f;
     private const float LevelNumberSize = 78f;
 
     private static readonly Vector2 CounterSize = new(330f, 72f);
-    private const float CounterY = -204f;
-    private const float CounterSpacing = 360f;
     private const float CounterCaptionSize = 34f;
     private const float CounterValueSize = 46f;
     private const float CounterInset = 34f;
 
     private const float BottomButtonDiameter = 140f;
-    private const float BottomButtonHeight = 140f;
-    private const float BottomButtonSpacing = 230f;
     private static readonly Vector2 ButtonCaptionOffset = new(0f, -100f);
     private static readonly Vector2 ButtonCaptionBox = new(220f, 50f);
     private const float ButtonCaptionSize = 34f;
@@ -41,27 +39,54 @@ public static class GameScreenLayout
     private const float BadgeDiameter = 66f;
     private const float BadgeFontSize = 36f;
 
+    // Portrait: the bars, from the top and bottom edges.
+    private const float LevelCaptionY = -56f;
+    private const float LevelNumberY = -114f;
+    private const float CounterY = -204f;
+    private const float CounterSpacing = 360f;
+    private const float BottomButtonY = 140f;
+    private const float BottomButtonSpacing = 230f;
+
+    /// <summary>From the top edge to the board area: the counters' bottom and a margin.</summary>
+    private const float TopBarHeight = 240f + LayoutRules.Margin;
+
+    /// <summary>From the bottom edge to the board area: the buttons' top and a margin.</summary>
+    private const float BottomBarHeight = BottomButtonY + (BottomButtonDiameter / 2f) + LayoutRules.Margin;
+
+    // Landscape: the columns beside the board, from the screen's centre, before they are scaled up.
+    private const float SideScale = 1.4f;
+    private const float ColumnWidth = 330f * SideScale;
+    private const float ColumnGap = 60f;
+    private const float LandscapeBoardInset = 80f;
+    private const float SideLevelCaptionY = 125f;
+    private const float SideLevelNumberY = 60f;
+    private const float SideMovesY = -50f;
+    private const float SideBestY = -140f;
+    private const float SideButtonSpacing = 240f;
+    private const float SideButtonsY = 20f;
+
     public static GameScreenView Build(SceneContext context)
     {
         var ui = context.Ui;
         var screen = ScreenLayoutParts.CreateScreen<GameScreen>(context, SceneIds.GameScreen);
         var root = screen.SceneObject;
 
+        var boardArea = ui.Rect("BoardArea", root, UiKit.Centre, Vector2.Zero, Vector2.Zero).GetComponent<UiRect>()!;
         var back = ui.RoundButton("ButtonBack", root, "icon_back", SceneLayout.Glass, UiKit.TopLeft, BackPosition, TopButtonDiameter);
         var pause = ui.RoundButton("ButtonPause", root, "icon_pause", SceneLayout.Glass, UiKit.TopRight, PausePosition, TopButtonDiameter);
-        ui.Label("TextLevelCaption", root, "LEVEL", new TextStyle(SceneLayout.RegularFont, LevelCaptionSize, SceneLayout.Gold), UiKit.Top, LevelCaptionPosition, LabelBox);
-        var level = ui.Label("TextLevel", root, "", new TextStyle(SceneLayout.BoldFont, LevelNumberSize, Color.White), UiKit.Top, LevelNumberPosition, LabelBox);
+        var caption = ui.Label("TextLevelCaption", root, "LEVEL", new TextStyle(SceneLayout.RegularFont, LevelCaptionSize, SceneLayout.Gold), UiKit.Top, Vector2.Zero, LabelBox);
+        var level = ui.Label("TextLevel", root, "", new TextStyle(SceneLayout.BoldFont, LevelNumberSize, Color.White), UiKit.Top, Vector2.Zero, LabelBox);
 
-        var moves = Counter(ui, root, "Moves", "MOVES", -CounterSpacing / 2f);
-        var best = Counter(ui, root, "Best", "BEST", CounterSpacing / 2f);
+        var (movesPill, moves) = Counter(ui, root, "Moves", "MOVES");
+        var (bestPill, best) = Counter(ui, root, "Best", "BEST");
 
-        var replay = ui.RoundButton("ButtonReplay", root, "icon_replay", SceneLayout.Orange, UiKit.Bottom, new Vector2(-BottomButtonSpacing, BottomButtonHeight), BottomButtonDiameter);
-        var undo = ui.RoundButton("ButtonUndo", root, "icon_undo", SceneLayout.Teal, UiKit.Bottom, new Vector2(0f, BottomButtonHeight), BottomButtonDiameter);
-        var hint = ui.RoundButton("ButtonHint", root, "icon_hint", SceneLayout.Amber, UiKit.Bottom, new Vector2(BottomButtonSpacing, BottomButtonHeight), BottomButtonDiameter);
-        foreach (var (button, caption) in new[] { (replay, "Replay"), (undo, "Undo"), (hint, "Hint") })
+        var replay = ui.RoundButton("ButtonReplay", root, "icon_replay", SceneLayout.Orange, UiKit.Bottom, Vector2.Zero, BottomButtonDiameter);
+        var undo = ui.RoundButton("ButtonUndo", root, "icon_undo", SceneLayout.Teal, UiKit.Bottom, Vector2.Zero, BottomButtonDiameter);
+        var hint = ui.RoundButton("ButtonHint", root, "icon_hint", SceneLayout.Amber, UiKit.Bottom, Vector2.Zero, BottomButtonDiameter);
+        foreach (var (button, name) in new[] { (replay, "Replay"), (undo, "Undo"), (hint, "Hint") })
         {
             var style = new TextStyle(SceneLayout.RegularFont, ButtonCaptionSize, SceneLayout.Pale);
-            ui.Label("Caption", button.SceneObject, caption, style, UiKit.Centre, ButtonCaptionOffset, ButtonCaptionBox);
+            ui.Label("Caption", button.SceneObject, name, style, UiKit.Centre, ButtonCaptionOffset, ButtonCaptionBox);
         }
 
         var badge = ui.Picture("HintBadge", hint.SceneObject, SceneLayout.Circle, SceneLayout.Coral, UiKit.Centre, BadgeOffset, new Vector2(BadgeDiameter));
@@ -83,13 +108,16 @@ public static class GameScreenLayout
         var (board, playing, hand) = BoardBuilder.BuildBoard(context.Scene, controls, playArea);
         screen.playingObj = playArea;
 
+        var parts = new Parts(boardArea, caption, level, movesPill, bestPill, [replay, undo, hint]);
+        LayoutRules.Arrange(root, canvas => Arrange(parts, canvas));
+
         back.AddClickListener(GoBack);
         pause.AddClickListener(OpenPause);
         pause.Shortcuts.AddRange([new(Key.P), new(Key.Space)]);
         replay.Shortcuts.Add(new(Key.R));
         undo.Shortcuts.AddRange([new(Key.Z), new(Key.Z, KeyModifiers.Control), new(Key.Backspace)]);
         hint.Shortcuts.Add(new(Key.H));
-        return new GameScreenView(screen, controls, back, pause, board, playing, hand);
+        return new GameScreenView(screen, controls, back, pause, board, playing, hand, boardArea);
     }
 
     /// <summary>Opens the pause popup with the board paused; however the popup closes, the board goes on.</summary>
@@ -111,15 +139,86 @@ public static class GameScreenLayout
     }
 
     /// <summary>A glass pill with a caption on the left and the value label on the right.</summary>
-    private static TextLabel Counter(UiKit ui, SceneObject root, string name, string caption, float x)
+    private static (UiRect Pill, TextLabel Value) Counter(UiKit ui, SceneObject root, string name, string caption)
     {
-        var pill = ui.Picture(name, root, SceneLayout.Pill, SceneLayout.Glass, UiKit.Top, new Vector2(x, CounterY), CounterSize);
+        var pill = ui.Picture(name, root, SceneLayout.Pill, SceneLayout.Glass, UiKit.Top, Vector2.Zero, CounterSize);
         pill.ReceivesPointer = false;
         var inner = new Vector2(CounterSize.X - (2f * CounterInset), CounterSize.Y);
         ui.Label("Caption", pill.SceneObject, caption, new TextStyle(SceneLayout.RegularFont, CounterCaptionSize, SceneLayout.Gold, TextAlignment.Left), UiKit.Centre, Vector2.Zero, inner);
-        return ui.Label("Text" + name, pill.SceneObject, "", new TextStyle(SceneLayout.BoldFont, CounterValueSize, Color.White, TextAlignment.Right), UiKit.Centre, Vector2.Zero, inner);
+        var value = ui.Label("Text" + name, pill.SceneObject, "", new TextStyle(SceneLayout.BoldFont, CounterValueSize, Color.White, TextAlignment.Right), UiKit.Centre, Vector2.Zero, inner);
+        return (pill.GetComponent<UiRect>()!, value);
+    }
+
+    private static void Arrange(Parts parts, Vector2 canvas)
+    {
+        var landscape = LayoutRules.IsLandscape(canvas);
+        var scale = new Vector3(landscape ? SideScale : 1f, landscape ? SideScale : 1f, 1f);
+        foreach (var part in parts.Scaled)
+        {
+            part.Transform.LocalScale = scale;
+        }
+
+        if (landscape)
+        {
+            ArrangeLandscape(parts, canvas);
+        }
+        else
+        {
+            ArrangePortrait(parts, canvas);
+        }
+    }
+
+    private static void ArrangePortrait(Parts parts, Vector2 canvas)
+    {
+        LayoutRules.Place(parts.LevelCaption, UiKit.Top, new Vector2(0f, LevelCaptionY));
+        LayoutRules.Place(parts.LevelNumber, UiKit.Top, new Vector2(0f, LevelNumberY));
+        LayoutRules.Place(parts.Moves, UiKit.Top, new Vector2(-CounterSpacing / 2f, CounterY));
+        LayoutRules.Place(parts.Best, UiKit.Top, new Vector2(CounterSpacing / 2f, CounterY));
+        for (var i = 0; i < parts.Buttons.Length; i++)
+        {
+            LayoutRules.Place(parts.Buttons[i], UiKit.Bottom, new Vector2((i - 1) * BottomButtonSpacing, BottomButtonY));
+        }
+
+        var height = canvas.Y - TopBarHeight - BottomBarHeight;
+        LayoutRules.Place(parts.BoardArea, UiKit.Centre, new Vector2(0f, (BottomBarHeight - TopBarHeight) / 2f));
+        parts.BoardArea.SizeDelta = new Vector2(canvas.X - (2f * LayoutRules.Margin), height);
+    }
+
+    /// <summary>The board as tall as the window allows, narrowed when the columns beside it would not fit.</summary>
+    private static void ArrangeLandscape(Parts parts, Vector2 canvas)
+    {
+        var framed = BoardLayout.FramedSize;
+        var height = canvas.Y - (2f * LandscapeBoardInset);
+        var width = height * framed.X / framed.Y;
+        var sides = 2f * (ColumnGap + ColumnWidth + LayoutRules.Margin);
+        if (width + sides > canvas.X)
+        {
+            width = canvas.X - sides;
+            height = width * framed.Y / framed.X;
+        }
+
+        LayoutRules.Place(parts.BoardArea, UiKit.Centre, Vector2.Zero);
+        parts.BoardArea.SizeDelta = new Vector2(width, height);
+
+        var column = (width / 2f) + ColumnGap + (ColumnWidth / 2f);
+        LayoutRules.Place(parts.LevelCaption, UiKit.Centre, new Vector2(-column, SideLevelCaptionY * SideScale));
+        LayoutRules.Place(parts.LevelNumber, UiKit.Centre, new Vector2(-column, SideLevelNumberY * SideScale));
+        LayoutRules.Place(parts.Moves, UiKit.Centre, new Vector2(-column, SideMovesY * SideScale));
+        LayoutRules.Place(parts.Best, UiKit.Centre, new Vector2(-column, SideBestY * SideScale));
+        for (var i = 0; i < parts.Buttons.Length; i++)
+        {
+            LayoutRules.Place(parts.Buttons[i], UiKit.Centre, new Vector2(column, (SideButtonsY + ((1 - i) * SideButtonSpacing)) * SideScale));
+        }
+    }
+
+    /// <summary>What the arrangements move.</summary>
+    private sealed record Parts(UiRect BoardArea, TextLabel LevelCaption, TextLabel LevelNumber, UiRect Moves, UiRect Best, Button[] Buttons)
+    {
+        /// <summary>The labels and buttons, which grow beside the board in landscape.</summary>
+        public IEnumerable<Component> Scaled => [LevelCaption, LevelNumber, Moves, Best, .. Buttons];
     }
 }
 
 /// <summary>The game screen, its controls and the board it shows.</summary>
-public sealed record GameScreenView(GameScreen Screen, GameScreenControls Controls, Button Back, Button Pause, SceneObject Board, PlayingManager Playing, HandMove Hand);
+/// <param name="BoardArea">The room the layout leaves for the board, which the camera fits it into.</param>
+public sealed record GameScreenView(GameScreen Screen, GameScreenControls Controls, Button Back, Button Pause, SceneObject Board, PlayingManager Playing, HandMove Hand, UiRect BoardArea);

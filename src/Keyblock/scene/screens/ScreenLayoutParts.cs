@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keyblock.Display;
 using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
@@ -28,12 +29,14 @@ internal static class ScreenLayoutParts
         where T : Screen, new() =>
         Create<T>(context.Ui, context.ScreenRoot, id, id, Fade);
 
-    /// <summary>A pack or level screen: it swipes, has its own background, and is built in a safe area.</summary>
+    /// <summary>A pack or level screen: it swipes, has its own background, kept within the screen as it swipes, and is built in a safe area.</summary>
     public static (T Screen, SceneObject SafeArea) CreateMenuScreen<T>(UiKit ui, SceneObject canvasRoot, string name, string id)
         where T : Screen, new()
     {
         var screen = Create<T>(ui, canvasRoot, name, id, Swipe);
-        ui.Fill("Background", screen.SceneObject, new Sprite(SceneLayout.BackdropPicture), Color.White);
+        var frame = ui.Stretch("BackgroundFrame", screen.SceneObject);
+        frame.AddComponent<RectClip>();
+        ui.Fill("Background", frame, new Sprite(SceneLayout.BackdropPicture), Color.White).SceneObject.AddComponent<AspectCover>().pictureAspect = SceneLayout.BackdropAspect;
         var safeArea = ui.Stretch("SafeArea", screen.SceneObject);
         safeArea.AddComponent<SafeAreaAdjuster>();
         return (screen, safeArea);

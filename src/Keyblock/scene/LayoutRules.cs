@@ -1,0 +1,53 @@
+using System.Numerics;
+using Keyblock.Display;
+using Keyblock.Engine.Scenes;
+using Keyblock.Engine.Ui;
+
+namespace Keyblock.SceneDesign;
+
+/// <summary>The rules by which every screen and popup fits any window; a new screen or popup takes its room from here.</summary>
+/// <remarks>
+/// <para>The canvases scale the reference size to fit the window, so a canvas is never smaller than the
+/// reference size: a portrait window adds height, a square or landscape one adds width. A layout whose controls
+/// stay within the reference size, each anchored to the edge or the centre it belongs to, therefore fits every
+/// window, and keeps fitting it while the window is resized.</para>
+/// <para>A screen that makes better use of a wide window has a landscape arrangement as well, chosen by
+/// <see cref="IsLandscape"/> and applied by <see cref="Arrange"/> before the first frame and again whenever the
+/// window changes size.</para>
+/// <para>A popup's panel stays within <see cref="PopupRoom"/>, centred, so it fits at every size.</para>
+/// <para>Pictures that fill a screen cover it keeping their proportions (<see cref="AspectCover"/>).</para>
+/// </remarks>
+public static class LayoutRules
+{
+    /// <summary>The least room between a control and the window's edge, and between neighbouring groups, canvas units.</summary>
+    public const float Margin = 40f;
+
+    /// <summary>How many times wider than tall a canvas is at least to take the landscape arrangements.</summary>
+    /// <remarks>About where the board of the game screen grows larger beside its panels than between its bars.</remarks>
+    public const float LandscapeRatio = 1.3f;
+
+    /// <summary>The largest popup panel, canvas units: the reference size less a margin all round.</summary>
+    public static Vector2 PopupRoom => SceneLayout.ReferenceResolution - new Vector2(2f * Margin);
+
+    public static bool IsLandscape(Vector2 canvasSize) => canvasSize.X >= canvasSize.Y * LandscapeRatio;
+
+    /// <summary>Has <paramref name="arrange"/> place the objects under <paramref name="root"/> for its canvas's size, now and after every window change.</summary>
+    public static WindowArrangement Arrange(SceneObject root, Action<Vector2> arrange)
+    {
+        var arrangement = root.AddComponent<WindowArrangement>();
+        arrangement.arrange = arrange;
+        return arrangement;
+    }
+
+    /// <summary>Sets a rectangle's anchors to one point of its parent, with its centre at <paramref name="position"/> from there.</summary>
+    public static void Place(UiRect rect, Vector2 anchor, Vector2 position)
+    {
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = UiKit.Centre;
+        rect.AnchoredPosition = position;
+    }
+
+    public static void Place(Component control, Vector2 anchor, Vector2 position) =>
+        Place(control.GetComponent<UiRect>() ?? throw new InvalidOperationException($"{control.SceneObject.Name} has no UI rectangle."), anchor, position);
+}
