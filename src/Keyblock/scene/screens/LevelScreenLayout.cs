@@ -11,6 +11,10 @@ using Keyblock.SceneDesign.Screens;
 namespace Keyblock.SceneDesign;
 
 /// <summary>The designer's level screen: mode title, star count, one paged scroll view per mode, page counter and page buttons.</summary>
+/// <remarks>
+/// Each scroll view is one page wide, centred, so that no neighbour page shows however wide the window is. In
+/// portrait the page buttons flank the counter below the page; in landscape they stand beside the page.
+/// </remarks>
 public static class LevelScreenLayout
 {
     public const string ScreenId = "levels";
@@ -21,10 +25,14 @@ public static class LevelScreenLayout
     public static readonly Vector2 PageSize = new(960f, 1280f);
     public const float PageSpacing = 60f;
     private const float ViewHeight = 1320f;
+    private const float ViewY = -30f;
 
     private static readonly Vector2 FooterPosition = new(0f, 125f);
-    private static readonly Vector2 FooterSize = new(760f, 130f);
+    private const float FooterButtonX = 320f;
     private const float PageButtonDiameter = 120f;
+
+    /// <summary>From the page's edge to a page button beside it, in landscape.</summary>
+    private const float SideButtonGap = 50f;
     private static readonly Vector2 PageTextBox = new(360f, 100f);
     private const float PageFontSize = 60f;
 
@@ -46,13 +54,28 @@ public static class LevelScreenLayout
 
             screen.levelPageTemplate = PageTemplate();
 
-            var footer = ui.Rect("Footer", area, UiKit.Bottom, FooterPosition, FooterSize);
-            ui.FlatRoundButton("ButtonPrevious", footer, "icon_next", UiKit.Left, new Vector2(PageButtonDiameter / 2f, 0f), PageButtonDiameter, turned: true)
-                .AddClickListener(() => screen.pagedScrollers[screen.currentPositionMode].Previous());
-            ui.FlatRoundButton("ButtonNext", footer, "icon_next", UiKit.Right, new Vector2(-PageButtonDiameter / 2f, 0f), PageButtonDiameter)
-                .AddClickListener(() => screen.pagedScrollers[screen.currentPositionMode].Next());
-            screen.pageText = ui.Label("PageText", footer, "1/1", new TextStyle(SceneLayout.BoldFont, PageFontSize, Color.White), UiKit.Centre, Vector2.Zero, PageTextBox);
+            var previous = ui.FlatRoundButton("ButtonPrevious", area, "icon_next", UiKit.Bottom, Vector2.Zero, PageButtonDiameter, turned: true);
+            previous.AddClickListener(() => screen.pagedScrollers[screen.currentPositionMode].Previous());
+            var next = ui.FlatRoundButton("ButtonNext", area, "icon_next", UiKit.Bottom, Vector2.Zero, PageButtonDiameter);
+            next.AddClickListener(() => screen.pagedScrollers[screen.currentPositionMode].Next());
+            screen.pageText = ui.Label("PageText", area, "1/1", new TextStyle(SceneLayout.BoldFont, PageFontSize, Color.White), UiKit.Bottom, FooterPosition, PageTextBox);
+            LayoutRules.Arrange(area, canvas => ArrangePageButtons(previous, next, canvas));
             return screen;
+        }
+    }
+
+    private static void ArrangePageButtons(Button previous, Button next, Vector2 canvas)
+    {
+        if (LayoutRules.IsLandscape(canvas))
+        {
+            var x = (PageSize.X / 2f) + SideButtonGap + (PageButtonDiameter / 2f);
+            LayoutRules.Place(previous, UiKit.Centre, new Vector2(-x, ViewY));
+            LayoutRules.Place(next, UiKit.Centre, new Vector2(x, ViewY));
+        }
+        else
+        {
+            LayoutRules.Place(previous, UiKit.Bottom, FooterPosition - new Vector2(FooterButtonX, 0f));
+            LayoutRules.Place(next, UiKit.Bottom, FooterPosition + new Vector2(FooterButtonX, 0f));
         }
     }
 
@@ -71,14 +94,12 @@ public static class LevelScreenLayout
         return root;
     });
 
-    /// <summary>One mode's horizontal scroll view across the screen, its content a row of page-sized slots.</summary>
+    /// <summary>One mode's horizontal scroll view, one page and the spacing wide, its content a row of page-sized slots.</summary>
     private static (ScrollView Scroll, PagedScroller Pager) PagedView(Scene scene, SceneObject area, int mode)
     {
         var view = scene.CreateObject($"LevelsScrollView{mode}", area).AddComponent<UiRect>();
-        view.AnchorMin = UiKit.Left;
-        view.AnchorMax = UiKit.Right;
-        view.SizeDelta = new Vector2(0f, ViewHeight);
-        view.AnchoredPosition = new Vector2(0f, -30f);
+        view.SizeDelta = new Vector2(PageSize.X + PageSpacing, ViewHeight);
+        view.AnchoredPosition = new Vector2(0f, ViewY);
         UiKit.CatchPointer(view.SceneObject);
 
         var content = scene.CreateObject("Content", view.SceneObject).AddComponent<UiRect>();

@@ -3,12 +3,14 @@ using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
 using Keyblock.Engine.Ui.Layout;
+using Keyblock.Progression;
 using ScreenFrameWork;
 using Keyblock.SceneDesign.Screens;
 
 namespace Keyblock.SceneDesign;
 
 /// <summary>The designer's pack screen: title, stars over all modes, back button and the scrolling list of mode banners.</summary>
+/// <remarks>The banners stand in one centred column, or in landscape in two, which leaves every banner in view.</remarks>
 public static class PackScreenLayout
 {
     public const string ScreenId = "packs";
@@ -18,9 +20,12 @@ public static class PackScreenLayout
     public const string BackTarget = "main";
 
     public static readonly Vector2 ItemSize = new(960f, 300f);
-    private const float ListTop = 330f;
-    private const float ListBottom = 40f;
-    private const int ItemSpacing = 36;
+    private const float ListTop = 290f;
+    private const float ListBottom = 20f;
+    private const float ItemSpacing = 36f;
+    private const float TightItemSpacing = 16f;
+    private const int ColumnSpacing = 60;
+    private const int ListPad = 10;
 
     private static readonly Vector2 NamePosition = new(350f, 45f);
     private static readonly Vector2 NameBox = new(560f, 100f);
@@ -85,7 +90,21 @@ public static class PackScreenLayout
         return badge.SceneObject;
     }
 
-    /// <summary>A vertical scroll view below the header whose content grows with the items stacked in it.</summary>
+    /// <summary>One column, or two in landscape; the rows close up to fit the view where they can, and stand in its middle when they leave room.</summary>
+    private static void ArrangeColumns(GridLayoutGroup grid, Vector2 canvas)
+    {
+        grid.ConstraintCount = LayoutRules.IsLandscape(canvas) ? 2 : 1;
+        var rows = ((GameManager.instance?.gameModeInfors.Count ?? 0) + grid.ConstraintCount - 1) / grid.ConstraintCount;
+        var gaps = Math.Max(1, rows - 1);
+        var room = canvas.Y - ListTop - ListBottom - (2 * ListPad);
+        var spacing = Math.Clamp((room - (rows * ItemSize.Y)) / gaps, TightItemSpacing, ItemSpacing);
+        var block = (rows * ItemSize.Y) + (Math.Max(0, rows - 1) * spacing);
+        var top = ListPad + (int)MathF.Max(0f, (room - block) / 2f);
+        grid.Spacing = new Vector2(ColumnSpacing, spacing);
+        grid.Padding = new Padding(0, 0, top, ListPad);
+    }
+
+    /// <summary>A vertical scroll view below the header whose content grows with the rows of items in it.</summary>
     private static (ScrollView Scroll, UiRect Content) List(Scene scene, SceneObject area)
     {
         var view = scene.CreateObject("PackScrollView", area).AddComponent<UiRect>();
@@ -100,11 +119,12 @@ public static class PackScreenLayout
         content.AnchorMax = UiKit.TopRight;
         content.Pivot = UiKit.Top;
         content.SizeDelta = Vector2.Zero;
-        var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = ItemSpacing;
-        column.Padding = new Padding(0, 0, 10, 40);
-        column.ChildAlignment = ChildAlignment.UpperCenter;
+        var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = ItemSize;
+        grid.ChildAlignment = ChildAlignment.UpperCenter;
+        grid.Constraint = GridConstraint.FixedColumnCount;
         content.SceneObject.AddComponent<ContentSizeFitter>().FitHeight = true;
+        LayoutRules.Arrange(content.SceneObject, canvas => ArrangeColumns(grid, canvas));
 
         var scroll = view.SceneObject.AddComponent<ScrollView>();
         scroll.Horizontal = false;
