@@ -152,15 +152,8 @@ internal readonly struct CanvasDrawer
             return;
         }
 
-        var box = placed.Destination(scaleFactor);
-        var measured = measurer.MeasureText(label.Text, label.Font, size);
-        var x = label.Alignment switch
-        {
-            TextAlignment.Left => box.X,
-            TextAlignment.Right => box.XMax - measured.X,
-            _ => box.Center.X - (measured.X / 2f),
-        };
-        renderer.DrawText(label.Text, label.Font, size, new Vector2(x, box.Center.Y - (measured.Y / 2f)), color);
+        var line = TextLabel.LineBounds(placed.Destination(scaleFactor), measurer.MeasureText(label.Text, label.Font, size), label.Alignment);
+        renderer.DrawText(label.Text, label.Font, size, new Vector2(line.X, line.Y), color);
     }
 
     /// <summary>Where one UI object is drawn: its rectangle, the map to window pixels, and its scale, turn and alpha.</summary>

@@ -6,6 +6,7 @@ using PopUpFrameWork;
 namespace Keyblock.SceneDesign.Popups;
 
 /// <summary>What every popup shares: a dimmer over the whole window that takes the pointer, and a white panel that zooms in.</summary>
+/// <remarks>The panel stands in the window's centre and within <see cref="LayoutRules.PopupRoom"/>, so it fits every window.</remarks>
 internal static class PopupFrame
 {
     /// <summary>How far the panel's soft shadow reaches beyond it, and how far it drops.</summary>
@@ -15,6 +16,12 @@ internal static class PopupFrame
     public static T Create<T>(SceneContext context, string name, Vector2 panelSize, out SceneObject panel)
         where T : Popup, new()
     {
+        var room = LayoutRules.PopupRoom;
+        if (panelSize.X > room.X || panelSize.Y > room.Y)
+        {
+            throw new ArgumentOutOfRangeException(nameof(panelSize), panelSize, $"The panel of {name} must fit within {room} to fit every window.");
+        }
+
         var ui = context.Ui;
         var root = ui.Stretch(name, context.PopupRoot);
         root.AddComponent<FadeGroup>();

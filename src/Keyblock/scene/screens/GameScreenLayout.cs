@@ -40,8 +40,8 @@ public static class GameScreenLayout
     private const float BadgeFontSize = 36f;
 
     // Portrait: the bars, from the top and bottom edges.
-    private const float LevelCaptionY = -56f;
-    private const float LevelNumberY = -114f;
+    private const float LevelCaptionY = -52f;
+    private const float LevelNumberY = -118f;
     private const float CounterY = -204f;
     private const float CounterSpacing = 360f;
     private const float BottomButtonY = 140f;

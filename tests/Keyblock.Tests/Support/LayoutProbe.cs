@@ -1,0 +1,170 @@
+using System.Numerics;
+using Keyblock.Engine.Rendering;
+using Keyblock.Engine.Scenes;
+using Keyblock.Engine.Ui;
+using Keyblock.SceneDesign;
+
+namespace Keyblock.Tests.Support;
+
+/// <summary>The rectangles a player sees on the game scene's canvases and board, and what is wrong with them.</summary>
+/// <remarks>
+/// Every shown label with text (the line as drawn) and every shown button (its rectangle) counts, in window
+/// pixels, where a fade group above it lets it be seen; a scroll view shows what lies within it. The board counts
+/// as the rectangle the camera shows its tray and exit arrow in, while the play area is shown. The screens make
+/// one layer and each open popup another; things overlap only within a layer, and a caption inside its button
+/// or a label inside its panel is part of it, not an overlap.
+/// </remarks>
+internal static class LayoutProbe
+{
+    private const float Tolerance = 0.5f;
+
+    /// <summary>What the player can see wrongly placed: outside the window, cut by its scroll view, or over another element.</summary>
+    public static List<string> Faults(GameScene built)
+    {
+        var scene = built.Camera.Scene;
+        scene.Ui.RefreshLayout();
+        var window = new RectF(0f, 0f, scene.Window.Width, scene.Window.Height);
+        var layers = new List<List<Element>> { Collect(built.ScreenCanvas.SceneObject) };
+        if (Board(built) is { } board)
+        {
+            layers[0].Add(board);
+        }
+
+        foreach (var popup in built.PopupCanvas.SceneObject.Children.Where(popup => popup.ShownSelf))
+        {
+            layers.Add(Collect(popup));
+        }
+
+        var faults = new List<string>();
+        foreach (var layer in layers)
+        {
+            foreach (var element in layer)
+            {
+                if (!Inside(element.Bounds, window))
+                {
+                    faults.Add($"{element.Name} at {element.Bounds} lies outside the window");
+                }
+
+                if (element.Cut)
+                {
+                    faults.Add($"{element.Name} at {element.Bounds} is cut off by its scroll view");
+                }
+            }
+
+            for (var i = 0; i < layer.Count; i++)
+            {
+                for (var j = i + 1; j < layer.Count; j++)
+                {
+                    if (Overlap(layer[i].Bounds, layer[j].Bounds) && !Related(layer[i], layer[j]))
+                    {
+                        faults.Add($"{layer[i].Name} at {layer[i].Bounds} overlaps {layer[j].Name} at {layer[j].Bounds}");
+                    }
+                }
+            }
+        }
+
+        return faults;
+    }
+
+    /// <summary>The board's tray and exit arrow as the camera shows them, in window pixels.</summary>
+    public static RectF? BoardBounds(GameScene built)
+    {
+        var board = built.Board.Board;
+        if (!board.ShownInHierarchy)
+        {
+            return null;
+        }
+
+        var camera = built.Camera;
+        var tray = board.Find("BoardBackground")!.GetComponent<SpriteRenderer>()!;
+        var arrow = built.Board.Playing.arrowImage!.GetComponent<SpriteRenderer>()!;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var sprite in new[] { tray, arrow })
+        {
+            var centre = sprite.Transform.Position;
+            var half = sprite.Size / 2f;
+            foreach (var corner in new[] { new Vector3(-half.X, -half.Y, 0f), new Vector3(half.X, half.Y, 0f) })
+            {
+                var point = camera.WorldToScreen(centre + corner);
+                min = Vector2.Min(min, point);
+                max = Vector2.Max(max, point);
+            }
+        }
+
+        return RectF.FromMinMax(min, max);
+    }
+
+    private static Element? Board(GameScene built) =>
+        BoardBounds(built) is { } bounds ? new Element("Board", built.Board.Board, bounds, Cut: false) : null;
+
+    private static List<Element> Collect(SceneObject root)
+    {
+        var found = new List<Element>();
+        Walk(root, root.Name, 1f, clip: null, found);
+        return found;
+    }
+
+    private static void Walk(SceneObject node, string path, float alpha, RectF? clip, List<Element> found)
+    {
+        if (!node.ShownSelf || node.IsDestroyed)
+        {
+            return;
+        }
+
+        alpha *= node.GetComponent<FadeGroup>()?.Alpha ?? 1f;
+        if (alpha <= 0f)
+        {
+            return;
+        }
+
+        var rect = node.GetComponent<UiRect>();
+        if (rect is not null)
+        {
+            var bounds = node.GetComponent<Button>() is not null ? rect.ScreenBounds
+                : node.GetComponent<TextLabel>() is { Text.Length: > 0 } label ? label.ScreenLineBounds
+                : (RectF?)null;
+            if (bounds is { } whole)
+            {
+                var seen = clip is { } view ? whole.Intersect(view) : whole;
+                if (seen.Width > 0f && seen.Height > 0f)
+                {
+                    found.Add(new Element(path, node, seen, Cut: seen.Width < whole.Width - Tolerance || seen.Height < whole.Height - Tolerance));
+                }
+            }
+
+            if (node.GetComponent<RectClip>() is not null)
+            {
+                clip = clip is { } outer ? outer.Intersect(rect.ScreenBounds) : rect.ScreenBounds;
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            Walk(child, $"{path}/{child.Name}", alpha, clip, found);
+        }
+    }
+
+    private static bool Inside(RectF inner, RectF outer) =>
+        inner.X >= outer.X - Tolerance && inner.Y >= outer.Y - Tolerance && inner.XMax <= outer.XMax + Tolerance && inner.YMax <= outer.YMax + Tolerance;
+
+    private static bool Overlap(RectF a, RectF b) =>
+        a.X < b.XMax - Tolerance && b.X < a.XMax - Tolerance && a.Y < b.YMax - Tolerance && b.Y < a.YMax - Tolerance;
+
+    private static bool Related(Element a, Element b) => IsAncestor(a.Node, b.Node) || IsAncestor(b.Node, a.Node);
+
+    private static bool IsAncestor(SceneObject ancestor, SceneObject node)
+    {
+        for (var up = node.Parent; up is not null; up = up.Parent)
+        {
+            if (up == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private sealed record Element(string Name, SceneObject Node, RectF Bounds, bool Cut);
+}
