@@ -1,4 +1,5 @@
 using Keyblock.Engine.Content;
+using Keyblock.Engine.Rendering;
 using Keyblock.Progression;
 using Keyblock.SceneDesign;
 using Keyblock.Tests.Support;
@@ -43,19 +44,25 @@ public class WindowFitTests
         AssertNone(Faults(world, screen));
     }
 
+    /// <summary>After each resize the screen fits, and looks as it does when the game starts in a window of that size.</summary>
+    /// <remarks>The scenes started at each size come first: the game's controllers are one per process, so the resized scene is the last one made.</remarks>
     [Theory]
     [MemberData(nameof(Screens))]
     public void TheLayoutFollowsTheWindowWhileItIsResized(string screen)
     {
+        var walk = Sizes.Skip(1).Append(Sizes[0]).ToList();
+        var started = walk.ConvertAll(size => LayoutProbe.Rectangles(Open(screen, size.Width, size.Height).Built));
+
         var (firstWidth, firstHeight) = Sizes[0];
         var world = Open(screen, firstWidth, firstHeight);
         var faults = Faults(world, screen);
-        foreach (var (width, height) in Sizes.Skip(1).Append(Sizes[0]))
+        for (var i = 0; i < walk.Count; i++)
         {
-            world.Host.Width = width;
-            world.Host.Height = height;
+            world.Host.Width = walk[i].Width;
+            world.Host.Height = walk[i].Height;
             world.Host.StepSeconds(ResizeSeconds, GameSceneFixture.WaitStep);
             faults.AddRange(Faults(world, screen));
+            faults.AddRange(Differences(LayoutProbe.Rectangles(world.Built), started[i], $"{screen} resized to {walk[i].Width}x{walk[i].Height}"));
         }
 
         AssertNone(faults);
@@ -83,6 +90,24 @@ public class WindowFitTests
         var size = $"{world.Scene.Window.Width}x{world.Scene.Window.Height}";
         return LayoutProbe.Faults(world.Built).ConvertAll(fault => $"{screen} at {size}: {fault}");
     }
+
+    private static IEnumerable<string> Differences(Dictionary<string, RectF> seen, Dictionary<string, RectF> started, string what)
+    {
+        foreach (var (name, expected) in started)
+        {
+            if (!seen.TryGetValue(name, out var actual))
+            {
+                yield return $"{what}: {name} is missing";
+            }
+            else if (!Near(expected, actual))
+            {
+                yield return $"{what}: {name} stands at {LayoutProbe.Describe(actual)} instead of {LayoutProbe.Describe(expected)}";
+            }
+        }
+    }
+
+    private static bool Near(RectF a, RectF b) =>
+        MathF.Abs(a.X - b.X) <= 1f && MathF.Abs(a.Y - b.Y) <= 1f && MathF.Abs(a.Width - b.Width) <= 1f && MathF.Abs(a.Height - b.Height) <= 1f;
 
     private static void AssertNone(List<string> faults) =>
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));

@@ -22,32 +22,20 @@ internal static class LayoutProbe
     public static List<string> Faults(GameScene built)
     {
         var scene = built.Camera.Scene;
-        scene.Ui.RefreshLayout();
         var window = new RectF(0f, 0f, scene.Window.Width, scene.Window.Height);
-        var layers = new List<List<Element>> { Collect(built.ScreenCanvas.SceneObject) };
-        if (Board(built) is { } board)
-        {
-            layers[0].Add(board);
-        }
-
-        foreach (var popup in built.PopupCanvas.SceneObject.Children.Where(popup => popup.ShownSelf))
-        {
-            layers.Add(Collect(popup));
-        }
-
         var faults = new List<string>();
-        foreach (var layer in layers)
+        foreach (var layer in Layers(built))
         {
             foreach (var element in layer)
             {
                 if (!Inside(element.Bounds, window))
                 {
-                    faults.Add($"{element.Name} at {element.Bounds} lies outside the window");
+                    faults.Add($"{element.Name} at {Describe(element.Bounds)} lies outside the window");
                 }
 
                 if (element.Cut)
                 {
-                    faults.Add($"{element.Name} at {element.Bounds} is cut off by its scroll view");
+                    faults.Add($"{element.Name} at {Describe(element.Bounds)} is cut off by its scroll view");
                 }
             }
 
@@ -57,7 +45,7 @@ internal static class LayoutProbe
                 {
                     if (Overlap(layer[i].Bounds, layer[j].Bounds) && !Related(layer[i], layer[j]))
                     {
-                        faults.Add($"{layer[i].Name} at {layer[i].Bounds} overlaps {layer[j].Name} at {layer[j].Bounds}");
+                        faults.Add($"{layer[i].Name} at {Describe(layer[i].Bounds)} overlaps {layer[j].Name} at {Describe(layer[j].Bounds)}");
                     }
                 }
             }
@@ -65,6 +53,10 @@ internal static class LayoutProbe
 
         return faults;
     }
+
+    /// <summary>Every element's name and window rectangle; a name is its path of object names, with the place among same-named siblings.</summary>
+    public static Dictionary<string, RectF> Rectangles(GameScene built) =>
+        Layers(built).SelectMany(layer => layer).ToDictionary(element => element.Name, element => element.Bounds);
 
     /// <summary>The board's tray and exit arrow as the camera shows them, in window pixels.</summary>
     public static RectF? BoardBounds(GameScene built)
@@ -93,6 +85,23 @@ internal static class LayoutProbe
         }
 
         return RectF.FromMinMax(min, max);
+    }
+
+    private static List<List<Element>> Layers(GameScene built)
+    {
+        built.Camera.Scene.Ui.RefreshLayout();
+        var layers = new List<List<Element>> { Collect(built.ScreenCanvas.SceneObject) };
+        if (Board(built) is { } board)
+        {
+            layers[0].Add(board);
+        }
+
+        foreach (var popup in built.PopupCanvas.SceneObject.Children.Where(popup => popup.ShownSelf))
+        {
+            layers.Add(Collect(popup));
+        }
+
+        return layers;
     }
 
     private static Element? Board(GameScene built) =>
@@ -139,11 +148,17 @@ internal static class LayoutProbe
             }
         }
 
-        foreach (var child in node.Children)
+        var children = node.Children.ToList();
+        foreach (var child in children)
         {
-            Walk(child, $"{path}/{child.Name}", alpha, clip, found);
+            var twins = children.FindAll(other => other.Name == child.Name);
+            var name = twins.Count > 1 ? $"{child.Name}[{twins.IndexOf(child)}]" : child.Name;
+            Walk(child, $"{path}/{name}", alpha, clip, found);
         }
     }
+
+    /// <summary>A rectangle as its corner and size in whole pixels, for fault messages.</summary>
+    public static string Describe(RectF rect) => $"({rect.X:0},{rect.Y:0} {rect.Width:0}x{rect.Height:0})";
 
     private static bool Inside(RectF inner, RectF outer) =>
         inner.X >= outer.X - Tolerance && inner.Y >= outer.Y - Tolerance && inner.XMax <= outer.XMax + Tolerance && inner.YMax <= outer.YMax + Tolerance;
