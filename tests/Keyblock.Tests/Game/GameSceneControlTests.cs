@@ -149,8 +149,8 @@ public class GameSceneControlTests
         [
             ("play", () => built.Main.Play),
             ("pack card", Card),
-            ("next page", () => Named(built.Levels, "SafeArea/Footer/ButtonNext")),
-            ("previous page", () => Named(built.Levels, "SafeArea/Footer/ButtonPrevious")),
+            ("next page", () => Named(built.Levels, "SafeArea/ButtonNext")),
+            ("previous page", () => Named(built.Levels, "SafeArea/ButtonPrevious")),
             ("level back", () => Named(built.Levels, "SafeArea/ButtonBack")),
             ("pack back", () => Named(built.Packs, "SafeArea/ButtonBack")),
             ("play again", () => built.Main.Play),

@@ -67,13 +67,13 @@ public class LevelScreenTests
     {
         var rig = Mode(40, 1);
         rig.OpenMode(0);
-        var footer = rig.Levels.SceneObject.Find("SafeArea/Footer")!;
-        var next = footer.Find("ButtonNext")!.GetComponent<UiRect>()!;
+        var area = rig.Levels.SceneObject.Find("SafeArea")!;
+        var next = area.Find("ButtonNext")!.GetComponent<UiRect>()!;
 
         rig.Click(next);
         rig.Click(next);
         Assert.Equal([3, 2, 1], rig.PageSlots);
-        rig.Click(footer.Find("ButtonPrevious")!.GetComponent<UiRect>()!);
+        rig.Click(area.Find("ButtonPrevious")!.GetComponent<UiRect>()!);
 
         Assert.Equal((1, "2/5"), (rig.Pager.CurrentPage, rig.Levels.pageText!.Text));
         Assert.Equal([0, 2, 1], rig.PageSlots);
