@@ -10,8 +10,8 @@ public static class SceneLayout
 {
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
 
-    /// <summary>Half the visible world width on phones: the 7-unit board and a margin of 0.85 units on each side,
-    /// which leaves room for the top and bottom bars on near-square windows too.</summary>
+    /// <summary>Half the visible world width on phones (the 7-unit board and 0.85 units on each side) for the camera
+    /// fitting's proportional sizing, which applies only while the game screen's board area has no size yet.</summary>
     public const float SizeCamera = 4.35f;
 
     public const int ScreenCanvasOrder = 0;
