@@ -1,0 +1,47 @@
+#!/usr/bin/env bash
+# Makes docs/screenshots/: every screen and popup at 540x960 and 1920x1080, and the game and level screens at
+# 1280x720, each drawn by the game itself (--screen, --frames, --screenshot) on fresh progress.
+# Without a DISPLAY it starts Xvfb (Debian package xvfb) on a free display number and stops it at the end.
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+
+out=docs/screenshots
+frames=${FRAMES:-300}
+mkdir -p "$out"
+data=$(mktemp -d)
+xvfb=
+cleanup() {
+  rm -rf "$data"
+  if [ -n "$xvfb" ]; then kill "$xvfb"; fi
+}
+trap cleanup EXIT
+
+if [ -z "${DISPLAY:-}" ]; then
+  for n in $(seq 90 99); do
+    if [ ! -e "/tmp/.X11-unix/X$n" ] && [ ! -e "/tmp/.X$n-lock" ]; then
+      Xvfb ":$n" -screen 0 3840x2160x24 >/dev/null 2>&1 &
+      xvfb=$!
+      export DISPLAY=":$n"
+      sleep 1
+      break
+    fi
+  done
+fi
+
+dotnet build -c Release src/Keyblock.Desktop >/dev/null
+game=src/Keyblock.Desktop/bin/Release/net10.0/Keyblock.Desktop
+
+shoot() {
+  local screen=$1 size=$2
+  "$game" --data-dir "$data/$screen-$size" --size "$size" --screen "$screen" --frames "$frames" \
+    --screenshot "$out/$screen-$size.png" 2>&1 | grep -v "audio device" || true
+}
+
+for size in 540x960 1920x1080; do
+  for screen in main packs levels game pause win; do
+    shoot "$screen" "$size"
+  done
+done
+for screen in game levels; do
+  shoot "$screen" 1280x720
+done
