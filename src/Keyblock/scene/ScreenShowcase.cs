@@ -13,12 +13,13 @@ namespace Keyblock.SceneDesign;
 /// </remarks>
 public static class ScreenShowcase
 {
-    public const string Main = "main";
-    public const string Packs = "packs";
-    public const string Levels = "levels";
-    public const string Game = "game";
-    public const string Win = "win";
-    public const string Pause = "pause";
+    // A screen or popup is named by its id.
+    public const string Main = SceneIds.MainScreen;
+    public const string Packs = PackScreenLayout.ScreenId;
+    public const string Levels = LevelScreenLayout.ScreenId;
+    public const string Game = SceneIds.GameScreen;
+    public const string Win = SceneIds.WinPopup;
+    public const string Pause = SceneIds.PausePopup;
 
     public static readonly IReadOnlyList<string> Names = [Main, Packs, Levels, Game, Win, Pause];
 
@@ -38,13 +39,13 @@ public static class ScreenShowcase
             case Main:
                 return true;
             case Packs:
-                screens.Show(PackScreenLayout.ScreenId);
+                screens.Show(Packs);
                 return true;
             case Levels when mode >= 0 && mode < game.gameModeInfors.Count:
-                screens.Show(PackScreenLayout.ScreenId);
+                screens.Show(Packs);
                 GameManager.GAME_MODE = game.gameModeInfors[mode].nameGameMode;
                 game.SelectedGameMode(mode);
-                screens.Show(LevelScreenLayout.ScreenId);
+                screens.Show(Levels);
                 return true;
             case Game:
                 return LevelLauncher.Play(mode, level);
