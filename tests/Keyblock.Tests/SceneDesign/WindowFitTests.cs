@@ -68,6 +68,25 @@ public class WindowFitTests
         AssertNone(faults);
     }
 
+    /// <summary>The menus take clicks and the board takes drags where they are drawn, also once the window is resized in the middle of a level.</summary>
+    [Theory]
+    [InlineData(1920, 1080, 540, 960)]
+    [InlineData(1024, 768, 2560, 1080)]
+    [InlineData(1080, 2340, 1280, 720)]
+    public void ALevelIsReachedByClicksAndWonByDragsInAWindowResizedOnTheWay(int width, int height, int resizedWidth, int resizedHeight)
+    {
+        var world = new GameSceneFixture(ShippedModes(), width, height);
+        world.OpenFromMenus(0, 1);
+        world.WaitUntilPlayable();
+        world.Host.Width = resizedWidth;
+        world.Host.Height = resizedHeight;
+        world.Host.StepSeconds(ResizeSeconds, GameSceneFixture.WaitStep);
+
+        new ScriptedPlayer(world.Pointer, quick: true).PlaySolution(useHint: false);
+
+        Assert.True(world.Playing.isWinGame);
+    }
+
     private static GameSceneFixture Open(string screen, int width, int height)
     {
         var world = new GameSceneFixture(ShippedModes(), width, height);
