@@ -43,6 +43,7 @@ PICTURES = {
     "circle": ui.circle_picture,
     "shadow": ui.shadow,
     "background": ui.background,
+    "background_wide": ui.background_wide,
     "banner_beginner": ui.banner_beginner,
     "banner_intermediate": ui.banner_intermediate,
     "banner_advanced": ui.banner_advanced,

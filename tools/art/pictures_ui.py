@@ -33,11 +33,19 @@ def shadow():
 
 
 def background():
-    w, h = 270, 480
+    return _backdrop(270, 480, 0.42, [(40, 70, 70, 0.35), (230, 150, 54, -0.25), (60, 330, 90, 0.2), (225, 420, 64, 0.5), (150, 250, 40, -0.4)])
+
+
+def background_wide():
+    """The backdrop for landscape windows: the same gradient, glow and faint squares, laid out across."""
+    return _backdrop(480, 270, 0.45, [(60, 50, 62, 0.35), (400, 70, 50, -0.25), (170, 215, 70, 0.2), (440, 220, 58, 0.5), (275, 120, 36, -0.4)])
+
+
+def _backdrop(w, h, glow_y, squares):
+    """An opaque navy-to-indigo vertical gradient with a soft glow and faint large rounded squares (centre x, centre y, half size, turn)."""
     c = Canvas(w, h)
     c.paint(rounded_rect(-2, -2, w + 2, h + 2, 0), linear(0, 0, 0, h, NAVY, INDIGO))
-    c.paint(circle(w * 0.5, h * 0.42, 260), radial(w * 0.5, h * 0.42, 260, rgba("#3a3f7a", 0.35), rgba("#3a3f7a", 0.0)))
-    squares = [(40, 70, 70, 0.35), (230, 150, 54, -0.25), (60, 330, 90, 0.2), (225, 420, 64, 0.5), (150, 250, 40, -0.4)]
+    c.paint(circle(w * 0.5, h * glow_y, 260), radial(w * 0.5, h * glow_y, 260, rgba("#3a3f7a", 0.35), rgba("#3a3f7a", 0.0)))
     for cx, cy, half, turn in squares:
         sq = rotate(rounded_rect(cx - half, cy - half, cx + half, cy + half, half * 0.3), turn, cx, cy)
         c.paint(sq, WHITE, alpha=0.035)

@@ -1,28 +1,32 @@
 using System.Numerics;
+using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
 
 namespace Keyblock.Display;
 
-/// <summary>Keeps the UI rectangle of its object centred on its parent and covering it whole in a picture's proportions.</summary>
+/// <summary>Keeps the image on its object centred on its parent and covering it whole, showing the picture whose proportions suit the parent best.</summary>
 public sealed class AspectCover : Component
 {
-    /// <summary>Width over height of the picture drawn in the rectangle.</summary>
-    public float pictureAspect = 1f;
-
-    /// <summary>The size of a picture of <paramref name="aspect"/> (width over height) that covers <paramref name="room"/> whole, keeping its proportions.</summary>
-    public static Vector2 Cover(Vector2 room, float aspect) =>
-        room.X >= room.Y * aspect ? new Vector2(room.X, room.X / aspect) : new Vector2(room.Y * aspect, room.Y);
+    /// <summary>The pictures to choose from; none leaves the image alone.</summary>
+    public List<CoverPicture> pictures = [];
 
     protected override void OnFrame()
     {
-        if (GetComponent<UiRect>() is not { } rect || SceneObject.Parent?.GetComponent<UiRect>() is not { } parent)
+        if (pictures.Count == 0 || GetComponent<UiRect>() is not { } rect || SceneObject.Parent?.GetComponent<UiRect>() is not { } parent)
         {
             return;
         }
 
+        var room = parent.Size;
+        var picture = CoverPicture.Nearest(pictures, room);
+        if (GetComponent<Image>() is { } image && image.Sprite?.Picture != picture.Picture)
+        {
+            image.Sprite = new Sprite(picture.Picture);
+        }
+
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.AnchoredPosition = Vector2.Zero;
-        rect.SizeDelta = Cover(parent.Size, pictureAspect);
+        rect.SizeDelta = picture.Cover(room);
     }
 }

@@ -4,11 +4,11 @@ using Keyblock.Engine.Scenes;
 
 namespace Keyblock.Display;
 
-/// <summary>Keeps the sprite on its object covering the main camera's whole view in the picture's proportions, wherever the camera looks.</summary>
+/// <summary>Keeps the sprite on its object covering the main camera's whole view, wherever the camera looks, with the picture whose proportions suit the view best.</summary>
 public sealed class ViewBackdrop : Component
 {
-    /// <summary>Width over height of the sprite's picture.</summary>
-    public float pictureAspect = 1f;
+    /// <summary>The pictures to choose from; none leaves the sprite alone.</summary>
+    public List<CoverPicture> pictures = [];
 
     private SpriteRenderer? sprite;
 
@@ -17,13 +17,20 @@ public sealed class ViewBackdrop : Component
     protected override void OnFrame()
     {
         var camera = Scene.MainCamera;
-        if (camera is null || sprite is null)
+        if (camera is null || sprite is null || pictures.Count == 0)
         {
             return;
         }
 
         var height = 2f * camera.OrthographicSize;
-        sprite.Size = AspectCover.Cover(new Vector2(height * camera.Aspect, height), pictureAspect);
+        var view = new Vector2(height * camera.Aspect, height);
+        var picture = CoverPicture.Nearest(pictures, view);
+        if (sprite.Sprite?.Picture != picture.Picture)
+        {
+            sprite.Sprite = new Sprite(picture.Picture);
+        }
+
+        sprite.Size = picture.Cover(view);
         var eye = camera.Transform.Position;
         Transform.Position = new Vector3(eye.X, eye.Y, 0f);
     }

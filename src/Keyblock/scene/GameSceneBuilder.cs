@@ -84,7 +84,7 @@ public static class GameSceneBuilder
             fitting.sizeCamera = SceneLayout.SizeCamera;
             fitting.boardArea = play.BoardArea;
             fitting.boardView = BoardLayout.FramedView;
-            backdrop.AddComponent<ViewBackdrop>().pictureAspect = SceneLayout.BackdropAspect;
+            backdrop.AddComponent<ViewBackdrop>().pictures = SceneLayout.Backdrops();
 
             var board = new BoardScene(play.Board, play.Playing, game, booster, play.Hand, camera, controls);
             return new GameScene(camera, screenCanvas, popupCanvas, screenManager, popupManager, sound, board, main, packs, levels, play, win, pause, quit);
@@ -106,7 +106,7 @@ public static class GameSceneBuilder
     {
         var backdrop = scene.CreateObject("Backdrop");
         var picture = backdrop.AddComponent<SpriteRenderer>();
-        picture.Sprite = new Sprite(SceneLayout.BackdropPicture);
+        picture.Sprite = new Sprite(SceneLayout.Backdrops()[0].Picture);
         picture.SortingOrder = SceneLayout.BackdropOrder;
         return backdrop;
     }

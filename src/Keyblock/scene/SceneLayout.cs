@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keyblock.Display;
 using Keyblock.Engine.Mathematics;
 using Keyblock.Engine.Rendering;
 using Keyblock.Ui;
@@ -33,10 +34,8 @@ public static class SceneLayout
     /// <summary>The popup panel's zoom: up past full size, then settling.</summary>
     public static EasingCurve PopupZoom() => EasingCurve.Overshoot(1.06f, 0.7f);
 
-    public const string BackdropPicture = "background";
-
-    /// <summary>Width over height of the backdrop picture.</summary>
-    public const float BackdropAspect = 270f / 480f;
+    /// <summary>The backdrop pictures for portrait and for landscape windows; each window shows the one that suits it.</summary>
+    public static List<CoverPicture> Backdrops() => [new("background", 270f / 480f), new("background_wide", 480f / 270f)];
     public const int BackdropOrder = -100;
 
     // The palette of the pictures.

@@ -195,7 +195,7 @@ public class GameSceneControlTests
 
         var board = pictures.Single(call => call.Content == BoardLayout.BoardPicture).Destination;
         Assert.True(board.X > 0f && board.XMax < width && board.Y > 0f && board.YMax < height, $"the board {board} is cut off");
-        var backdrop = pictures.Single(call => call.Content == SceneLayout.BackdropPicture).Destination;
+        var backdrop = pictures.Single(call => SceneLayout.Backdrops().Exists(picture => picture.Picture == call.Content)).Destination;
         Assert.True(backdrop.X <= 0f && backdrop.Y <= 0f && backdrop.XMax >= width && backdrop.YMax >= height, $"the backdrop {backdrop} leaves the window uncovered");
     }
 

@@ -36,7 +36,8 @@ internal static class ScreenLayoutParts
         var screen = Create<T>(ui, canvasRoot, name, id, Swipe);
         var frame = ui.Stretch("BackgroundFrame", screen.SceneObject);
         frame.AddComponent<RectClip>();
-        ui.Fill("Background", frame, new Sprite(SceneLayout.BackdropPicture), Color.White).SceneObject.AddComponent<AspectCover>().pictureAspect = SceneLayout.BackdropAspect;
+        var backdrops = SceneLayout.Backdrops();
+        ui.Fill("Background", frame, new Sprite(backdrops[0].Picture), Color.White).SceneObject.AddComponent<AspectCover>().pictures = backdrops;
         var safeArea = ui.Stretch("SafeArea", screen.SceneObject);
         safeArea.AddComponent<SafeAreaAdjuster>();
         return (screen, safeArea);
