@@ -9,9 +9,9 @@ namespace Keyblock.Tests.SceneDesign;
 /// <summary>Every screen and popup of the real scene with the shipped levels, in windows from phone to wide desktop, also while they are resized.</summary>
 public class WindowFitTests
 {
-    /// <summary>Portrait phones and tablet, landscape 4:3, 16:9 and 21:9, and 4K.</summary>
+    /// <summary>Portrait phones and tablet, landscape 4:3, 16:9 and 21:9, and 4K; then the smallest window, and 4K turned upright.</summary>
     private static readonly (int Width, int Height)[] Sizes =
-        [(540, 960), (1080, 2340), (1536, 2048), (1024, 768), (1280, 720), (1920, 1080), (2560, 1080), (3840, 2160)];
+        [(540, 960), (1080, 2340), (1536, 2048), (1024, 768), (1280, 720), (1920, 1080), (2560, 1080), (3840, 2160), (480, 480), (2160, 3840)];
 
     /// <summary>Long enough for a screen to slide in, the board to lay its pieces out and a popup to open.</summary>
     private const float SettleSeconds = 4f;
