@@ -20,8 +20,9 @@ public static class ScreenShowcase
     public const string Game = SceneIds.GameScreen;
     public const string Win = SceneIds.WinPopup;
     public const string Pause = SceneIds.PausePopup;
+    public const string Quit = SceneIds.QuitPopup;
 
-    public static readonly IReadOnlyList<string> Names = [Main, Packs, Levels, Game, Win, Pause];
+    public static readonly IReadOnlyList<string> Names = [Main, Packs, Levels, Game, Win, Pause, Quit];
 
     /// <summary>Starts the way to <paramref name="name"/> for level <paramref name="level"/> (0-based) of mode <paramref name="mode"/>.</summary>
     /// <returns>False, with a warning, for a name that is not in <see cref="Names"/> or a level that does not exist.</returns>
@@ -37,6 +38,9 @@ public static class ScreenShowcase
         switch (name)
         {
             case Main:
+                return true;
+            case Quit:
+                PopupManager.instance?.Show(Quit);
                 return true;
             case Packs:
                 screens.Show(Packs);

@@ -46,6 +46,7 @@ public sealed class DesktopOptionsTests
     [InlineData("game")]
     [InlineData("win")]
     [InlineData("pause")]
+    [InlineData("quit")]
     public void A_screen_or_popup_to_open_is_picked_by_name(string name)
     {
         Assert.Equal(name, DesktopOptions.Parse(["--screen", name, "--mode", "1"]).Screen);
@@ -73,7 +74,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--level: \"abc\" is not a whole number from 1 up, nor a level file", "--level", "abc")]
     [InlineData("--data-dir: \"sav\\u0000es\" is not a path the system can use.", "--data-dir", "sav\0es")]
     [InlineData("--frames: \"0\" is not a whole number from 1 up.", "--frames", "0")]
-    [InlineData("--screen: \"settings\" is none of main, packs, levels, game, win, pause", "--screen", "settings")]
+    [InlineData("--screen: \"settings\" is none of main, packs, levels, game, win, pause, quit", "--screen", "settings")]
     [InlineData("--screen needs a value", "--screen")]
     public void A_faulty_flag_is_named_in_the_error(string message, params string[] args)
     {
