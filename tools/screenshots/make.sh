@@ -31,10 +31,18 @@ fi
 dotnet build -c Release src/Keyblock.Desktop >/dev/null
 game=src/Keyblock.Desktop/bin/Release/net10.0/Keyblock.Desktop
 
+# Until the pointer moves, the window takes it to be in its middle, where it would show a hover state; with
+# xdotool it is moved into the window's top-left corner, clear of every control.
 shoot() {
   local screen=$1 size=$2
   "$game" --data-dir "$data/$screen-$size" --size "$size" --screen "$screen" --frames "$frames" \
-    --screenshot "$out/$screen-$size.png" 2>&1 | grep -v "audio device" || true
+    --screenshot "$out/$screen-$size.png" 2>&1 | grep -v "audio device" &
+  if command -v xdotool >/dev/null 2>&1; then
+    local window
+    window=$(timeout 20 xdotool search --sync --onlyvisible --name '^Keyblock$' | head -1) || true
+    if [ -n "$window" ]; then xdotool mousemove --window "$window" 2 2 || true; fi
+  fi
+  wait || true
 }
 
 for size in 540x960 1920x1080; do
