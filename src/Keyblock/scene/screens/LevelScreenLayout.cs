@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keyblock.Display;
 using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
@@ -13,7 +14,8 @@ namespace Keyblock.SceneDesign;
 /// <summary>The designer's level screen: mode title, star count, one paged scroll view per mode, page counter and page buttons.</summary>
 /// <remarks>
 /// Each scroll view is one page wide, centred, so that no neighbour page shows however wide the window is. In
-/// portrait the page buttons flank the counter below the page; in landscape they stand beside the page.
+/// portrait the page buttons flank the counter below the page; in landscape they stand beside the page. Windows
+/// twice as long as wide or more have room for taller pages with more space between the rows of buttons.
 /// </remarks>
 public static class LevelScreenLayout
 {
@@ -24,7 +26,16 @@ public static class LevelScreenLayout
 
     public static readonly Vector2 PageSize = new(960f, 1280f);
     public const float PageSpacing = 60f;
-    private const float ViewHeight = 1320f;
+
+    /// <summary>Between the rows of level buttons on a page, and on the taller pages of long windows.</summary>
+    private static readonly Vector2 ButtonSpacing = new(30f, 40f);
+    private static readonly Vector2 TallButtonSpacing = new(30f, 80f);
+
+    /// <summary>Three rows of buttons with the wider spacing between them.</summary>
+    private static readonly Vector2 TallPageSize = new(PageSize.X, PageSize.Y + (2f * (TallButtonSpacing.Y - ButtonSpacing.Y)));
+
+    /// <summary>Tall enough for the taller pages and a margin above and below.</summary>
+    private const float ViewHeight = 1400f;
     private const float ViewY = -30f;
 
     private static readonly Vector2 FooterPosition = new(0f, 125f);
@@ -86,13 +97,44 @@ public static class LevelScreenLayout
         root.AddComponent<UiRect>().SizeDelta = PageSize;
         var grid = root.AddComponent<GridLayoutGroup>();
         grid.CellSize = LevelButtonLayout.ButtonSize;
-        grid.Spacing = new Vector2(30f, 40f);
+        grid.Spacing = ButtonSpacing;
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 3;
         grid.ChildAlignment = ChildAlignment.UpperCenter;
+        ByLength(root, Grid(LevelButtonLayout.ButtonSize, ButtonSpacing, default), Grid(LevelButtonLayout.ButtonSize, TallButtonSpacing, default));
         root.AddComponent<LevelPage>().levelItemTemplate = LevelButtonLayout.ButtonTemplate();
         return root;
     });
+
+    /// <summary>Pads the pages to stand in the middle of the view: the paged scroller keeps the sides, the rest is this.</summary>
+    private static Padding PagePadding(Vector2 page)
+    {
+        var side = (int)(PageSpacing / 2f);
+        var top = (int)((ViewHeight - page.Y) / 2f);
+        return new Padding(side, side, top, top);
+    }
+
+    /// <summary>Switches the object's grid between the values for windows up to twice as long as wide and for longer ones, as the window changes.</summary>
+    private static void ByLength(SceneObject target, LayoutSupportDisplay.GridLayoutGroupValue usual, LayoutSupportDisplay.GridLayoutGroupValue tall)
+    {
+        var variants = target.AddComponent<LayoutSupportDisplay>();
+        variants.layoutSupportType = LayoutSupportType.GirdLayOutGroup;
+        variants.gridLayoutGroupNormalRatio = usual;
+        variants.gridLayoutGroupTabletRatio = usual;
+        variants.gridLayoutGroupEqual2Ratio = tall;
+        variants.gridLayoutGroupLarge2Ratio = tall;
+    }
+
+    private static LayoutSupportDisplay.GridLayoutGroupValue Grid(Vector2 cell, Vector2 spacing, Padding padding) => new()
+    {
+        cellsize = cell,
+        spacing = spacing,
+        left = padding.Left,
+        right = padding.Right,
+        top = padding.Top,
+        bottom = padding.Bottom,
+        useDefaultValue = false,
+    };
 
     /// <summary>One mode's horizontal scroll view, one page and the spacing wide, its content a row of page-sized slots.</summary>
     private static (ScrollView Scroll, PagedScroller Pager) PagedView(Scene scene, SceneObject area, int mode)
@@ -110,8 +152,8 @@ public static class LevelScreenLayout
         var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = PageSize;
         grid.Spacing = new Vector2(PageSpacing, 0f);
-        var top = (int)((ViewHeight - PageSize.Y) / 2f);
-        grid.Padding = new Padding(0, 0, top, top);
+        grid.Padding = PagePadding(PageSize);
+        ByLength(content.SceneObject, Grid(PageSize, grid.Spacing, grid.Padding), Grid(TallPageSize, grid.Spacing, PagePadding(TallPageSize)));
 
         var scroll = view.SceneObject.AddComponent<ScrollView>();
         scroll.Horizontal = true;
