@@ -14,6 +14,8 @@ namespace Keyblock.SceneDesign;
 /// <para>A screen that makes better use of a wide window has a landscape arrangement as well, chosen by
 /// <see cref="IsLandscape"/> and applied by <see cref="Arrange"/> before the first frame and again whenever the
 /// window changes size.</para>
+/// <para>Layout-group values that depend on how long the window is rather than on which way it is turned come
+/// from a <see cref="LayoutSupportDisplay"/> on the group, by aspect category (the level pages are an example).</para>
 /// <para>A popup's panel stays within <see cref="PopupRoom"/>, centred, so it fits at every size.</para>
 /// <para>Pictures that fill a screen cover it keeping their proportions (<see cref="AspectCover"/>).</para>
 /// </remarks>
