@@ -5,12 +5,21 @@ using Keyblock.Engine.Ui;
 
 namespace Keyblock.Progression;
 
-/// <summary>Owns the music and sound-effect players, their two on/off settings and the toggle pictures that show them.</summary>
-/// <remarks>Muting only turns a player's volume down; the players keep running.</remarks>
+/// <summary>Owns the music and sound-effect players, their on/off settings and volumes, and the toggles and sliders that show them.</summary>
+/// <remarks>
+/// Muting only turns a player's volume down; the players keep running. Each volume is a share of the player's full
+/// volume: a slider at 0 mutes, a slider moved up from 0 unmutes, and a toggle turned on brings back the last volume
+/// above 0. Sliders show 0 while muted.
+/// </remarks>
 public sealed class SoundManager : Component
 {
     public const float MusicVolume = 0.5f;
     public const float SoundVolume = 1f;
+
+    /// <summary>Keys of the volumes, stored as whole percents from 1 to 100; a value outside counts as full.</summary>
+    public const string MusicVolumeKey = "MusicVolume";
+    public const string SoundVolumeKey = "SoundVolume";
+    private const int FullPercent = 100;
 
     /// <summary>Published when the manager is created; the scene holds exactly one.</summary>
     public static SoundManager instance = null!;
@@ -31,6 +40,12 @@ public sealed class SoundManager : Component
     public bool muteSound;
     public bool muteMusic;
 
+    /// <summary>The last volumes above 0, as shares of <see cref="MusicVolume"/> and <see cref="SoundVolume"/>.</summary>
+    public float musicLevel = 1f;
+    public float soundLevel = 1f;
+    public List<Slider> sliderMusic = [];
+    public List<Slider> sliderSound = [];
+
     public void OnEventMusic()
     {
         muteMusic = !muteMusic;
@@ -43,6 +58,30 @@ public sealed class SoundManager : Component
         muteSound = !muteSound;
         Scene.Preferences.SetInt("Sound", muteSound ? 1 : 0);
         ShowSound();
+    }
+
+    /// <summary>A music slider moved to <paramref name="volume"/>: heard at once, stored when <paramref name="store"/> is set.</summary>
+    public void SetMusicVolume(float volume, bool store)
+    {
+        (muteMusic, musicLevel) = Level(volume, musicLevel);
+        ShowMusic();
+        if (store)
+        {
+            Scene.Preferences.SetInt("Music", muteMusic ? 1 : 0);
+            Scene.Preferences.SetInt(MusicVolumeKey, Percent(musicLevel));
+        }
+    }
+
+    /// <summary>A sound-effects slider moved to <paramref name="volume"/>: heard at once, stored when <paramref name="store"/> is set.</summary>
+    public void SetSoundVolume(float volume, bool store)
+    {
+        (muteSound, soundLevel) = Level(volume, soundLevel);
+        ShowSound();
+        if (store)
+        {
+            Scene.Preferences.SetInt("Sound", muteSound ? 1 : 0);
+            Scene.Preferences.SetInt(SoundVolumeKey, Percent(soundLevel));
+        }
     }
 
     public void StarCompletedSound() => PlayOneShot(starComplete);
@@ -62,6 +101,8 @@ public sealed class SoundManager : Component
     {
         muteMusic = Scene.Preferences.GetInt("Music", 0) == 1;
         muteSound = Scene.Preferences.GetInt("Sound", 0) == 1;
+        musicLevel = StoredLevel(MusicVolumeKey);
+        soundLevel = StoredLevel(SoundVolumeKey);
         ShowMusic();
         ShowSound();
     }
@@ -70,7 +111,12 @@ public sealed class SoundManager : Component
     {
         if (BGM is not null)
         {
-            BGM.Volume = muteMusic ? 0f : MusicVolume;
+            BGM.Volume = muteMusic ? 0f : MusicVolume * musicLevel;
+        }
+
+        foreach (var slider in sliderMusic)
+        {
+            slider.SetValueWithoutNotify(muteMusic ? 0f : musicLevel);
         }
 
         foreach (var image in buttonMusic)
@@ -83,13 +129,30 @@ public sealed class SoundManager : Component
     {
         if (audioSound is not null)
         {
-            audioSound.Volume = muteSound ? 0f : SoundVolume;
+            audioSound.Volume = muteSound ? 0f : SoundVolume * soundLevel;
+        }
+
+        foreach (var slider in sliderSound)
+        {
+            slider.SetValueWithoutNotify(muteSound ? 0f : soundLevel);
         }
 
         foreach (var image in buttonSound)
         {
             image.Sprite = muteSound ? soundOff : soundOn;
         }
+    }
+
+    /// <summary>Muted at 0; above it the volume becomes the level to come back to.</summary>
+    private static (bool Muted, float Level) Level(float volume, float lastLevel) =>
+        volume <= 0f ? (true, lastLevel) : (false, Math.Min(volume, 1f));
+
+    private static int Percent(float level) => Math.Max(1, (int)MathF.Round(level * FullPercent));
+
+    private float StoredLevel(string key)
+    {
+        var percent = Scene.Preferences.GetInt(key, FullPercent);
+        return (percent is >= 1 and <= FullPercent ? percent : FullPercent) / (float)FullPercent;
     }
 
     private void PlayOneShot(SoundClip? clip)

@@ -171,4 +171,118 @@ public class SoundManagerTests
 
         Assert.Contains("Plain", Assert.Single(world.Errors));
     }
+
+    public static TheoryData<string, float[], float, bool, int?> SliderCases => new()
+    {
+        // setting, slider values in order (the last one released), player volume after, muted, stored percent
+        { "Music", [0.4f], 0.2f, false, 40 },
+        { "Music", [0.4f, 0f], 0f, true, 40 },
+        { "Music", [0f, 0.7f], 0.35f, false, 70 },
+        { "Music", [1f], 0.5f, false, 100 },
+        { "Music", [0.001f], 0.0005f, false, 1 },
+        { "Sound", [0.25f], 0.25f, false, 25 },
+        { "Sound", [0.6f, 0f], 0f, true, 60 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SliderCases))]
+    public void ASliderScalesItsPlayerAndStoresItsVolumeAndTheMuteOnRelease(string setting, float[] values, float volume, bool muted, int? percent)
+    {
+        var rig = new SoundRig(world);
+        world.Frame();
+        var music = setting == "Music";
+        foreach (var value in values)
+        {
+            if (music)
+            {
+                rig.Manager.SetMusicVolume(value, store: value == values[^1]);
+            }
+            else
+            {
+                rig.Manager.SetSoundVolume(value, store: value == values[^1]);
+            }
+        }
+
+        var player = music ? rig.Manager.BGM! : rig.Manager.audioSound!;
+        var preferences = world.Scene.Preferences;
+        Assert.Equal(volume, player.Volume, 5);
+        Assert.Equal(muted, music ? rig.Manager.muteMusic : rig.Manager.muteSound);
+        Assert.Equal((muted ? 1 : 0, percent), (preferences.GetInt(setting), preferences.GetInt(setting + "Volume")));
+        Assert.Same(music ? (muted ? SoundRig.MusicOff : SoundRig.MusicOn) : (muted ? SoundRig.SoundOff : SoundRig.SoundOn), (music ? rig.Manager.buttonMusic : rig.Manager.buttonSound)[0].Sprite);
+    }
+
+    [Fact]
+    public void ASliderMovedDuringADragIsHeardAtOnceButStoredOnlyOnRelease()
+    {
+        var rig = new SoundRig(world);
+        world.Frame();
+
+        rig.Manager.SetMusicVolume(0.3f, store: false);
+
+        Assert.Equal(0.15f, rig.Manager.BGM!.Volume, 5);
+        Assert.False(world.Scene.Preferences.HasKey(SoundManager.MusicVolumeKey));
+    }
+
+    [Fact]
+    public void TurningTheToggleOnAfterTheSliderReachedZeroBringsBackTheLastVolume()
+    {
+        var rig = new SoundRig(world, sliders: true);
+        world.Frame();
+        rig.Manager.SetMusicVolume(0.6f, store: true);
+        rig.Manager.SetMusicVolume(0f, store: true);
+        Assert.Equal(0f, rig.MusicSlider.Value);
+
+        rig.Manager.OnEventMusic();
+
+        Assert.Equal(0.3f, rig.Manager.BGM!.Volume, 5);
+        Assert.Equal(0.6f, rig.MusicSlider.Value, 5);
+        Assert.Same(SoundRig.MusicOn, rig.Manager.buttonMusic[0].Sprite);
+
+        rig.Manager.OnEventMusic();
+        Assert.Equal(0f, rig.MusicSlider.Value);
+    }
+
+    [Fact]
+    public void TheEffectsVolumeScalesEveryOneShot()
+    {
+        var rig = new SoundRig(world);
+        world.Frame();
+
+        rig.Manager.SetSoundVolume(0.5f, store: true);
+        rig.Manager.WinGameSound();
+        rig.Manager.OnEventButtonSound();
+
+        Assert.Equal([0.5f], rig.Plays("win"));
+        Assert.Equal([0.5f], rig.Plays("button"));
+    }
+
+    [Theory]
+    [InlineData(false, 40, 1, 0f, 0f)]
+    [InlineData(true, 40, 0, 0.2f, 0.4f)]
+    [InlineData(true, 0, 0, 0.5f, 1f)]
+    [InlineData(true, 250, 0, 0.5f, 1f)]
+    [InlineData(true, -3, 0, 0.5f, 1f)]
+    public void StoredVolumesComeBackInTheNextSessionAndTheSlidersShowThem(bool on, int percent, int muteStored, float volume, float shown)
+    {
+        world.Scene.Preferences.SetInt("Music", on ? 0 : muteStored);
+        world.Scene.Preferences.SetInt(SoundManager.MusicVolumeKey, percent);
+        var rig = new SoundRig(world, sliders: true);
+
+        world.Frame();
+
+        Assert.Equal(volume, rig.Manager.BGM!.Volume, 5);
+        Assert.Equal(shown, rig.MusicSlider.Value, 5);
+    }
+
+    [Fact]
+    public void ASliderOfTheSceneDrivesTheManagerThroughItsEvents()
+    {
+        var rig = new SoundRig(world, sliders: true);
+        world.Frame();
+
+        rig.SoundSlider.SetValue(0.3f);
+
+        Assert.Equal(0.3f, rig.Manager.audioSound!.Volume, 5);
+        Assert.Equal(30, world.Scene.Preferences.GetInt(SoundManager.SoundVolumeKey));
+    }
 }

@@ -14,7 +14,7 @@ internal sealed class SoundRig
     public static readonly Sprite SoundOn = new("sound_on");
     public static readonly Sprite SoundOff = new("sound_off");
 
-    public SoundRig(GameWorld world, int musicToggles = 1)
+    public SoundRig(GameWorld world, int musicToggles = 1, bool sliders = false)
     {
         World = world;
         var sounds = world.Scene.CreateObject("Sound");
@@ -33,13 +33,32 @@ internal sealed class SoundRig
         }
 
         Manager.buttonSound.Add(world.UiObject("Sound0").AddComponent<Image>());
+        if (sliders)
+        {
+            MusicSlider = AddSlider(world, "MusicSlider", Manager.sliderMusic, Manager.SetMusicVolume);
+            SoundSlider = AddSlider(world, "SoundSlider", Manager.sliderSound, Manager.SetSoundVolume);
+        }
     }
 
     public GameWorld World { get; }
 
     public SoundManager Manager { get; }
 
+    public Slider MusicSlider { get; } = null!;
+
+    public Slider SoundSlider { get; } = null!;
+
     public SilentAudioDevice Device => (SilentAudioDevice)World.Scene.Audio;
+
+    /// <summary>A slider wired to the manager as the scene wires its sliders: every change heard, the release stored.</summary>
+    private static Slider AddSlider(GameWorld world, string name, List<Slider> list, Action<float, bool> setVolume)
+    {
+        var slider = world.UiObject(name).AddComponent<Slider>();
+        slider.ValueChanged += value => setVolume(value, false);
+        slider.ValueCommitted += value => setVolume(value, true);
+        list.Add(slider);
+        return slider;
+    }
 
     /// <summary>How often a clip was played as a one-shot, and at which volumes.</summary>
     public List<float> Plays(string clip) => [.. Device.Played.Where(play => play.Clip.Name == clip).Select(play => play.Volume)];
