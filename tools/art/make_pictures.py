@@ -1,4 +1,5 @@
 """Generates every picture of the game into content/pictures/: python3 tools/art/make_pictures.py [name ...]"""
+import functools
 import os
 import sys
 from multiprocessing import Pool
@@ -37,6 +38,7 @@ PICTURES = {
     "icon_sound_off": icons.icon_sound_off,
     "icon_back": icons.icon_back,
     "icon_close": icons.icon_close,
+    "icon_settings": icons.icon_settings,
     "icon_star_small": icons.icon_star_small,
     "panel": ui.panel,
     "button": ui.button,
@@ -51,6 +53,7 @@ PICTURES = {
     "banner_master": ui.banner_master,
     "logo": ui.logo,
 }
+PICTURES.update({f"window_icon_{size}": functools.partial(blocks.window_icon, size) for size in blocks.WINDOW_ICON_SIZES})
 
 
 def render(name):

@@ -127,3 +127,47 @@ def board():
     top_shade = rounded_rect(GRID - 4, GRID - 4, size - GRID + 4, GRID + 22, 0)
     c.paint(top_shade, linear(0, GRID - 4, 0, GRID + 22, rgba("#2a211d", 0.30), rgba("#2a211d", 0.0)), clip=floor)
     return c
+
+
+WINDOW_ICON_SIZES = (16, 24, 32, 48, 64, 128, 256)
+
+
+def window_icon(size):
+    """The program's icon: the tray with its opening on the right, the key block about to leave through it.
+
+    Drawn on a 64-unit grid scaled to the size; the smallest sizes leave out the grooves and the blocks' lips and
+    gloss, which would only blur at a few pixels, and put the blocks' edges on whole pixels.
+    """
+    c = Canvas(size, size)
+    k = size / 64
+    detailed = size >= 32
+    cell = 9 * k
+    floor0, floor1 = 5 * k, 59 * k
+    exit0, exit1 = floor0 + 2 * cell, floor0 + 3 * cell
+
+    frame = rounded_rect(0.5 * k, 0.5 * k, 63.5 * k, 63.5 * k, 9 * k)
+    opening = rounded_rect(floor1 - k, exit0, 64 * k, exit1, 0)
+    c.paint(frame - opening, linear(0, 0, 0, size, rgba("#5a483d"), TRAY))
+    floor = rounded_rect(floor0, floor0, floor1, floor1, 3 * k)
+    c.paint(floor | opening, CELL)
+    if detailed:
+        for i in range(1, 6):
+            at = floor0 + i * cell
+            c.paint(rounded_rect(at - 0.35 * k, floor0, at + 0.35 * k, floor1, 0), CELL_GROOVE, clip=floor)
+            c.paint(rounded_rect(floor0, at - 0.35 * k, floor1, at + 0.35 * k, 0), CELL_GROOVE, clip=floor)
+
+    def block(col0, row0, cols, rows, base):
+        inset = 0.6 * k
+        x0, y0 = floor0 + col0 * cell + inset, floor0 + row0 * cell + inset
+        x1, y1 = floor0 + (col0 + cols) * cell - inset, floor0 + (row0 + rows) * cell - inset
+        if detailed:
+            paint_block(c, x0, y0, x1, y1, base, k=cell / CELL_SIZE)
+        else:
+            # Whole pixels, so that a block a few pixels across keeps hard edges.
+            c.paint(rounded_rect(round(x0), round(y0), round(x1), round(y1), 0.5), base)
+
+    block(1, 0, 1, 2, BLUE)
+    block(5, 3, 1, 2, TEAL)
+    block(0, 4, 3, 1, AMBER)
+    block(3, 2, 2, 1, KEY)
+    return c

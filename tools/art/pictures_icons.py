@@ -49,6 +49,14 @@ def icon_close():
     return _glyph(union(segment(38, 38, 90, 90, STROKE + 4), segment(90, 38, 38, 90, STROKE + 4)))
 
 
+def icon_settings():
+    """A cog of eight rounded teeth with a hole in the middle."""
+    cx, cy = 64, 64
+    teeth = [rotate(rounded_rect(cx - 10, cy - 47, cx + 10, cy - 26, 5), i * math.pi / 4, cx, cy) for i in range(8)]
+    wheel = smooth_union(circle(cx, cy, 33), union(*teeth), 6)
+    return _glyph(wheel - circle(cx, cy, 13))
+
+
 def icon_undo():
     bend = arc(70, 72, 28, -math.pi / 2, math.pi / 2, STROKE)
     top = segment(44, 44, 70, 44, STROKE)

@@ -1,6 +1,6 @@
 namespace Keyblock.Engine.Hosting;
 
-/// <summary>What the game may ask of the application: to quit, a target frame rate and the mouse cursor.</summary>
+/// <summary>What the game may ask of the application: to quit, a target frame rate, the mouse cursor and fullscreen.</summary>
 public sealed class AppControl
 {
     public bool QuitRequested { get; private set; }
@@ -10,6 +10,10 @@ public sealed class AppControl
 
     /// <summary>The cursor asked for during the last frame; the arrow unless something under the pointer asked for more.</summary>
     public CursorShape Cursor { get; private set; }
+
+    /// <summary>Whether the window fills its monitor. The game sets it to ask for a change; a window host applies
+    /// it and keeps it equal to the window's real state when the player switches with a key. Headless, it stays as set.</summary>
+    public bool Fullscreen { get; set; }
 
     public void Quit() => QuitRequested = true;
 

@@ -4,6 +4,7 @@ using Keyblock.Engine.Mathematics;
 using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Tweens;
+using Keyblock.Progression;
 
 namespace Keyblock.Board;
 
@@ -55,8 +56,9 @@ public class BlockObj : Component
         if (move)
         {
             Transform.Position = position with { X = position.X + EntranceOffset };
-            entrance = Scene.Tweens.Move(SceneObject, originPosition, EntranceDuration)
-                .SetDelay(index * EntranceStagger)
+            var scale = MotionSettings.DurationScale(Scene);
+            entrance = Scene.Tweens.Move(SceneObject, originPosition, EntranceDuration * scale)
+                .SetDelay(index * EntranceStagger * scale)
                 .OnComplete(UpdateBoxGrid);
         }
         else

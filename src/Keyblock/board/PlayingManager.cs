@@ -119,7 +119,7 @@ public partial class PlayingManager : MonoHandler
         }
 
         var records = CurrentLevel?.levelData.blockInfors.Count ?? 0;
-        ScheduleEndOfEntrance(records / EntranceRecordsPerUnit * EntranceUnitSeconds);
+        ScheduleEndOfEntrance(records / EntranceRecordsPerUnit * EntranceUnitSeconds * MotionSettings.DurationScale(Scene));
     }
 
     /// <summary>A free piece of the kind from its pool, or a new one made from its template.</summary>

@@ -1,4 +1,5 @@
 using Keyblock.Engine.Mathematics;
+using Keyblock.Progression;
 using Keyblock.Ui;
 
 namespace ScreenFrameWork;
@@ -31,7 +32,7 @@ public class Screen : UiBase
             // A screen on the move takes no clicks: a quick second click on the control that started the switch
             // would otherwise act again on the leaving screen, or on whatever the entering one holds at that point.
             FadeGroup.Interactable = immediate && show;
-            var duration = immediate ? 0f : transitionInfo.animationDuration;
+            var duration = immediate ? 0f : transitionInfo.animationDuration * MotionSettings.DurationScale(Scene);
             switch (transitionInfo.animationType)
             {
                 case TransitionInfo.Type.Swipe:

@@ -1,0 +1,36 @@
+using Keyblock.Engine.Scenes;
+
+namespace Keyblock.Progression;
+
+/// <summary>The "reduce motion" setting: while it is on, the pieces' entrance slide and the screen transitions run in a quarter of their time.</summary>
+/// <remarks>Stored under <see cref="ReduceMotionKey"/> as 1 (on) or 0; only a stored 1 counts as on.</remarks>
+public sealed class MotionSettings : Component
+{
+    public const string ReduceMotionKey = "ReduceMotion";
+
+    /// <summary>The share of their usual time that shortened animations take.</summary>
+    public const float ReducedShare = 0.25f;
+
+    /// <summary>Published when the settings are created; the scene holds exactly one.</summary>
+    public static MotionSettings? instance;
+
+    public bool reduceMotion;
+
+    /// <summary>The factor for the durations of the entrance slide and the screen transitions in <paramref name="scene"/>.</summary>
+    /// <remarks>Settings published by another scene (an earlier one in the same process) do not count.</remarks>
+    public static float DurationScale(Scene scene) =>
+        instance is { IsDestroyed: false, reduceMotion: true } settings && settings.Scene == scene ? ReducedShare : 1f;
+
+    public void OnEventReduceMotion()
+    {
+        reduceMotion = !reduceMotion;
+        Scene.Preferences.SetInt(ReduceMotionKey, reduceMotion ? 1 : 0);
+    }
+
+    /// <summary>Loads at creation, so that a level opened before the first frame already slides in shortened.</summary>
+    protected override void OnCreated()
+    {
+        instance = this;
+        reduceMotion = Scene.Preferences.GetInt(ReduceMotionKey, 0) == 1;
+    }
+}
