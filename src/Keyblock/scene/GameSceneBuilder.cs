@@ -18,8 +18,8 @@ namespace Keyblock.SceneDesign;
 /// <remarks>
 /// The controllers' creation steps run in the order their components are added, once the whole scene is built:
 /// the window watcher first (the layouts and the level pages register with it), then the catalogue, the board, the
-/// screen manager (which hides every screen and shows "main"), the popup manager, the sound manager, the hint stock
-/// and the camera fitting.
+/// screen manager (which hides every screen and shows "main"), the popup manager, the sound manager, the motion
+/// settings, the hint stock and the camera fitting.
 /// </remarks>
 public static class GameSceneBuilder
 {
@@ -50,11 +50,13 @@ public static class GameSceneBuilder
             var win = WinPopupLayout.Build(context);
             var pause = PausePopupLayout.Build(context);
             var quit = QuitPopupLayout.Build(context);
+            var settings = SettingsPopupLayout.Build(context);
             PopupManager.PopupInfo[] popups =
             [
                 new() { popupId = SceneIds.WinPopup, popup = win.Popup },
                 new() { popupId = SceneIds.PausePopup, popup = pause.Popup },
                 new() { popupId = SceneIds.QuitPopup, popup = quit.Popup },
+                new() { popupId = SceneIds.SettingsPopup, popup = settings.Popup },
             ];
             BuildFocusRing(context.Ui, BuildCanvas(scene, "FocusCanvas", SceneLayout.FocusCanvasOrder));
 
@@ -76,6 +78,7 @@ public static class GameSceneBuilder
             keyboard.popups = popupManager;
 
             var sound = BuildSoundManager(scene, context);
+            scene.CreateObject("MotionSettings").AddComponent<MotionSettings>();
             var booster = BoardBuilder.BuildBooster(scene, controls, flags);
             BoardBuilder.BindControls(controls, booster, play.Playing);
 
@@ -87,7 +90,7 @@ public static class GameSceneBuilder
             backdrop.AddComponent<ViewBackdrop>().pictures = SceneLayout.Backdrops();
 
             var board = new BoardScene(play.Board, play.Playing, game, booster, play.Hand, camera, controls);
-            return new GameScene(camera, screenCanvas, popupCanvas, screenManager, popupManager, sound, board, main, packs, levels, play, win, pause, quit);
+            return new GameScene(camera, screenCanvas, popupCanvas, screenManager, popupManager, sound, board, main, packs, levels, play, win, pause, quit, settings);
         }
     }
 
@@ -141,6 +144,8 @@ public static class GameSceneBuilder
         sound.soundOff = new Sprite("icon_sound_off");
         sound.buttonMusic = context.MusicToggles;
         sound.buttonSound = context.SoundToggles;
+        sound.sliderMusic = context.MusicSliders;
+        sound.sliderSound = context.SoundSliders;
         return sound;
     }
 }

@@ -3,7 +3,7 @@ using Keyblock.Engine.Ui;
 
 namespace Keyblock.SceneDesign;
 
-/// <summary>What the screen and popup layouts build into: the canvases, the world, and the lists of sound toggles.</summary>
+/// <summary>What the screen and popup layouts build into: the canvases, the world, and the lists of sound toggles and sliders.</summary>
 public sealed class SceneContext(Scene scene, SceneObject screenRoot, SceneObject popupRoot)
 {
     public Scene Scene => scene;
@@ -21,4 +21,10 @@ public sealed class SceneContext(Scene scene, SceneObject screenRoot, SceneObjec
 
     /// <summary>The pictures of every sound-effects toggle, for the sound manager.</summary>
     public List<Image> SoundToggles { get; } = [];
+
+    /// <summary>Every music volume slider, for the sound manager.</summary>
+    public List<Slider> MusicSliders { get; } = [];
+
+    /// <summary>Every sound-effects volume slider, for the sound manager.</summary>
+    public List<Slider> SoundSliders { get; } = [];
 }

@@ -63,6 +63,15 @@ public static class SceneLayout
     /// <summary>Share of a round button's diameter that its icon fills.</summary>
     public const float IconShare = 0.62f;
 
+    /// <summary>Shares of a slider's height: its track, and its handle's diameter.</summary>
+    public const float SliderTrackShare = 0.3f;
+    public const float SliderHandleShare = 0.9f;
+    public static readonly Color SliderTrack = new(0.42f, 0.44f, 0.6f, 0.3f);
+
+    /// <summary>An on/off switch's track while off, and its knob's diameter over the switch's height.</summary>
+    public static readonly Color SwitchOff = new(0.42f, 0.44f, 0.6f, 0.45f);
+    public const float SwitchKnobShare = 0.78f;
+
     /// <summary>Alpha of a button that is switched off.</summary>
     public const float OffButtonAlpha = 0.4f;
 

@@ -119,6 +119,59 @@ public sealed class UiKit(Scene scene)
         return MakeButton(root);
     }
 
+    /// <summary>A slider over <paramref name="size"/>: a thin rounded track across it, a coloured fill up to the value, and a
+    /// round white handle that stays within the track's ends and that the keyboard focus rests on.</summary>
+    public Slider Slider(string name, SceneObject parent, Color fillColour, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        // The slider's own rectangle is the handle's travel: the whole width less one handle.
+        var diameter = size.Y * SceneLayout.SliderHandleShare;
+        var root = Rect(name, parent, anchor, position, size - new Vector2(diameter, 0f));
+        var slider = root.AddComponent<Slider>();
+        var hitArea = Stretch("HitArea", root).GetComponent<UiRect>()!;
+        hitArea.SizeDelta = new Vector2(diameter, 0f);
+        CatchPointer(hitArea.SceneObject);
+
+        var trackHeight = size.Y * SceneLayout.SliderTrackShare;
+        var track = Picture("Track", root, SceneLayout.Pill, SceneLayout.SliderTrack, Centre, Vector2.Zero, Vector2.Zero);
+        Across(track.GetComponent<UiRect>()!, 1f, -diameter / 2f, diameter / 2f, trackHeight);
+        var fill = Picture("Fill", root, SceneLayout.Pill, fillColour, Centre, Vector2.Zero, Vector2.Zero);
+        Across(fill.GetComponent<UiRect>()!, 0f, -diameter / 2f, 0f, trackHeight);
+        track.BorderScale = fill.BorderScale = trackHeight / (2f * SceneLayout.Pill.Border.Left);
+
+        // The handle is a button without a click of its own, so that the focus can rest on it and the pointer shows it can be taken.
+        var handle = Rect("Handle", root, Left, Vector2.Zero, new Vector2(diameter));
+        var shadow = Picture("Shadow", handle, SceneLayout.Circle, SceneLayout.ButtonShadow, Centre, new Vector2(0f, -SceneLayout.ButtonShadowDrop / 2f), new Vector2(diameter));
+        shadow.ReceivesPointer = false;
+        Picture("Face", handle, SceneLayout.Circle, Color.White, Centre, Vector2.Zero, new Vector2(diameter));
+        handle.AddComponent<Button>();
+
+        slider.Fill = fill.GetComponent<UiRect>();
+        slider.Handle = handle.GetComponent<UiRect>();
+        slider.SetValueWithoutNotify(0f);
+        return slider;
+    }
+
+    /// <summary>An on/off switch: a rounded track in <paramref name="onColour"/> while <paramref name="state"/> says on, with a white knob at that side.</summary>
+    public Button Switch(string name, SceneObject parent, Color onColour, Vector2 anchor, Vector2 position, Vector2 size, Func<bool> state)
+    {
+        var root = Rect(name, parent, anchor, position, size);
+        var track = Picture("Track", root, SceneLayout.Pill, SceneLayout.SwitchOff, Centre, Vector2.Zero, size);
+        track.BorderScale = size.Y / (2f * SceneLayout.Pill.Border.Left);
+        var diameter = size.Y * SceneLayout.SwitchKnobShare;
+        var knob = Rect("Knob", root, new Vector2(SwitchToggle.OffAnchor, 0.5f), Vector2.Zero, new Vector2(diameter));
+        var shadow = Picture("Shadow", knob, SceneLayout.Circle, SceneLayout.ButtonShadow, Centre, new Vector2(0f, -SceneLayout.ButtonShadowDrop / 2f), new Vector2(diameter));
+        shadow.ReceivesPointer = false;
+        Picture("Face", knob, SceneLayout.Circle, Color.White, Centre, Vector2.Zero, new Vector2(diameter));
+
+        var toggle = root.AddComponent<SwitchToggle>();
+        toggle.state = state;
+        toggle.knob = knob.GetComponent<UiRect>();
+        toggle.track = track;
+        toggle.onColour = onColour;
+        toggle.offColour = SceneLayout.SwitchOff;
+        return MakeButton(root);
+    }
+
     /// <summary>Makes the object clickable, with the click sound and its hover and pressed looks.</summary>
     public static Button Clickable(SceneObject root)
     {
@@ -130,6 +183,16 @@ public sealed class UiKit(Scene scene)
 
     /// <summary>An invisible graphic that takes the pointer, so that drags in the empty parts of a scroll view reach it.</summary>
     public static void CatchPointer(SceneObject target) => target.AddComponent<Image>().Color = Color.Clear;
+
+    /// <summary>Spans the rectangle from <paramref name="leftOffset"/> past its parent's left edge to <paramref name="rightOffset"/>
+    /// past anchor x <paramref name="right"/>, <paramref name="height"/> tall and centred on the parent's height.</summary>
+    private static void Across(UiRect rect, float right, float leftOffset, float rightOffset, float height)
+    {
+        rect.AnchorMin = new Vector2(0f, 0.5f);
+        rect.AnchorMax = new Vector2(right, 0.5f);
+        rect.SizeDelta = new Vector2(rightOffset - leftOffset, height);
+        rect.AnchoredPosition = new Vector2((leftOffset + rightOffset) / 2f, 0f);
+    }
 
     private static void Paint(Image image, Sprite? sprite, Color colour)
     {

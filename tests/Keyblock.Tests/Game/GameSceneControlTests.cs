@@ -128,7 +128,8 @@ public class GameSceneControlTests
     {
         var world = new GameSceneFixture([LevelText.ModeOf(0, 1)]);
         var sound = world.Built.Sound;
-        Assert.Equal(2, sound.buttonMusic.Count);
+        // The home screen, the pause popup and the settings popup each have one.
+        Assert.Equal(3, sound.buttonMusic.Count);
 
         world.Click(world.Built.Main.Music);
 

@@ -4,11 +4,12 @@ using Keyblock.Engine.Input;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
 using Keyblock.Progression;
+using PopUpFrameWork;
 using ScreenFrameWork;
 
 namespace Keyblock.SceneDesign.Popups;
 
-/// <summary>The pause popup: "Paused", a big resume button, replay and home, the music and sound toggles, and the keys of the game screen.</summary>
+/// <summary>The pause popup: "Paused", a big resume button, replay and home, the music and sound toggles, the settings button, and the keys of the game screen.</summary>
 /// <remarks>The board's pause flag is set by the control that opens the popup and cleared by its closed callback.</remarks>
 public static class PausePopupLayout
 {
@@ -54,8 +55,9 @@ public static class PausePopupLayout
         var resume = ui.PillButton("ButtonResume", panel, "RESUME", "icon_play", SceneLayout.Green, UiKit.Centre, ResumePosition, ResumeSize, ResumeFontSize);
         var replay = ui.RoundButton("ButtonReplay", panel, "icon_replay", SceneLayout.Orange, UiKit.Centre, new Vector2(-ButtonSpacing / 2f, RowY), ButtonDiameter);
         var home = ui.RoundButton("ButtonHome", panel, "icon_home", SceneLayout.Blue, UiKit.Centre, new Vector2(ButtonSpacing / 2f, RowY), ButtonDiameter);
-        var music = ui.RoundButton("ButtonMusic", panel, "icon_music_on", SceneLayout.Ink, UiKit.Centre, new Vector2(-ButtonSpacing / 2f, ToggleRowY), ButtonDiameter, out var musicIcon);
-        var sound = ui.RoundButton("ButtonSound", panel, "icon_sound_on", SceneLayout.Ink, UiKit.Centre, new Vector2(ButtonSpacing / 2f, ToggleRowY), ButtonDiameter, out var soundIcon);
+        var music = ui.RoundButton("ButtonMusic", panel, "icon_music_on", SceneLayout.Ink, UiKit.Centre, new Vector2(-ButtonSpacing, ToggleRowY), ButtonDiameter, out var musicIcon);
+        var sound = ui.RoundButton("ButtonSound", panel, "icon_sound_on", SceneLayout.Ink, UiKit.Centre, new Vector2(0f, ToggleRowY), ButtonDiameter, out var soundIcon);
+        var settings = ui.RoundButton("ButtonSettings", panel, "icon_settings", SceneLayout.Ink, UiKit.Centre, new Vector2(ButtonSpacing, ToggleRowY), ButtonDiameter);
         context.MusicToggles.Add(musicIcon);
         context.SoundToggles.Add(soundIcon);
         KeysTable(ui, panel);
@@ -75,7 +77,8 @@ public static class PausePopupLayout
         });
         music.AddClickListener(() => SoundManager.instance?.OnEventMusic());
         sound.AddClickListener(() => SoundManager.instance?.OnEventSound());
-        return new PausePopupView(popup, resume, replay, home, music, sound);
+        settings.AddClickListener(() => PopupManager.instance?.Show(SceneIds.SettingsPopup));
+        return new PausePopupView(popup, resume, replay, home, music, sound, settings);
     }
 
     private static void KeysTable(UiKit ui, SceneObject panel)
@@ -92,4 +95,4 @@ public static class PausePopupLayout
 }
 
 /// <summary>The pause popup and its controls.</summary>
-public sealed record PausePopupView(PopupPause Popup, Button Resume, Button Replay, Button Home, Button Music, Button Sound);
+public sealed record PausePopupView(PopupPause Popup, Button Resume, Button Replay, Button Home, Button Music, Button Sound, Button Settings);
