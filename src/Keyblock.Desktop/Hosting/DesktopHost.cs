@@ -1,8 +1,10 @@
 using Keyblock.Desktop.Audio;
 using Keyblock.Desktop.Rendering;
+using Keyblock.Desktop.Window;
 using Keyblock.Engine.Audio;
 using Keyblock.Engine.Content;
 using Keyblock.Engine.Hosting;
+using Keyblock.Engine.Input;
 using Keyblock.Engine.Logging;
 using Keyblock.Engine.Scenes;
 using Keyblock.SceneDesign;
@@ -13,10 +15,17 @@ using Raylib_cs;
 namespace Keyblock.Desktop.Hosting;
 
 /// <summary>Opens the window, wires Raylib to the engine and runs frames until the window closes or the game quits.</summary>
+/// <remarks>
+/// The window opens where the player left it (stored with the progress, see <see cref="WindowStateRecorder"/>),
+/// unless the command line gives a size. F11 and Alt+Enter switch borderless fullscreen, as the game's settings can.
+/// </remarks>
 internal static class DesktopHost
 {
     private const string Title = "Keyblock";
     private const int DefaultFrameRate = 60;
+
+    /// <summary>The smallest window every screen is laid out for; a smaller size given on the command line lowers it.</summary>
+    private static readonly Extent Minimum = new(480, 480);
 
     /// <summary>Runs the game; the result is the process exit code.</summary>
     public static int Run(DesktopOptions options)
@@ -24,6 +33,7 @@ internal static class DesktopHost
         var log = Log.ToStandardError();
         var content = ContentStore.BesideProgram();
         GameStart start;
+        PreferenceStore preferences;
         try
         {
             start = GameStart.Load(options, content);
@@ -33,6 +43,9 @@ internal static class DesktopHost
             ProgramMessage.Fault(failure.Message);
             return 1;
         }
+
+        preferences = OpenPreferences(options, log);
+        var stored = options.SizeGiven ? null : WindowPlacementKeys.Read(preferences);
 
         using (var check = DisplayCheck.Connect(out var problem))
         {
@@ -44,10 +57,13 @@ internal static class DesktopHost
 
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
-            // No high-DPI framebuffer: drawing, scissor, mouse and the window size then share one pixel space.
+            // On X11 and Windows the window's pixels are the framebuffer's already; a high-density macOS screen gives
+            // a framebuffer of its own pixels only when asked. Either way the game draws in framebuffer pixels.
             // No vertical sync: waiting for it would block the loop in the buffer swap, where input cannot be polled.
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-            Raylib.InitWindow(options.Width, options.Height, Title);
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+            Raylib.SetConfigFlags(OperatingSystem.IsMacOS() ? flags | ConfigFlags.HighDpiWindow : flags);
+            var size = StartSize(options, stored);
+            Raylib.InitWindow(size.Width, size.Height, Title);
         }
 
         if (!Raylib.IsWindowReady())
@@ -62,13 +78,10 @@ internal static class DesktopHost
 
             // The loop keeps the frame rate itself, polling input while it waits (see FramePacer).
             Raylib.SetTargetFPS(0);
-            Raylib.SetWindowMinSize(180, 180);
-            if (!options.SizeGiven)
-            {
-                FitToMonitor();
-            }
-
-            return RunScene(options, content, start, log);
+            var window = new RaylibWindow();
+            RaylibWindow.SetIcon(content, log);
+            var recorder = PlaceWindow(options, preferences, window);
+            return RunScene(options, content, start, log, preferences, window, recorder);
         }
         finally
         {
@@ -76,9 +89,9 @@ internal static class DesktopHost
         }
     }
 
-    private static int RunScene(DesktopOptions options, ContentStore content, GameStart start, Log log)
+    private static int RunScene(DesktopOptions options, ContentStore content, GameStart start, Log log, PreferenceStore preferences, RaylibWindow window, WindowStateRecorder recorder)
     {
-        var scene = new Scene(log) { Content = content, Preferences = OpenPreferences(options, log) };
+        var scene = new Scene(log) { Content = content, Preferences = preferences };
         using var renderer = new RaylibRenderer(content, log);
         using var audio = RaylibAudioDevice.TryOpen(content, log);
         scene.TextMeasurer = renderer;
@@ -88,8 +101,10 @@ internal static class DesktopHost
         GameSceneBuilder.Build(scene, new GameSceneOptions(start.Modes));
         start.Apply();
 
+        scene.App.Fullscreen = RaylibWindow.IsFullscreen;
+        var clock = new StopwatchClock();
         var input = new PolledInputSource(new RaylibInput(), RaylibInput.KeyMap);
-        var host = new GameHost(scene, new StopwatchClock(), input, renderer, new RaylibDisplay());
+        var host = new GameHost(scene, clock, new FramebufferInput(input), renderer, new RaylibDisplay());
         var pacer = new FramePacer();
         var cursor = new RaylibCursor();
         void PumpInput()
@@ -110,8 +125,10 @@ internal static class DesktopHost
                 captured = true;
             }
 
+            recorder.Observe(RaylibWindow.Sample(), clock.Now);
             audio?.Update();
             host.RunFrame();
+            FollowFullscreen(scene, window, recorder);
 
             // Drawing ended with a poll of the window's events: read it before polling again.
             input.Sample();
@@ -123,6 +140,8 @@ internal static class DesktopHost
 
             pacer.WaitForNextFrame(FrameRate(scene.App.TargetFrameRate), PumpInput);
         }
+
+        recorder.Flush();
 
         if (options.ScreenshotPath is not null && !captured)
         {
@@ -140,18 +159,83 @@ internal static class DesktopHost
     /// <summary>The game's wish for a frame rate, 60 when it has none.</summary>
     private static int FrameRate(int wanted) => wanted > 0 ? wanted : DefaultFrameRate;
 
-    /// <summary>Shrinks the default portrait window, keeping its shape, when the monitor is too short for it.</summary>
-    private static void FitToMonitor()
+    /// <summary>The size the window opens at: the one given, the stored one, or the default portrait window.</summary>
+    private static Extent StartSize(DesktopOptions options, WindowPlacement? stored) =>
+        stored is { } placement ? new Extent(placement.Width, placement.Height) : new Extent(options.Width, options.Height);
+
+    /// <summary>Sets the smallest size and puts the window where it was stored, clamped onto a monitor; returns the recorder of its changes.</summary>
+    /// <remarks>
+    /// A size from the command line wins: the window keeps that size and only takes the stored position, and such a
+    /// start is not written back until the player moves, resizes or switches the window.
+    /// </remarks>
+    private static WindowStateRecorder PlaceWindow(DesktopOptions options, PreferenceStore preferences, RaylibWindow window)
     {
-        var monitor = Raylib.GetCurrentMonitor();
-        var room = (int)(Raylib.GetMonitorHeight(monitor) * 0.85f);
-        if (room <= 0 || Raylib.GetScreenHeight() <= room)
+        var minimum = options.SizeGiven
+            ? new Extent(Math.Min(Minimum.Width, options.Width), Math.Min(Minimum.Height, options.Height))
+            : Minimum;
+        Raylib.SetWindowMinSize(minimum.Width, minimum.Height);
+        var stored = WindowPlacementKeys.Read(preferences);
+        var monitors = RaylibWindow.Monitors();
+        if (options.SizeGiven)
         {
-            return;
+            var given = new WindowPlacement(0, 0, options.Width, options.Height, false, false);
+            if (stored is { } earlier)
+            {
+                given = (given with { X = earlier.X, Y = earlier.Y }).OnMonitors(monitors, minimum);
+                Raylib.SetWindowPosition(given.X, given.Y);
+            }
+            else
+            {
+                var position = Raylib.GetWindowPosition();
+                given = given with { X = (int)position.X, Y = (int)position.Y };
+            }
+
+            return new WindowStateRecorder(preferences, stored, given);
         }
 
-        var width = Raylib.GetScreenWidth() * room / Raylib.GetScreenHeight();
-        Raylib.SetWindowSize(width, room);
-        Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2), Math.Max(0, (Raylib.GetMonitorHeight(monitor) - room) / 8));
+        if (stored is { } placement)
+        {
+            window.Apply(placement.OnMonitors(monitors, minimum));
+            return new WindowStateRecorder(preferences, stored, stored);
+        }
+
+        OpenDefaultWindow(monitors, minimum);
+        return new WindowStateRecorder(preferences, null, null);
+    }
+
+    /// <summary>The default portrait window, as large to the eye on a high-density screen as on another, shrunk to fit a short monitor.</summary>
+    private static void OpenDefaultWindow(IReadOnlyList<MonitorArea> monitors, Extent minimum)
+    {
+        var size = PixelMapping.PointsToWindowUnits(
+            new Extent(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight), Raylib.GetWindowScaleDPI(), RaylibWindow.FramebufferScale);
+        var monitor = Raylib.GetCurrentMonitor();
+        var room = (int)(Raylib.GetMonitorHeight(monitor) * 0.85f);
+        if (room > 0 && size.Height > room)
+        {
+            size = new Extent(size.Width * room / size.Height, room);
+        }
+
+        var origin = Raylib.GetMonitorPosition(monitor);
+        var x = (int)origin.X + Math.Max(0, (Raylib.GetMonitorWidth(monitor) - size.Width) / 2);
+        var y = (int)origin.Y + Math.Max(0, (Raylib.GetMonitorHeight(monitor) - size.Height) / 8);
+        var placement = new WindowPlacement(x, y, size.Width, size.Height, false, false).OnMonitors(monitors, minimum);
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+    }
+
+    /// <summary>The fullscreen keys of the frame switch fullscreen; the window then follows the game's wish, and the wish the window.</summary>
+    private static void FollowFullscreen(Scene scene, RaylibWindow window, WindowStateRecorder recorder)
+    {
+        var app = scene.App;
+        foreach (var press in scene.Input.KeyPresses)
+        {
+            if (WindowKeys.SwitchesFullscreen(press))
+            {
+                app.Fullscreen = !app.Fullscreen;
+            }
+        }
+
+        window.SetFullscreen(app.Fullscreen, recorder.NormalBounds);
+        app.Fullscreen = RaylibWindow.IsFullscreen;
     }
 }

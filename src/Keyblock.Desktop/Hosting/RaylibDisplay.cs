@@ -3,10 +3,10 @@ using Raylib_cs;
 
 namespace Keyblock.Desktop.Hosting;
 
-/// <summary>The window's current size in the pixels that drawing and the mouse use.</summary>
+/// <summary>The window's framebuffer: the size, in pixels, that the game lays out and draws at.</summary>
 internal sealed class RaylibDisplay : IDisplay
 {
-    public int Width => Raylib.GetScreenWidth();
+    public int Width => Raylib.GetRenderWidth();
 
-    public int Height => Raylib.GetScreenHeight();
+    public int Height => Raylib.GetRenderHeight();
 }

@@ -8,7 +8,12 @@ using EngineColor = Keyblock.Engine.Rendering.Color;
 
 namespace Keyblock.Desktop.Rendering;
 
-/// <summary>Draws the engine's pictures, rectangles and text into the Raylib window, in window pixels (y down).</summary>
+/// <summary>Draws the engine's pictures, rectangles and text into the Raylib window, in framebuffer pixels (y down).</summary>
+/// <remarks>
+/// Raylib's own matrices draw in window units, scaled up on a high-density screen; each frame replaces them with a
+/// projection over the framebuffer's pixels, so that text is rasterised at the screen's density, and clipping goes
+/// to the framebuffer's pixels as well.
+/// </remarks>
 internal sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly PictureLibrary pictures;
@@ -17,6 +22,8 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly Log log;
     private readonly Stack<RectF> clips = new();
     private string? capturePath;
+    private int frameWidth;
+    private int frameHeight;
 
     public RaylibRenderer(ContentStore content, Log log)
     {
@@ -34,7 +41,14 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     public void BeginFrame(int width, int height, EngineColor clear)
     {
         clips.Clear();
+        (frameWidth, frameHeight) = (width, height);
         Raylib.BeginDrawing();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
         Raylib.ClearBackground(clear.ToRaylib());
     }
 
@@ -167,18 +181,29 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.DrawTexturePro(texture, from, to, origin, rotationDegrees, tint.ToRaylib());
     }
 
-    private static void Scissor(RectF clip)
+    /// <summary>Clips to framebuffer pixels directly: Raylib's own scissor scales by the screen density a second time.</summary>
+    private void Scissor(RectF clip)
     {
         var left = (int)MathF.Floor(clip.X);
         var top = (int)MathF.Floor(clip.Y);
         var right = (int)MathF.Ceiling(clip.XMax);
         var bottom = (int)MathF.Ceiling(clip.YMax);
-        Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(left, frameHeight - bottom, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
-    private bool Capture(string path)
+    /// <summary>Reads the whole framebuffer; Raylib's screen image has the window's size in units, not in pixels.</summary>
+    private unsafe bool Capture(string path)
     {
-        var image = Raylib.LoadImageFromScreen();
+        var image = new Image
+        {
+            Data = Rlgl.ReadScreenPixels(frameWidth, frameHeight),
+            Width = frameWidth,
+            Height = frameHeight,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
