@@ -8,11 +8,11 @@ namespace Keyblock.Desktop.Window;
 /// </remarks>
 internal readonly record struct WindowPlacement(int X, int Y, int Width, int Height, bool Maximized, bool Fullscreen)
 {
-    /// <summary>The placement moved and shrunk as little as needed to lie wholly on one of <paramref name="monitors"/>.</summary>
+    /// <summary>The placement kept when the monitors hold all of it, else moved and resized as little as needed to lie wholly on one of them.</summary>
     /// <remarks>
-    /// The window keeps to the monitor it overlaps most, or goes to the first (the primary) when it overlaps none, as
-    /// when the monitor it was on has been unplugged. It is never shrunk below <paramref name="minimum"/> unless the
-    /// monitor itself is smaller.
+    /// A window partly off the monitors goes onto the monitor it overlaps most, or onto the first (the primary) when
+    /// it overlaps none, as when the monitor it was on has been unplugged. The size is brought within
+    /// <paramref name="minimum"/> and the monitor's size, the minimum giving way to a smaller monitor.
     /// </remarks>
     public WindowPlacement OnMonitors(IReadOnlyList<MonitorArea> monitors, Extent minimum)
     {
@@ -23,13 +23,21 @@ internal readonly record struct WindowPlacement(int X, int Y, int Width, int Hei
 
         var monitor = monitors[0];
         long best = 0;
+        long covered = 0;
         foreach (var candidate in monitors)
         {
             var overlap = candidate.Overlap(X, Y, Width, Height);
+            covered += overlap;
             if (overlap > best)
             {
                 (best, monitor) = (overlap, candidate);
             }
+        }
+
+        // Monitors do not overlap one another (mirrored ones cover the same area and count it twice).
+        if (covered >= (long)Width * Height && Width >= minimum.Width && Height >= minimum.Height)
+        {
+            return this;
         }
 
         var width = Math.Clamp(Width, Math.Min(minimum.Width, monitor.Width), monitor.Width);
