@@ -9,6 +9,13 @@ internal static class DesktopProgram
 
     public static (int ExitCode, string Output) Run(string? display, params string[] args)
     {
+        using var running = Start(display, args);
+        return running.Finish();
+    }
+
+    /// <summary>Starts the program and returns at once, for tests that act on its window while it runs.</summary>
+    public static Running Start(string? display, params string[] args)
+    {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(dotnet)
         {
@@ -26,15 +33,46 @@ internal static class DesktopProgram
         start.Environment["DISPLAY"] = display ?? string.Empty;
         start.Environment.Remove("WAYLAND_DISPLAY");
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(RunLimit))
+        return new Running(Process.Start(start)!);
+    }
+
+    /// <summary>A started program; disposing it ends one still running.</summary>
+    public sealed class Running : IDisposable
+    {
+        private readonly Process process;
+        private readonly Task<string> output;
+        private readonly Task<string> errors;
+
+        public Running(Process process)
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The desktop program did not finish within {RunLimit.TotalSeconds} s.");
+            this.process = process;
+            output = process.StandardOutput.ReadToEndAsync();
+            errors = process.StandardError.ReadToEndAsync();
         }
 
-        return (process.ExitCode, output.Result + errors.Result);
+        public int Id => process.Id;
+
+        /// <summary>Waits for the program to end by itself and returns its exit code and everything it printed.</summary>
+        public (int ExitCode, string Output) Finish()
+        {
+            if (!process.WaitForExit(RunLimit))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"The desktop program did not finish within {RunLimit.TotalSeconds} s.");
+            }
+
+            return (process.ExitCode, output.Result + errors.Result);
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit();
+            }
+
+            process.Dispose();
+        }
     }
 }

@@ -12,7 +12,7 @@ public sealed class XvfbDisplay : IDisposable
 
     public XvfbDisplay()
     {
-        var program = FindOnPath("Xvfb");
+        var program = ProgramPath.Find("Xvfb");
         if (program is null)
         {
             Problem = "Xvfb is not installed (apt-get install xvfb); window tests did not run.";
@@ -70,10 +70,4 @@ public sealed class XvfbDisplay : IDisposable
 
         server?.Dispose();
     }
-
-    private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
-            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(folder => Path.Combine(folder, name))
-            .FirstOrDefault(File.Exists);
 }

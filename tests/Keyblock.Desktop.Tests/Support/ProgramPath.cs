@@ -1,0 +1,12 @@
+namespace Keyblock.Desktop.Tests.Support;
+
+/// <summary>Finds installed programs that the window tests drive.</summary>
+internal static class ProgramPath
+{
+    /// <summary>The full path of a program on PATH, or null.</summary>
+    public static string? Find(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(folder => Path.Combine(folder, name))
+            .FirstOrDefault(File.Exists);
+}

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+
+namespace Keyblock.Desktop.Tests.Support;
+
+/// <summary>Moves, resizes and types into windows of an X display with the xdotool program, when it is installed.</summary>
+internal sealed class XdoTool(string display)
+{
+    private static readonly TimeSpan CommandLimit = TimeSpan.FromSeconds(20);
+
+    /// <summary>Why xdotool cannot be used, or null when it can.</summary>
+    public static string? Problem => ProgramPath.Find("xdotool") is null ? "xdotool is not installed (apt-get install xdotool); window state tests did not run." : null;
+
+    /// <summary>The window of a process, once it is shown.</summary>
+    public string WaitForWindow(int processId) => Run("search", "--sync", "--onlyvisible", "--pid", processId.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+
+    /// <summary>The window's position and size, as the X server has them.</summary>
+    public (int X, int Y, int Width, int Height) Geometry(string window)
+    {
+        var values = Run("getwindowgeometry", "--shell", window)
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(line => line.Split('='))
+            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], System.Globalization.CultureInfo.InvariantCulture));
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
+    public void MoveAndResize(string window, int x, int y, int width, int height) =>
+        Run("windowsize", window, $"{width}", $"{height}", "windowmove", window, $"{x}", $"{y}");
+
+    /// <summary>Focuses the window and holds a key (such as "F11" or "alt+Return") for a few frames, as a person would.</summary>
+    public void PressKey(string window, string keys) =>
+        Run("windowfocus", "--sync", window, "keydown", keys, "sleep", "0.15", "keyup", keys);
+
+    private string Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment["DISPLAY"] = display;
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(CommandLimit))
+        {
+            process.Kill();
+            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish within {CommandLimit.TotalSeconds} s.");
+        }
+
+        return process.ExitCode == 0
+            ? output.Result
+            : throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {errors.Result}");
+    }
+}
