@@ -9,7 +9,7 @@ namespace Keyblock.Progression;
 /// <remarks>
 /// Muting only turns a player's volume down; the players keep running. Each volume is a share of the player's full
 /// volume: a slider at 0 mutes, a slider moved up from 0 unmutes, and a toggle turned on brings back the last volume
-/// above 0. Sliders show 0 while muted.
+/// stored above 0. Sliders show 0 while muted.
 /// </remarks>
 public sealed class SoundManager : Component
 {
@@ -63,7 +63,7 @@ public sealed class SoundManager : Component
     /// <summary>A music slider moved to <paramref name="volume"/>: heard at once, stored when <paramref name="store"/> is set.</summary>
     public void SetMusicVolume(float volume, bool store)
     {
-        (muteMusic, musicLevel) = Level(volume, musicLevel);
+        (muteMusic, musicLevel) = Level(volume, store ? StoredLevel(MusicVolumeKey) : musicLevel);
         ShowMusic();
         if (store)
         {
@@ -75,7 +75,7 @@ public sealed class SoundManager : Component
     /// <summary>A sound-effects slider moved to <paramref name="volume"/>: heard at once, stored when <paramref name="store"/> is set.</summary>
     public void SetSoundVolume(float volume, bool store)
     {
-        (muteSound, soundLevel) = Level(volume, soundLevel);
+        (muteSound, soundLevel) = Level(volume, store ? StoredLevel(SoundVolumeKey) : soundLevel);
         ShowSound();
         if (store)
         {
@@ -143,9 +143,11 @@ public sealed class SoundManager : Component
         }
     }
 
-    /// <summary>Muted at 0; above it the volume becomes the level to come back to.</summary>
-    private static (bool Muted, float Level) Level(float volume, float lastLevel) =>
-        volume <= 0f ? (true, lastLevel) : (false, Math.Min(volume, 1f));
+    /// <summary>Muted at 0, keeping <paramref name="comeBackTo"/> as the level; above 0 the volume is the level.</summary>
+    /// <remarks>A slider dragged down to 0 passes through low volumes on its way; the level to come back to is the
+    /// last one stored, which those passing values never were.</remarks>
+    private static (bool Muted, float Level) Level(float volume, float comeBackTo) =>
+        volume <= 0f ? (true, comeBackTo) : (false, Math.Min(volume, 1f));
 
     private static int Percent(float level) => Math.Max(1, (int)MathF.Round(level * FullPercent));
 

@@ -174,14 +174,14 @@ public class SoundManagerTests
 
     public static TheoryData<string, float[], float, bool, int?> SliderCases => new()
     {
-        // setting, slider values in order (the last one released), player volume after, muted, stored percent
+        // setting, slider values in order (only the last one released), player volume after, muted, stored percent
         { "Music", [0.4f], 0.2f, false, 40 },
-        { "Music", [0.4f, 0f], 0f, true, 40 },
+        { "Music", [0.4f, 0f], 0f, true, 100 },
         { "Music", [0f, 0.7f], 0.35f, false, 70 },
         { "Music", [1f], 0.5f, false, 100 },
         { "Music", [0.001f], 0.0005f, false, 1 },
         { "Sound", [0.25f], 0.25f, false, 25 },
-        { "Sound", [0.6f, 0f], 0f, true, 60 },
+        { "Sound", [0.6f, 0f], 0f, true, 100 },
     };
 
     [Theory]
@@ -221,6 +221,25 @@ public class SoundManagerTests
 
         Assert.Equal(0.15f, rig.Manager.BGM!.Volume, 5);
         Assert.False(world.Scene.Preferences.HasKey(SoundManager.MusicVolumeKey));
+    }
+
+    [Fact]
+    public void ADragDownToZeroComesBackToTheVolumeChosenBeforeItNotToOneItPassed()
+    {
+        var rig = new SoundRig(world, sliders: true);
+        world.Frame();
+        rig.MusicSlider.SetValue(0.6f);
+
+        foreach (var value in new[] { 0.4f, 0.1f, 0.02f, 0f })
+        {
+            rig.Manager.SetMusicVolume(value, store: false);
+        }
+
+        rig.Manager.SetMusicVolume(0f, store: true);
+        rig.Manager.OnEventMusic();
+
+        Assert.Equal(0.3f, rig.Manager.BGM!.Volume, 5);
+        Assert.Equal(60, world.Scene.Preferences.GetInt(SoundManager.MusicVolumeKey));
     }
 
     [Fact]
