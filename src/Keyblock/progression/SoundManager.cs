@@ -61,28 +61,12 @@ public sealed class SoundManager : Component
     }
 
     /// <summary>A music slider moved to <paramref name="volume"/>: heard at once, stored when <paramref name="store"/> is set.</summary>
-    public void SetMusicVolume(float volume, bool store)
-    {
-        (muteMusic, musicLevel) = Level(volume, store ? StoredLevel(MusicVolumeKey) : musicLevel);
-        ShowMusic();
-        if (store)
-        {
-            Scene.Preferences.SetInt("Music", muteMusic ? 1 : 0);
-            Scene.Preferences.SetInt(MusicVolumeKey, Percent(musicLevel));
-        }
-    }
+    public void SetMusicVolume(float volume, bool store) =>
+        SetVolume(volume, store, "Music", MusicVolumeKey, ref muteMusic, ref musicLevel, ShowMusic);
 
     /// <summary>A sound-effects slider moved to <paramref name="volume"/>: heard at once, stored when <paramref name="store"/> is set.</summary>
-    public void SetSoundVolume(float volume, bool store)
-    {
-        (muteSound, soundLevel) = Level(volume, store ? StoredLevel(SoundVolumeKey) : soundLevel);
-        ShowSound();
-        if (store)
-        {
-            Scene.Preferences.SetInt("Sound", muteSound ? 1 : 0);
-            Scene.Preferences.SetInt(SoundVolumeKey, Percent(soundLevel));
-        }
-    }
+    public void SetSoundVolume(float volume, bool store) =>
+        SetVolume(volume, store, "Sound", SoundVolumeKey, ref muteSound, ref soundLevel, ShowSound);
 
     public void StarCompletedSound() => PlayOneShot(starComplete);
 
@@ -148,6 +132,17 @@ public sealed class SoundManager : Component
     /// last one stored, which those passing values never were.</remarks>
     private static (bool Muted, float Level) Level(float volume, float comeBackTo) =>
         volume <= 0f ? (true, comeBackTo) : (false, Math.Min(volume, 1f));
+
+    private void SetVolume(float volume, bool store, string muteKey, string volumeKey, ref bool muted, ref float level, Action show)
+    {
+        (muted, level) = Level(volume, store ? StoredLevel(volumeKey) : level);
+        show();
+        if (store)
+        {
+            Scene.Preferences.SetInt(muteKey, muted ? 1 : 0);
+            Scene.Preferences.SetInt(volumeKey, Percent(level));
+        }
+    }
 
     private static int Percent(float level) => Math.Max(1, (int)MathF.Round(level * FullPercent));
 
