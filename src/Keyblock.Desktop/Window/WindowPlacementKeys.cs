@@ -25,9 +25,10 @@ internal static class WindowPlacementKeys
         return new WindowPlacement(store.GetInt(X), store.GetInt(Y), width, height, store.GetInt(Maximized) == 1, store.GetInt(Fullscreen) == 1);
     }
 
-    /// <summary>Writes the values that differ from <paramref name="before"/>, or all of them when nothing was stored.</summary>
+    /// <summary>Writes the values that differ from <paramref name="before"/>, or all of them when nothing was stored, in one replacement of the file.</summary>
     public static void Write(PreferenceStore store, WindowPlacement placement, WindowPlacement? before)
     {
+        using var batch = store.Batch();
         void Put(string key, int value, int? old)
         {
             if (value != old)

@@ -139,6 +139,7 @@ public sealed class SoundManager : Component
         show();
         if (store)
         {
+            using var batch = Scene.Preferences.Batch();
             Scene.Preferences.SetInt(muteKey, muted ? 1 : 0);
             Scene.Preferences.SetInt(volumeKey, Percent(level));
         }
