@@ -52,6 +52,8 @@ internal static class DesktopProgram
 
         public int Id => process.Id;
 
+        public bool HasExited => process.HasExited;
+
         /// <summary>Waits for the program to end by itself and returns its exit code and everything it printed.</summary>
         public (int ExitCode, string Output) Finish()
         {

@@ -28,7 +28,7 @@ internal sealed class XdoTool(string display)
 
     /// <summary>Focuses the window and holds a key (such as "F11" or "alt+Return") for a few frames, as a person would.</summary>
     public void PressKey(string window, string keys) =>
-        Run("windowfocus", "--sync", window, "keydown", keys, "sleep", "0.15", "keyup", keys);
+        Run("windowfocus", "--sync", window, "keydown", keys, "sleep", "0.3", "keyup", keys);
 
     private string Run(params string[] args)
     {

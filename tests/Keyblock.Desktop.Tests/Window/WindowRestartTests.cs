@@ -11,8 +11,8 @@ public sealed class WindowRestartTests(XvfbDisplay display, ITestOutputHelper ou
     private const int ScreenWidth = 1280;
     private const int ScreenHeight = 1024;
 
-    /// <summary>Frames of a run that the test acts in: long enough for the actions and the settling of the stored state.</summary>
-    private const string ActingFrames = "240";
+    /// <summary>Frames after which a run that the test acts in ends by itself, should quitting fail; far more than it needs.</summary>
+    private const string ActingFrames = "3600";
 
     private readonly string folder = Directory.CreateTempSubdirectory("keyblock-window-state-").FullName;
 
@@ -24,28 +24,20 @@ public sealed class WindowRestartTests(XvfbDisplay display, ITestOutputHelper ou
             return;
         }
 
-        Act(window =>
-        {
-            // The default portrait window, shrunk to 85 % of the screen's height.
-            Assert.Equal((489, 870), Size(xdo.Geometry(window)));
-            xdo.MoveAndResize(window, 120, 80, 700, 600);
-        });
+        // The default portrait window, shrunk to 85 % of the screen's height.
+        Act(xdo, geometry => Size(geometry) == (489, 870), window => xdo.MoveAndResize(window, 120, 80, 700, 600));
         Assert.Equal((120, 80, 700, 600, 0, 0), Stored());
 
-        Act(window =>
+        Act(xdo, geometry => geometry == (120, 80, 700, 600), window =>
         {
-            Assert.Equal((120, 80, 700, 600), xdo.Geometry(window));
-            xdo.PressKey(window, "F11");
-            WaitFor(() => xdo.Geometry(window) == (0, 0, ScreenWidth, ScreenHeight), "the window to cover the screen after F11");
+            PressUntil(xdo, window, "F11", geometry => geometry == (0, 0, ScreenWidth, ScreenHeight), "the window to cover the screen after F11");
         });
         Assert.Equal((120, 80, 700, 600, 0, 1), Stored());
         Assert.Equal((ScreenWidth, ScreenHeight), Screenshot());
 
-        Act(window =>
+        Act(xdo, geometry => geometry == (0, 0, ScreenWidth, ScreenHeight), window =>
         {
-            Assert.Equal((0, 0, ScreenWidth, ScreenHeight), xdo.Geometry(window));
-            xdo.PressKey(window, "alt+Return");
-            WaitFor(() => xdo.Geometry(window) == (120, 80, 700, 600), "the window to come back to its place after Alt+Enter");
+            PressUntil(xdo, window, "alt+Return", geometry => geometry == (120, 80, 700, 600), "the window to come back to its place after Alt+Enter");
         });
         Assert.Equal((120, 80, 700, 600, 0, 0), Stored());
         Assert.Equal((700, 600), Screenshot());
@@ -59,7 +51,7 @@ public sealed class WindowRestartTests(XvfbDisplay display, ITestOutputHelper ou
             return;
         }
 
-        Act(window => xdo.MoveAndResize(window, 60, 50, 900, 700));
+        Act(xdo, geometry => Size(geometry) == (489, 870), window => xdo.MoveAndResize(window, 60, 50, 900, 700));
 
         Assert.Equal((800, 500), Screenshot("--size", "800x500"));
         Assert.Equal((60, 50, 900, 700, 0, 0), Stored());
@@ -75,7 +67,7 @@ public sealed class WindowRestartTests(XvfbDisplay display, ITestOutputHelper ou
 
         File.WriteAllText(PreferencesPath, """{"ints":{"WindowX":5000,"WindowY":-400,"WindowWidth":3000,"WindowHeight":700},"strings":{}}""");
 
-        Act(window => Assert.Equal((0, 0, ScreenWidth, 700), xdo.Geometry(window)));
+        Act(xdo, geometry => geometry == (0, 0, ScreenWidth, 700), _ => { });
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -86,14 +78,42 @@ public sealed class WindowRestartTests(XvfbDisplay display, ITestOutputHelper ou
 
     private static void WaitFor(Func<bool> condition, string what)
     {
-        for (var attempt = 0; attempt < 50; attempt++)
+        if (!WaitedFor(condition, 100))
+        {
+            Assert.Fail($"Waited in vain for {what}.");
+        }
+    }
+
+    private static bool WaitedFor(Func<bool> condition, int tenthsOfSeconds)
+    {
+        for (var attempt = 0; attempt < tenthsOfSeconds; attempt++)
         {
             if (condition())
             {
-                return;
+                return true;
             }
 
             Thread.Sleep(100);
+        }
+
+        return false;
+    }
+
+    /// <summary>Presses the keys until the window shows their effect.</summary>
+    /// <remarks>
+    /// The window is placed before the program's first frame; keys pressed and released before the frames run
+    /// reach the program together and count as no press, so a press without effect is repeated. A press that
+    /// counts shows within a few frames, well inside the wait, so a repeat never undoes one.
+    /// </remarks>
+    private static void PressUntil(XdoTool xdo, string window, string keys, Func<(int X, int Y, int Width, int Height), bool> done, string what)
+    {
+        for (var attempt = 0; attempt < 5; attempt++)
+        {
+            xdo.PressKey(window, keys);
+            if (WaitedFor(() => done(xdo.Geometry(window)), 20))
+            {
+                return;
+            }
         }
 
         Assert.Fail($"Waited in vain for {what}.");
@@ -113,18 +133,44 @@ public sealed class WindowRestartTests(XvfbDisplay display, ITestOutputHelper ou
         return false;
     }
 
-    /// <summary>Starts the program on the test's data folder, acts on its window while it runs, and lets it end by itself.</summary>
-    private void Act(Action<string> onWindow)
+    /// <summary>
+    /// Starts the program on the test's data folder, waits until its window is placed as <paramref name="placed"/>
+    /// expects, acts on it while the program runs, and quits it from the home screen with Escape.
+    /// </summary>
+    /// <remarks>
+    /// The program places its window before its first frame; acting earlier would have the program's placement land
+    /// over the test's.
+    /// </remarks>
+    private void Act(XdoTool xdo, Func<(int X, int Y, int Width, int Height), bool> placed, Action<string> onWindow)
     {
         using var running = DesktopProgram.Start(display.Name, "--data-dir", folder, "--frames", ActingFrames);
-        var window = new XdoTool(display.Name!).WaitForWindow(running.Id);
-
-        // The stored placement is applied right after the window opens.
-        Thread.Sleep(300);
+        var window = xdo.WaitForWindow(running.Id);
+        WaitFor(() => placed(xdo.Geometry(window)), "the program to place its window");
         onWindow(window);
+        Quit(xdo, window, running);
         var (exitCode, log) = running.Finish();
         output.WriteLine(log);
         Assert.Equal(0, exitCode);
+    }
+
+    /// <summary>Presses Escape until the program has quit: once on the home screen, or again where it asks first.</summary>
+    private static void Quit(XdoTool xdo, string window, DesktopProgram.Running running)
+    {
+        for (var attempt = 0; attempt < 5 && !running.HasExited; attempt++)
+        {
+            try
+            {
+                xdo.PressKey(window, "Escape");
+            }
+            catch (InvalidOperationException) when (running.HasExited)
+            {
+                // The window closed while the key was on its way.
+            }
+
+            WaitedFor(() => running.HasExited, 20);
+        }
+
+        Assert.True(running.HasExited, "Escape did not quit the program.");
     }
 
     /// <summary>The size of a screenshot taken on the test's data folder, without acting on the window.</summary>
