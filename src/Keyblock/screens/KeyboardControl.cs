@@ -10,8 +10,9 @@ namespace ScreenFrameWork;
 
 /// <summary>Answers every key but the back key: the shortcuts of the buttons in reach, the board's keys, and the focus on menus and popups.</summary>
 /// <remarks>
-/// Keys go to the top popup when one is open, otherwise to the current screen. On the game screen the board takes
-/// Tab and the arrows; elsewhere Tab and the arrows move the focus, Enter and Space click the focused control,
+/// Keys go to the top popup when one is open, otherwise to the current screen; the fullscreen keys belong to the
+/// window. On the game screen the board takes Tab and the arrows; a slider with the focus takes Left, Right, Home
+/// and End; elsewhere Tab and the arrows move the focus, Enter and Space click the focused control,
 /// and on the level screen Page Up and Page Down turn the page, Home and End go to the first and last page, and
 /// Left and Right past the edge of a page turn it. While the keyboard is in use the focus never rests on a
 /// control out of reach: it goes to the screen's or popup's starting control.
@@ -30,7 +31,7 @@ public sealed class KeyboardControl : Component
     {
         foreach (var press in Input.KeyPresses)
         {
-            if (press.Key != Key.Escape)
+            if (press.Key != Key.Escape && !WindowKeys.SwitchesFullscreen(press))
             {
                 Answer(press);
             }
@@ -64,6 +65,11 @@ public sealed class KeyboardControl : Component
             }
 
             playing.SettleKeyboardMove();
+        }
+
+        if (Focus.Shown && Focus.IsFocusedIn(owner.SceneObject) && Slider.OfHandle(Focus.Focused) is { } slider && slider.AnswerKey(press))
+        {
+            return;
         }
 
         if (!Focus.TryShortcut(owner.SceneObject, press) && owner is not GameScreen && Navigate(owner, press))

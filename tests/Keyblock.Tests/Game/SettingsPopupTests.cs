@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keyblock.Engine.Input;
 using Keyblock.Engine.Ui;
 using Keyblock.Progression;
 using Keyblock.SceneDesign;
@@ -69,6 +70,51 @@ public class SettingsPopupTests
 
         Drag(world, built.Settings.SoundVolume, 0.6f);
         Assert.Equal(0.6f, sound.audioSound!.Volume, 2);
+    }
+
+    [Fact]
+    public void TheArrowsTakeTheFocusUpToTheSlidersWhichThenStepWithLeftRightHomeAndEnd()
+    {
+        var world = OpenSettings();
+        var settings = world.Built.Settings;
+        var focus = world.Scene.Ui.Focus;
+        var sound = world.Built.Sound;
+
+        Tap(world, Key.Tab);
+        Assert.Same(settings.Done, focus.Focused);
+        for (var i = 0; i < 6 && Slider.OfHandle(focus.Focused) is null; i++)
+        {
+            Tap(world, Key.Up);
+        }
+
+        Assert.Same(settings.SoundVolume, Slider.OfHandle(focus.Focused));
+        Tap(world, Key.Left);
+        Tap(world, Key.Left);
+        Assert.Equal(0.8f, sound.audioSound!.Volume, 4);
+        Assert.Equal(80, world.Scene.Preferences.GetInt(SoundManager.SoundVolumeKey));
+
+        Tap(world, Key.Up);
+        Assert.Same(settings.MusicVolume, Slider.OfHandle(focus.Focused));
+        Assert.Equal(0.8f, settings.SoundVolume.Value, 4);
+        Tap(world, Key.Home);
+        Assert.True(sound.muteMusic);
+        Tap(world, Key.End);
+        Assert.Equal(SoundManager.MusicVolume, sound.BGM!.Volume, 4);
+    }
+
+    [Fact]
+    public void AltEnterBelongsToTheWindowAndClicksNoFocusedControl()
+    {
+        var world = OpenSettings();
+        var settings = world.Built.Settings;
+        Tap(world, Key.Tab);
+
+        world.Host.Input.PressKey(Key.Enter, KeyModifiers.Alt);
+        world.Host.StepSeconds(PopupSettleSeconds);
+        Assert.True(settings.Popup.isShowing);
+
+        Tap(world, Key.Enter);
+        Assert.False(settings.Popup.isShowing);
     }
 
     [Fact]
@@ -158,6 +204,12 @@ public class SettingsPopupTests
         LevelLauncher.Play(0, 0);
         world.WaitUntilPlayable();
         return world;
+    }
+
+    private static void Tap(GameSceneFixture world, Key key)
+    {
+        world.Host.Input.PressKey(key);
+        world.Host.Step();
     }
 
     private static GameSceneFixture OpenSettings()

@@ -62,6 +62,7 @@ public static class SettingsPopupLayout
 
         var done = ui.PillButton("ButtonDone", panel, "DONE", null, SceneLayout.Green, UiKit.Centre, DonePosition, DoneSize, DoneFontSize);
         done.AddClickListener(() => popup.Hide(false));
+        popup.defaultFocus = done;
         return new SettingsPopupView(popup, music, sound, musicVolume, soundVolume, fullscreen, reduceMotion, done);
     }
 
