@@ -61,7 +61,7 @@ internal static class DesktopHost
             // a framebuffer of its own pixels only when asked. Either way the game draws in framebuffer pixels.
             // No vertical sync: waiting for it would block the loop in the buffer swap, where input cannot be polled.
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-            Raylib.SetConfigFlags(OperatingSystem.IsMacOS() ? flags | ConfigFlags.HighDpiWindow : flags);
+            Raylib.SetConfigFlags(RaylibWindow.DensityFramebuffer ? flags | ConfigFlags.HighDpiWindow : flags);
             var size = StartSize(options, stored);
             Raylib.InitWindow(size.Width, size.Height, Title);
         }

@@ -10,10 +10,14 @@ namespace Keyblock.Desktop.Window;
 /// </remarks>
 internal static class PixelMapping
 {
-    /// <summary>Framebuffer pixels per window unit on each axis; 1 on an axis whose size is not known yet.</summary>
-    public static Vector2 FramebufferScale(Extent window, Extent framebuffer) => new(
-        window.Width > 0 && framebuffer.Width > 0 ? framebuffer.Width / (float)window.Width : 1f,
-        window.Height > 0 && framebuffer.Height > 0 ? framebuffer.Height / (float)window.Height : 1f);
+    /// <summary>Framebuffer pixels per window unit: the monitor's content scale where the framebuffer was asked to have
+    /// the screen's own density (<paramref name="densityFramebuffer"/>), else 1.</summary>
+    public static Vector2 FramebufferScale(bool densityFramebuffer, Vector2 contentScale) =>
+        densityFramebuffer && contentScale.X > 0f && contentScale.Y > 0f ? contentScale : Vector2.One;
+
+    /// <summary>The framebuffer's size for a window of <paramref name="window"/> units.</summary>
+    public static Extent FramebufferSize(Extent window, Vector2 scale) =>
+        new((int)MathF.Round(window.Width * scale.X), (int)MathF.Round(window.Height * scale.Y));
 
     /// <summary>The framebuffer pixel under a point given in window units.</summary>
     public static Vector2 ToFramebuffer(Vector2 point, Vector2 scale) => point * scale;

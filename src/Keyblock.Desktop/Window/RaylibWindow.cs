@@ -15,12 +15,19 @@ internal sealed class RaylibWindow
     /// <summary>Whether the window was maximised when it went fullscreen, so that it is maximised again when it comes back.</summary>
     private bool maximizeOnLeave;
 
+    /// <summary>Whether the window asks for a framebuffer at the screen's density: only macOS gives one of fewer pixels
+    /// otherwise. On X11 and Windows the window's units are its framebuffer's pixels already.</summary>
+    public static bool DensityFramebuffer => OperatingSystem.IsMacOS();
+
     public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>Framebuffer pixels per window unit.</summary>
-    public static Vector2 FramebufferScale => PixelMapping.FramebufferScale(
-        new Extent(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
-        new Extent(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+    /// <remarks>Worked out from the window's size rather than read from Raylib's render size, which keeps the monitor's
+    /// size after the window leaves borderless fullscreen.</remarks>
+    public static Vector2 FramebufferScale => PixelMapping.FramebufferScale(DensityFramebuffer, Raylib.GetWindowScaleDPI());
+
+    /// <summary>The framebuffer's size in pixels, which the game lays out and draws at.</summary>
+    public static Extent FramebufferSize => PixelMapping.FramebufferSize(new Extent(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), FramebufferScale);
 
     public static WindowSample Sample()
     {

@@ -26,6 +26,10 @@ internal sealed class XdoTool(string display)
     public void MoveAndResize(string window, int x, int y, int width, int height) =>
         Run("windowsize", window, $"{width}", $"{height}", "windowmove", window, $"{x}", $"{y}");
 
+    /// <summary>A press and a release at a point of the window, held for a few frames as a person's click.</summary>
+    public void Click(string window, int x, int y) =>
+        Run("mousemove", "--window", window, $"{x}", $"{y}", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+
     /// <summary>Focuses the window and holds a key (such as "F11" or "alt+Return") for a few frames, as a person would.</summary>
     public void PressKey(string window, string keys) =>
         Run("windowfocus", "--sync", window, "keydown", keys, "sleep", "0.3", "keyup", keys);

@@ -6,16 +6,24 @@ namespace Keyblock.Desktop.Tests.Window;
 public class PixelMappingTests
 {
     [Theory]
-    // window units, framebuffer pixels, pixels per unit
-    [InlineData(540, 960, 540, 960, 1f, 1f)]
-    [InlineData(540, 960, 1080, 1920, 2f, 2f)]
-    [InlineData(800, 600, 1200, 900, 1.5f, 1.5f)]
-    [InlineData(800, 600, 1600, 900, 2f, 1.5f)]
-    [InlineData(0, 0, 1080, 1920, 1f, 1f)]
-    [InlineData(540, 960, 0, 0, 1f, 1f)]
-    public void The_framebuffer_scale_is_pixels_per_window_unit(int width, int height, int pixelWidth, int pixelHeight, float scaleX, float scaleY)
+    // framebuffer at the screen's density asked for, content scale, pixels per window unit
+    [InlineData(false, 1f, 1f, 1f, 1f)]
+    [InlineData(false, 2f, 2f, 1f, 1f)]
+    [InlineData(true, 2f, 2f, 2f, 2f)]
+    [InlineData(true, 1.5f, 1.5f, 1.5f, 1.5f)]
+    [InlineData(true, 0f, 0f, 1f, 1f)]
+    public void The_framebuffer_has_more_pixels_than_the_window_has_units_only_where_the_screens_density_was_asked_for(bool density, float contentX, float contentY, float scaleX, float scaleY)
     {
-        Assert.Equal(new Vector2(scaleX, scaleY), PixelMapping.FramebufferScale(new Extent(width, height), new Extent(pixelWidth, pixelHeight)));
+        Assert.Equal(new Vector2(scaleX, scaleY), PixelMapping.FramebufferScale(density, new Vector2(contentX, contentY)));
+    }
+
+    [Theory]
+    [InlineData(540, 960, 1f, 540, 960)]
+    [InlineData(540, 960, 2f, 1080, 1920)]
+    [InlineData(701, 480, 1.5f, 1052, 720)]
+    public void The_framebuffer_size_is_the_window_size_at_the_framebuffer_scale(int width, int height, float scale, int pixelWidth, int pixelHeight)
+    {
+        Assert.Equal(new Extent(pixelWidth, pixelHeight), PixelMapping.FramebufferSize(new Extent(width, height), new Vector2(scale)));
     }
 
     [Theory]

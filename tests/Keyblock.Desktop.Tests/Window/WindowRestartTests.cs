@@ -1,5 +1,10 @@
 using System.Text.Json;
 using Keyblock.Desktop.Tests.Support;
+using Keyblock.Engine.Hosting;
+using Keyblock.Engine.Scenes;
+using Keyblock.Engine.Ui;
+using Keyblock.Progression;
+using Keyblock.SceneDesign;
 using Xunit.Abstractions;
 
 namespace Keyblock.Desktop.Tests.Window;
@@ -25,19 +30,27 @@ public sealed class WindowRestartTests(XvfbDisplay display, ITestOutputHelper ou
         }
 
         // The default portrait window, shrunk to 85 % of the screen's height.
-        Act(xdo, geometry => Size(geometry) == (489, 870), window => xdo.MoveAndResize(window, 120, 80, 700, 600));
+        Act(xdo, (489, 870), window => xdo.MoveAndResize(window, 120, 80, 700, 600));
         Assert.Equal((120, 80, 700, 600, 0, 0), Stored());
 
-        Act(xdo, geometry => geometry == (120, 80, 700, 600), window =>
+        Act(xdo, (700, 600), window =>
         {
-            PressUntil(xdo, window, "F11", geometry => geometry == (0, 0, ScreenWidth, ScreenHeight), "the window to cover the screen after F11");
+            Assert.Equal((120, 80, 700, 600), xdo.Geometry(window));
+            xdo.PressKey(window, "F11");
+            WaitFor(() => xdo.Geometry(window) == (0, 0, ScreenWidth, ScreenHeight), "the window to cover the screen after F11");
         });
         Assert.Equal((120, 80, 700, 600, 0, 1), Stored());
         Assert.Equal((ScreenWidth, ScreenHeight), Screenshot());
 
-        Act(xdo, geometry => geometry == (0, 0, ScreenWidth, ScreenHeight), window =>
+        Act(xdo, (ScreenWidth, ScreenHeight), window =>
         {
-            PressUntil(xdo, window, "alt+Return", geometry => geometry == (120, 80, 700, 600), "the window to come back to its place after Alt+Enter");
+            Assert.Equal((0, 0, ScreenWidth, ScreenHeight), xdo.Geometry(window));
+            xdo.PressKey(window, "alt+Return");
+            WaitFor(() => xdo.Geometry(window) == (120, 80, 700, 600), "the window to come back to its place after Alt+Enter");
+
+            // Back from fullscreen, a click lands on the control drawn under it, once the game has heard of the size.
+            Thread.Sleep(500);
+            ClickMusicToggle(xdo, window, (700, 600), repeat: false);
         });
         Assert.Equal((120, 80, 700, 600, 0, 0), Stored());
         Assert.Equal((700, 600), Screenshot());
@@ -51,7 +64,7 @@ public sealed class WindowRestartTests(XvfbDisplay display, ITestOutputHelper ou
             return;
         }
 
-        Act(xdo, geometry => Size(geometry) == (489, 870), window => xdo.MoveAndResize(window, 60, 50, 900, 700));
+        Act(xdo, (489, 870), window => xdo.MoveAndResize(window, 60, 50, 900, 700));
 
         Assert.Equal((800, 500), Screenshot("--size", "800x500"));
         Assert.Equal((60, 50, 900, 700, 0, 0), Stored());
@@ -67,7 +80,7 @@ public sealed class WindowRestartTests(XvfbDisplay display, ITestOutputHelper ou
 
         File.WriteAllText(PreferencesPath, """{"ints":{"WindowX":5000,"WindowY":-400,"WindowWidth":3000,"WindowHeight":700},"strings":{}}""");
 
-        Act(xdo, geometry => geometry == (0, 0, ScreenWidth, 700), _ => { });
+        Act(xdo, (ScreenWidth, 700), window => Assert.Equal((0, 0, ScreenWidth, 700), xdo.Geometry(window)));
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -99,24 +112,14 @@ public sealed class WindowRestartTests(XvfbDisplay display, ITestOutputHelper ou
         return false;
     }
 
-    /// <summary>Presses the keys until the window shows their effect.</summary>
-    /// <remarks>
-    /// The window is placed before the program's first frame; keys pressed and released before the frames run
-    /// reach the program together and count as no press, so a press without effect is repeated. A press that
-    /// counts shows within a few frames, well inside the wait, so a repeat never undoes one.
-    /// </remarks>
-    private static void PressUntil(XdoTool xdo, string window, string keys, Func<(int X, int Y, int Width, int Height), bool> done, string what)
+    /// <summary>Window pixels of the home screen's music toggle, from the same scene run headless at the window's size.</summary>
+    private static (int X, int Y) MusicToggleCentre((int Width, int Height) size)
     {
-        for (var attempt = 0; attempt < 5; attempt++)
-        {
-            xdo.PressKey(window, keys);
-            if (WaitedFor(() => done(xdo.Geometry(window)), 20))
-            {
-                return;
-            }
-        }
-
-        Assert.Fail($"Waited in vain for {what}.");
+        var scene = new Scene();
+        var built = GameSceneBuilder.Build(scene, new GameSceneOptions([new GameModeInfor()]));
+        new HeadlessHost(scene, size.Width, size.Height).Step();
+        var centre = built.Main.Music.GetComponent<UiRect>()!.ScreenBounds.Center;
+        return ((int)centre.X, (int)centre.Y);
     }
 
     private bool Skipped(out XdoTool xdo)
@@ -134,23 +137,44 @@ public sealed class WindowRestartTests(XvfbDisplay display, ITestOutputHelper ou
     }
 
     /// <summary>
-    /// Starts the program on the test's data folder, waits until its window is placed as <paramref name="placed"/>
-    /// expects, acts on it while the program runs, and quits it from the home screen with Escape.
+    /// Starts the program on the test's data folder, waits until it runs its frames in a window of
+    /// <paramref name="size"/>, acts on the window, and quits the program from the home screen with Escape.
     /// </summary>
     /// <remarks>
-    /// The program places its window before its first frame; acting earlier would have the program's placement land
-    /// over the test's.
+    /// The program places its window before it builds the game and runs the first frame. Acting earlier would have
+    /// the program's own placement land over the test's, and keys pressed and released before the frames run reach
+    /// the game together and count as no press. A click on the music toggle, stored at once, shows that the
+    /// frames run.
     /// </remarks>
-    private void Act(XdoTool xdo, Func<(int X, int Y, int Width, int Height), bool> placed, Action<string> onWindow)
+    private void Act(XdoTool xdo, (int Width, int Height) size, Action<string> onWindow)
     {
         using var running = DesktopProgram.Start(display.Name, "--data-dir", folder, "--frames", ActingFrames);
         var window = xdo.WaitForWindow(running.Id);
-        WaitFor(() => placed(xdo.Geometry(window)), "the program to place its window");
+        WaitFor(() => Size(xdo.Geometry(window)) == size, $"the program to open its window at {size}");
+        ClickMusicToggle(xdo, window, size, repeat: true);
         onWindow(window);
         Quit(xdo, window, running);
         var (exitCode, log) = running.Finish();
         output.WriteLine(log);
         Assert.Equal(0, exitCode);
+    }
+
+    /// <summary>Clicks the home screen's music toggle and waits for the store to show the setting switched.</summary>
+    /// <param name="repeat">Clicks again while the game has not seen a click yet, as before its first frame.</param>
+    private void ClickMusicToggle(XdoTool xdo, string window, (int Width, int Height) size, bool repeat)
+    {
+        var (x, y) = MusicToggleCentre(size);
+        var before = StoredIntOrNone("Music") ?? 0;
+        for (var attempt = 0; attempt < (repeat ? 10 : 1); attempt++)
+        {
+            xdo.Click(window, x, y);
+            if (WaitedFor(() => (StoredIntOrNone("Music") ?? 0) != before, repeat ? 10 : 30))
+            {
+                return;
+            }
+        }
+
+        Assert.Fail($"A click at ({x}, {y}) did not reach the music toggle of a {size.Width} x {size.Height} window.");
     }
 
     /// <summary>Presses Escape until the program has quit: once on the home screen, or again where it asks first.</summary>
@@ -184,11 +208,19 @@ public sealed class WindowRestartTests(XvfbDisplay display, ITestOutputHelper ou
         return (image.Width, image.Height);
     }
 
-    private (int X, int Y, int Width, int Height, int Maximized, int Fullscreen) Stored()
+    private (int X, int Y, int Width, int Height, int Maximized, int Fullscreen) Stored() =>
+        (StoredInt("WindowX"), StoredInt("WindowY"), StoredInt("WindowWidth"), StoredInt("WindowHeight"), StoredInt("WindowMaximized"), StoredInt("WindowFullscreen"));
+
+    private int StoredInt(string key) => StoredIntOrNone(key) ?? throw new KeyNotFoundException($"{key} is not stored.");
+
+    private int? StoredIntOrNone(string key)
     {
+        if (!File.Exists(PreferencesPath))
+        {
+            return null;
+        }
+
         using var json = JsonDocument.Parse(File.ReadAllText(PreferencesPath));
-        var ints = json.RootElement.GetProperty("ints");
-        int Value(string key) => ints.GetProperty(key).GetInt32();
-        return (Value("WindowX"), Value("WindowY"), Value("WindowWidth"), Value("WindowHeight"), Value("WindowMaximized"), Value("WindowFullscreen"));
+        return json.RootElement.GetProperty("ints").TryGetProperty(key, out var value) ? value.GetInt32() : null;
     }
 }
