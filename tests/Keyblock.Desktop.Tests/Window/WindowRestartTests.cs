@@ -36,8 +36,12 @@ public sealed class WindowRestartTests(XvfbDisplay display, ITestOutputHelper ou
         Act(xdo, (700, 600), window =>
         {
             Assert.Equal((120, 80, 700, 600), xdo.Geometry(window));
-            xdo.PressKey(window, "F11");
-            WaitFor(() => xdo.Geometry(window) == (0, 0, ScreenWidth, ScreenHeight), "the window to cover the screen after F11");
+            SwitchFullscreen(xdo, window, "F11", (0, 0, ScreenWidth, ScreenHeight));
+            SwitchFullscreen(xdo, window, "F11", (120, 80, 700, 600));
+
+            // Back from fullscreen, a click lands on the control drawn under it.
+            ClickMusicToggle(xdo, window, (700, 600), repeat: false);
+            SwitchFullscreen(xdo, window, "F11", (0, 0, ScreenWidth, ScreenHeight));
         });
         Assert.Equal((120, 80, 700, 600, 0, 1), Stored());
         Assert.Equal((ScreenWidth, ScreenHeight), Screenshot());
@@ -45,11 +49,7 @@ public sealed class WindowRestartTests(XvfbDisplay display, ITestOutputHelper ou
         Act(xdo, (ScreenWidth, ScreenHeight), window =>
         {
             Assert.Equal((0, 0, ScreenWidth, ScreenHeight), xdo.Geometry(window));
-            xdo.PressKey(window, "alt+Return");
-            WaitFor(() => xdo.Geometry(window) == (120, 80, 700, 600), "the window to come back to its place after Alt+Enter");
-
-            // Back from fullscreen, a click lands on the control drawn under it, once the game has heard of the size.
-            Thread.Sleep(500);
+            SwitchFullscreen(xdo, window, "alt+Return", (120, 80, 700, 600));
             ClickMusicToggle(xdo, window, (700, 600), repeat: false);
         });
         Assert.Equal((120, 80, 700, 600, 0, 0), Stored());
@@ -157,6 +157,14 @@ public sealed class WindowRestartTests(XvfbDisplay display, ITestOutputHelper ou
         var (exitCode, log) = running.Finish();
         output.WriteLine(log);
         Assert.Equal(0, exitCode);
+    }
+
+    /// <summary>Presses the keys and waits for the window to take <paramref name="geometry"/>, and then a little for the game to hear of it.</summary>
+    private static void SwitchFullscreen(XdoTool xdo, string window, string keys, (int X, int Y, int Width, int Height) geometry)
+    {
+        xdo.PressKey(window, keys);
+        WaitFor(() => xdo.Geometry(window) == geometry, $"the window to take {geometry} after {keys}");
+        Thread.Sleep(300);
     }
 
     /// <summary>Clicks the home screen's music toggle and waits for the store to show the setting switched.</summary>
