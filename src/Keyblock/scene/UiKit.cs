@@ -138,12 +138,14 @@ public sealed class UiKit(Scene scene)
         Across(fill.GetComponent<UiRect>()!, 0f, -diameter / 2f, 0f, trackHeight);
         track.BorderScale = fill.BorderScale = trackHeight / (2f * SceneLayout.Pill.Border.Left);
 
-        // The handle is a button without a click of its own, so that the focus can rest on it and the pointer shows it can be taken.
+        // The handle is a button without a click of its own, so that the focus can rest on it and it answers the
+        // pointer as every button does.
         var handle = Rect("Handle", root, Left, Vector2.Zero, new Vector2(diameter));
         var shadow = Picture("Shadow", handle, SceneLayout.Circle, SceneLayout.ButtonShadow, Centre, new Vector2(0f, -SceneLayout.ButtonShadowDrop / 2f), new Vector2(diameter));
         shadow.ReceivesPointer = false;
         Picture("Face", handle, SceneLayout.Circle, Color.White, Centre, Vector2.Zero, new Vector2(diameter));
         handle.AddComponent<Button>();
+        handle.AddComponent<ButtonFeedback>();
 
         slider.Fill = fill.GetComponent<UiRect>();
         slider.Handle = handle.GetComponent<UiRect>();
