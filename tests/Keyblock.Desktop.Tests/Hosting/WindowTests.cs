@@ -1,9 +1,5 @@
 using System.Numerics;
 using Keyblock.Desktop.Tests.Support;
-using Keyblock.Engine.Hosting;
-using Keyblock.Engine.Scenes;
-using Keyblock.Progression;
-using Keyblock.SceneDesign;
 using Xunit.Abstractions;
 
 namespace Keyblock.Desktop.Tests.Hosting;
@@ -107,9 +103,7 @@ public sealed class WindowTests(XvfbDisplay display, ITestOutputHelper output) :
     /// <summary>Window pixels of cell centres, from the same scene run headless at the same window size.</summary>
     private static Func<int, int, (int X, int Y)> CellCentres(int width, int height)
     {
-        var scene = new Scene();
-        var built = GameSceneBuilder.Build(scene, new GameSceneOptions([new GameModeInfor()]));
-        new HeadlessHost(scene, width, height).Step();
+        var built = HeadlessGame.At(width, height);
         return (x, y) =>
         {
             var screen = built.Camera.WorldToScreen(new Vector3(x, y, 0f));

@@ -1,10 +1,6 @@
 using System.Text.Json;
 using Keyblock.Desktop.Tests.Support;
-using Keyblock.Engine.Hosting;
-using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
-using Keyblock.Progression;
-using Keyblock.SceneDesign;
 using Xunit.Abstractions;
 
 namespace Keyblock.Desktop.Tests.Window;
@@ -115,10 +111,7 @@ public sealed class WindowRestartTests(XvfbDisplay display, ITestOutputHelper ou
     /// <summary>Window pixels of the home screen's music toggle, from the same scene run headless at the window's size.</summary>
     private static (int X, int Y) MusicToggleCentre((int Width, int Height) size)
     {
-        var scene = new Scene();
-        var built = GameSceneBuilder.Build(scene, new GameSceneOptions([new GameModeInfor()]));
-        new HeadlessHost(scene, size.Width, size.Height).Step();
-        var centre = built.Main.Music.GetComponent<UiRect>()!.ScreenBounds.Center;
+        var centre = HeadlessGame.At(size.Width, size.Height).Main.Music.GetComponent<UiRect>()!.ScreenBounds.Center;
         return ((int)centre.X, (int)centre.Y);
     }
 
