@@ -47,6 +47,7 @@ public sealed class DesktopOptionsTests
     [InlineData("win")]
     [InlineData("pause")]
     [InlineData("quit")]
+    [InlineData("settings")]
     public void A_screen_or_popup_to_open_is_picked_by_name(string name)
     {
         Assert.Equal(name, DesktopOptions.Parse(["--screen", name, "--mode", "1"]).Screen);
