@@ -27,6 +27,7 @@ PICTURES = {
     "icon_pause": icons.icon_pause,
     "icon_hint": icons.icon_hint,
     "icon_undo": icons.icon_undo,
+    "icon_redo": icons.icon_redo,
     "icon_replay": icons.icon_replay,
     "icon_home": icons.icon_home,
     "icon_next": icons.icon_next,

@@ -111,6 +111,7 @@ public partial class PlayingManager
         if (lx != MathF.Round(originPositionBlock.X) || ly != MathF.Round(originPositionBlock.Y))
         {
             undoActions.Add(new UndoAction { block = selectedBlock, prevPosition = originPositionBlock });
+            ForgetRedo();
             if (!isHint)
             {
                 SetButtonInteractable(UndoButton, true);

@@ -108,6 +108,7 @@ public partial class PlayingManager : MonoHandler
 
         undoActions.Clear();
         SetButtonInteractable(UndoButton, false);
+        ForgetRedo();
         isHint = false;
         countHint = 0;
         selectedBlock = null;

@@ -32,6 +32,7 @@ public static class PausePopupLayout
         ("Arrows along it", "slide the chosen block"),
         ("Arrows across, Tab", "choose another block"),
         ("Z, Ctrl+Z, Backspace", "undo"),
+        ("Ctrl+Y, Ctrl+Shift+Z", "redo"),
         ("R  /  H", "replay  /  hint"),
         ("P, Space", "pause, resume"),
         ("Esc", "back"),
