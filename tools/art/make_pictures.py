@@ -29,6 +29,7 @@ PICTURES = {
     "icon_undo": icons.icon_undo,
     "icon_redo": icons.icon_redo,
     "icon_replay": icons.icon_replay,
+    "icon_statistics": icons.icon_statistics,
     "icon_home": icons.icon_home,
     "icon_next": icons.icon_next,
     "icon_play": icons.icon_play,

@@ -131,6 +131,8 @@ internal static class DesktopHost
             host.RunFrame();
         }
 
+        host.Close();
+
         return options.ScreenshotPath is null || renderer.CaptureSucceeded ? 0 : 1;
     }
 

@@ -23,4 +23,5 @@ public sealed record GameScene(
     GameScreenView Game,
     WinPopupView Win,
     PausePopupView Pause,
-    QuitPopupView Quit);
+    QuitPopupView Quit,
+    StatisticsPopupView Statistics);

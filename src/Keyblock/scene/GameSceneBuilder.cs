@@ -50,11 +50,13 @@ public static class GameSceneBuilder
             var win = WinPopupLayout.Build(context);
             var pause = PausePopupLayout.Build(context);
             var quit = QuitPopupLayout.Build(context);
+            var statistics = StatisticsPopupLayout.Build(context, options.Modes);
             PopupManager.PopupInfo[] popups =
             [
                 new() { popupId = SceneIds.WinPopup, popup = win.Popup },
                 new() { popupId = SceneIds.PausePopup, popup = pause.Popup },
                 new() { popupId = SceneIds.QuitPopup, popup = quit.Popup },
+                new() { popupId = SceneIds.StatisticsPopup, popup = statistics.Popup },
             ];
             BuildFocusRing(context.Ui, BuildCanvas(scene, "FocusCanvas", SceneLayout.FocusCanvasOrder));
 
@@ -87,7 +89,7 @@ public static class GameSceneBuilder
             backdrop.AddComponent<ViewBackdrop>().pictures = SceneLayout.Backdrops();
 
             var board = new BoardScene(play.Board, play.Playing, game, booster, play.Hand, camera, controls);
-            return new GameScene(camera, screenCanvas, popupCanvas, screenManager, popupManager, sound, board, main, packs, levels, play, win, pause, quit);
+            return new GameScene(camera, screenCanvas, popupCanvas, screenManager, popupManager, sound, board, main, packs, levels, play, win, pause, quit, statistics);
         }
     }
 

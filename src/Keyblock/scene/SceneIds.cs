@@ -8,4 +8,5 @@ public static class SceneIds
     public const string WinPopup = "win";
     public const string PausePopup = "pause";
     public const string QuitPopup = "quit";
+    public const string StatisticsPopup = "statistics";
 }

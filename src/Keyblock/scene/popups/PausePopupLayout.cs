@@ -39,7 +39,7 @@ public static class PausePopupLayout
     ];
 
     private const float KeysTop = -200f;
-    private const float KeysRowHeight = 62f;
+    private const float KeysRowHeight = 58f;
     private const float KeysGap = 15f;
     private static readonly Vector2 KeysBox = new(400f, 56f);
     private static readonly Vector2 ActionBox = new(420f, 56f);

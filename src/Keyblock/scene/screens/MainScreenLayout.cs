@@ -2,11 +2,12 @@ using System.Numerics;
 using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Ui;
 using Keyblock.Progression;
+using PopUpFrameWork;
 using ScreenFrameWork;
 
 namespace Keyblock.SceneDesign.Screens;
 
-/// <summary>The home screen: the emblem and the title, a big Play button, and the music and sound toggles.</summary>
+/// <summary>The home screen: the emblem and the title, a big Play button, the music and sound toggles and the statistics button.</summary>
 public static class MainScreenLayout
 {
     private static readonly Vector2 LogoPosition = new(0f, -520f);
@@ -38,8 +39,10 @@ public static class MainScreenLayout
 
         var play = ui.PillButton("ButtonPlay", root, "PLAY", "icon_play", SceneLayout.Coral, UiKit.Centre, PlayPosition, PlaySize, PlayFontSize);
 
-        var music = ui.RoundButton("ButtonMusic", root, "icon_music_on", SceneLayout.Glass, UiKit.Bottom, new Vector2(-ToggleSpacing / 2f, ToggleHeight), ToggleDiameter, out var musicIcon);
-        var sound = ui.RoundButton("ButtonSound", root, "icon_sound_on", SceneLayout.Glass, UiKit.Bottom, new Vector2(ToggleSpacing / 2f, ToggleHeight), ToggleDiameter, out var soundIcon);
+        var music = ui.RoundButton("ButtonMusic", root, "icon_music_on", SceneLayout.Glass, UiKit.Bottom, new Vector2(-ToggleSpacing, ToggleHeight), ToggleDiameter, out var musicIcon);
+        var sound = ui.RoundButton("ButtonSound", root, "icon_sound_on", SceneLayout.Glass, UiKit.Bottom, new Vector2(0f, ToggleHeight), ToggleDiameter, out var soundIcon);
+        var statistics = ui.RoundButton("ButtonStatistics", root, "icon_statistics", SceneLayout.Glass, UiKit.Bottom, new Vector2(ToggleSpacing, ToggleHeight), ToggleDiameter);
+        statistics.AddClickListener(() => PopupManager.instance?.Show(SceneIds.StatisticsPopup));
         music.AddClickListener(() => SoundManager.instance?.OnEventMusic());
         sound.AddClickListener(() => SoundManager.instance?.OnEventSound());
         context.MusicToggles.Add(musicIcon);
@@ -47,9 +50,9 @@ public static class MainScreenLayout
 
         play.AddClickListener(() => ScreenManager.Instance?.Show(PackScreenLayout.ScreenId));
         screen.defaultFocus = play;
-        return new MainScreenView(screen, play, music, sound);
+        return new MainScreenView(screen, play, music, sound, statistics);
     }
 }
 
 /// <summary>The home screen and its controls.</summary>
-public sealed record MainScreenView(MainScreen Screen, Button Play, Button Music, Button Sound);
+public sealed record MainScreenView(MainScreen Screen, Button Play, Button Music, Button Sound, Button Statistics);
