@@ -229,19 +229,11 @@ public class RedoTests
         }
     }
 
-    /// <summary>A flick: dragged half the way and let go within the flick window, so the throw adds the swipe's length and lands <paramref name="cells"/> away.</summary>
+    /// <summary>A flick dragged half the way, so that the throw adds the swipe's length and lands <paramref name="cells"/> away.</summary>
     private void Flick(BlockObj piece, int cells)
     {
         var from = BoardPointer.Cell(piece);
-        var to = from + (BoardPointer.Axis(piece) * (cells / 2f));
-        var pointer = world.Pointer;
-        pointer.Press(from);
-        world.Host.Input.MoveTo(pointer.ToScreen(to));
-        world.Host.StepFrames(2, 0.05f);
-        world.Host.Input.Release(pointer.ToScreen(to));
-        world.Host.Step(0.05f);
-        Assert.True(Playing.autoMoveBlock, "the release was no flick");
-        world.Host.StepSeconds(0.4f);
+        world.Pointer.Flick(from, from + (BoardPointer.Axis(piece) * (cells / 2f)));
     }
 
     private void PressRedo(RedoBy redoBy)

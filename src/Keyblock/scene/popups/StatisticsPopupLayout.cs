@@ -21,7 +21,7 @@ public static class StatisticsPopupLayout
     private const float TileValueY = 22f;
     private const float TileValueSize = 60f;
     private const float TileCaptionY = -46f;
-    private const float TileCaptionSize = 28f;
+    private const float TileCaptionSize = 30f;
 
     private static readonly Vector2 ChartCaptionPosition = new(0f, 330f);
     private const float ChartCaptionSize = 40f;
@@ -32,7 +32,7 @@ public static class StatisticsPopupLayout
     private const float BarWidest = 120f;
     private const float BarValueGap = 30f;
     private const float BarNameGap = 36f;
-    private const float ChartFontSize = 30f;
+    private const float ChartFontSize = 32f;
 
     private const float TableHeaderY = -130f;
     private const float TableRoom = 380f;
@@ -42,7 +42,7 @@ public static class StatisticsPopupLayout
     private const float SolvedX = 120f;
     private const float StarsX = 320f;
     private const float ColumnWidth = 190f;
-    private const float HeaderFontSize = 28f;
+    private const float HeaderFontSize = 30f;
     private const float RowFontSize = 40f;
 
     private static readonly Vector2 ClosePosition = new(0f, -680f);
