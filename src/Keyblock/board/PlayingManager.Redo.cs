@@ -18,9 +18,22 @@ public partial class PlayingManager
 
     private bool gameButtonsOn;
 
+    /// <summary>Whether a piece is held by the pointer or still sliding from a throw.</summary>
+    /// <remarks>
+    /// Undo and redo do nothing meanwhile: its free range was taken when it was picked up, so a piece moved
+    /// meanwhile by an undo or a redo (from a key, as the pointer is busy) could end up under it.
+    /// </remarks>
+    private bool PieceInHand => selectedBlock is not null;
+
     /// <summary>Puts the piece of the last undo back where the undo took it from; a redo counts as one more move.</summary>
+    /// <remarks>It does nothing while a piece is held or thrown (see <see cref="PieceInHand"/>).</remarks>
     public void RedoGame()
     {
+        if (PieceInHand)
+        {
+            return;
+        }
+
         if (redoActions.Count > 0 && redoActions[^1].block is { } block)
         {
             var last = redoActions[^1];

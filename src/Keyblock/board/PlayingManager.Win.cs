@@ -92,8 +92,14 @@ public partial class PlayingManager
     }
 
     /// <summary>Puts the last moved piece back at once, to be redone if wished; an undo counts as one more move.</summary>
+    /// <remarks>It does nothing while a piece is held or thrown (see <see cref="PieceInHand"/>).</remarks>
     public void UndoGame()
     {
+        if (PieceInHand)
+        {
+            return;
+        }
+
         if (undoActions.Count > 0)
         {
             var last = undoActions[^1];

@@ -134,6 +134,57 @@ public class RedoTests
         Assert.False(Redo.Interactable);
     }
 
+    /// <summary>
+    /// The undo or redo would put the three-cell block back across the column the held two-cell block may slide
+    /// down, whose free range was taken before: it does nothing until the block is put down.
+    /// </summary>
+    [Theory]
+    [InlineData("undo", false)]
+    [InlineData("undo", true)]
+    [InlineData("redo", false)]
+    [InlineData("redo", true)]
+    public void UndoAndRedoKeysDoNothingWhileAPieceIsHeldOrThrownSoPiecesNeverOverlap(string which, bool thrown)
+    {
+        StartLevel(0);
+        Move(MoveKind.Drag, 3, -2);
+        if (which == "redo")
+        {
+            Move(MoveKind.Drag, 3, 2);
+            keys.Press(Key.Z, KeyModifiers.Control);
+        }
+
+        var before = Snapshot();
+        var moves = world.Game.move;
+        var held = Playing.blockObjsInGame[1];
+        var from = BoardPointer.Cell(held);
+        if (thrown)
+        {
+            world.Pointer.Press(from);
+            world.Host.Input.MoveTo(world.Pointer.ToScreen(from + new Vector2(0f, -1.5f)));
+            world.Host.StepFrames(2, 0.05f);
+            world.Host.Input.Release(world.Pointer.ToScreen(from + new Vector2(0f, -1.5f)));
+            world.Host.Step(0.05f);
+            Assert.True(Playing.autoMoveBlock);
+        }
+        else
+        {
+            world.Pointer.PressAndMove(from, from + new Vector2(0f, -3f));
+        }
+
+        keys.Press(which == "undo" ? Key.Z : Key.Y, KeyModifiers.Control);
+        if (!thrown)
+        {
+            world.Pointer.Release(from + new Vector2(0f, -3f));
+        }
+
+        world.Host.StepSeconds(0.5f);
+        Assert.Equal(new Vector3(3f, 0f, 0f), held.Transform.Position);
+        Assert.Equal(before.Pieces.Where((_, i) => i != 1), Snapshot().Pieces.Where((_, i) => i != 1));
+        Assert.Equal(moves + 1, world.Game.move);
+        var cells = Playing.blockObjsInGame.SelectMany(piece => piece.boxs.Select(box => (MathF.Round(box.Transform.Position.X), MathF.Round(box.Transform.Position.Y)))).ToList();
+        Assert.Equal(cells.Count, cells.Distinct().Count());
+    }
+
     [Theory]
     [InlineData("replay")]
     [InlineData("hint")]
