@@ -5,7 +5,7 @@ using PopUpFrameWork;
 
 namespace Keyblock.Progression;
 
-/// <summary>The statistics popup: levels solved and stars of each pack, a bar of stars per pack, and the player's totals.</summary>
+/// <summary>The statistics popup: the levels solved and stars of each pack with a bar of its stars, and the player's totals.</summary>
 /// <remarks>The figures are read from the catalogue each time the popup opens, so they are those of the stored progress.</remarks>
 public sealed class PopupStatistics : Popup
 {
@@ -16,8 +16,8 @@ public sealed class PopupStatistics : Popup
     public TextLabel? totalTimeText;
     public TextLabel? hintUsedText;
 
-    /// <summary>Height of a full bar (every star of the pack), canvas units.</summary>
-    public float barHeight;
+    /// <summary>Length of a full bar (every star of the pack), canvas units.</summary>
+    public float barLength;
 
     public override void OnShowing(object[]? inData)
     {
@@ -41,11 +41,10 @@ public sealed class PopupStatistics : Popup
             var stars = game.gameModeInfors[k].totalStarInMode;
             figures.solvedText?.Text = string.Create(CultureInfo.InvariantCulture, $"{game.GetLevelSolvedMode(k)}/{levels}");
             figures.starText?.Text = game.TotalStarInGameMode(k);
-            figures.barText?.Text = stars.ToString(CultureInfo.InvariantCulture);
             if (figures.bar is { } bar)
             {
                 var share = levels == 0 ? 0f : Math.Clamp((float)stars / (GameManager.StarsPerLevel * levels), 0f, 1f);
-                bar.SizeDelta = new Vector2(bar.SizeDelta.X, barHeight * share);
+                bar.SizeDelta = new Vector2(barLength * share, bar.SizeDelta.Y);
             }
         }
 
@@ -61,10 +60,7 @@ public sealed class PopupStatistics : Popup
         public TextLabel? solvedText;
         public TextLabel? starText;
 
-        /// <summary>The bar of the chart, growing up from its bottom edge.</summary>
+        /// <summary>The bar of the pack's stars, growing rightward from its left edge.</summary>
         public UiRect? bar;
-
-        /// <summary>The star count over the bar.</summary>
-        public TextLabel? barText;
     }
 }

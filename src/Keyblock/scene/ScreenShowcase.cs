@@ -21,8 +21,9 @@ public static class ScreenShowcase
     public const string Win = SceneIds.WinPopup;
     public const string Pause = SceneIds.PausePopup;
     public const string Quit = SceneIds.QuitPopup;
+    public const string Statistics = SceneIds.StatisticsPopup;
 
-    public static readonly IReadOnlyList<string> Names = [Main, Packs, Levels, Game, Win, Pause, Quit];
+    public static readonly IReadOnlyList<string> Names = [Main, Packs, Levels, Game, Win, Pause, Quit, Statistics];
 
     /// <summary>Starts the way to <paramref name="name"/> for level <paramref name="level"/> (0-based) of mode <paramref name="mode"/>.</summary>
     /// <returns>False, with a warning, for a name that is not in <see cref="Names"/> or a level that does not exist.</returns>
@@ -39,8 +40,8 @@ public static class ScreenShowcase
         {
             case Main:
                 return true;
-            case Quit:
-                PopupManager.instance?.Show(Quit);
+            case Quit or Statistics:
+                PopupManager.instance?.Show(name);
                 return true;
             case Packs:
                 screens.Show(Packs);

@@ -197,12 +197,12 @@ public class StatisticsTests
 
     public static TheoryData<string, string[], string[]> StoredProgress => new()
     {
-        { "", ["0/3", "0/9", "0", "0/2", "0/6", "0"], ["0", "0:00", "0"] },
-        { "Star_0_1=3;Star_0_2=1;TotalStar_0=4;Mode_0=3;TotalMove=1234;TotalTime=3725;HintUsed=7", ["2/3", "4/9", "4", "0/2", "0/6", "0"], ["1234", "1:02:05", "7"] },
-        { "Star_0_1=3;Star_0_2=3;Star_0_3=3;TotalStar_0=9;Mode_0=3;Star_1_2=2;TotalStar_1=2;Mode_1=2;TotalTime=59", ["3/3", "9/9", "9", "1/2", "2/6", "2"], ["0", "0:59", "0"] },
+        { "", ["0/3", "0/9", "0/2", "0/6"], ["0", "0:00", "0"] },
+        { "Star_0_1=3;Star_0_2=1;TotalStar_0=4;Mode_0=3;TotalMove=1234;TotalTime=3725;HintUsed=7", ["2/3", "4/9", "0/2", "0/6"], ["1234", "1:02:05", "7"] },
+        { "Star_0_1=3;Star_0_2=3;Star_0_3=3;TotalStar_0=9;Mode_0=3;Star_1_2=2;TotalStar_1=2;Mode_1=2;TotalTime=59", ["3/3", "9/9", "1/2", "2/6"], ["0", "0:59", "0"] },
     };
 
-    /// <summary>The popup opened from the home screen shows the stored figures: per pack solved, stars and the bar's count, then the totals.</summary>
+    /// <summary>The popup opened from the home screen shows the stored figures: per pack the levels solved and the stars, with a bar as long as their share; then the totals.</summary>
     [Theory]
     [MemberData(nameof(StoredProgress))]
     public void ThePopupShowsTheStoredFigures(string stored, string[] packs, string[] totals)
@@ -220,10 +220,10 @@ public class StatisticsTests
 
         var popup = world.Built.Statistics.Popup;
         Assert.True(popup.isShowing);
-        Assert.Equal(packs, popup.packs.SelectMany(pack => new[] { pack.solvedText!.Text, pack.starText!.Text, pack.barText!.Text }));
+        Assert.Equal(packs, popup.packs.SelectMany(pack => new[] { pack.solvedText!.Text, pack.starText!.Text }));
         Assert.Equal(totals, new[] { popup.totalMoveText!.Text, popup.totalTimeText!.Text, popup.hintUsedText!.Text });
-        var stars = packs.Chunk(3).Select(pack => int.Parse(pack[2], System.Globalization.CultureInfo.InvariantCulture) / (float)int.Parse(pack[1].Split('/')[1], System.Globalization.CultureInfo.InvariantCulture));
-        Assert.Equal(stars.Select(share => popup.barHeight * share), popup.packs.Select(pack => pack.bar!.SizeDelta.Y));
+        var shares = packs.Chunk(2).Select(pack => pack[1].Split('/').Select(figure => int.Parse(figure, System.Globalization.CultureInfo.InvariantCulture)).ToArray()).Select(stars => (float)stars[0] / stars[1]);
+        Assert.Equal(shares.Select(share => popup.barLength * share), popup.packs.Select(pack => pack.bar!.SizeDelta.X));
     }
 
     [Fact]

@@ -98,6 +98,7 @@ public class WindowFitTests
             ScreenShowcase.Win => built.Win.Popup.isShowing,
             ScreenShowcase.Pause => built.Pause.Popup.isShowing,
             ScreenShowcase.Quit => built.Quit.Popup.isShowing,
+            ScreenShowcase.Statistics => built.Statistics.Popup.isShowing,
             ScreenShowcase.Game => world.CurrentScreen == screen && built.Board.Board.ShownInHierarchy,
             _ => world.CurrentScreen == screen,
         };

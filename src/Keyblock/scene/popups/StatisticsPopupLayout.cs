@@ -6,16 +6,16 @@ using Keyblock.Progression;
 
 namespace Keyblock.SceneDesign.Popups;
 
-/// <summary>The statistics popup: "Statistics", three tiles of totals, a bar chart of stars per pack, a table of packs, and close.</summary>
-/// <remarks>The chart's bars and the table's rows share out their room among the packs, so any number of packs fits.</remarks>
+/// <summary>The statistics popup: "Statistics", three tiles of totals, a table of packs with a bar chart of their stars, and close.</summary>
+/// <remarks>The table's rows share out its room among the packs, so any number of packs fits.</remarks>
 public static class StatisticsPopupLayout
 {
-    private static readonly Vector2 PanelSize = new(940f, 1600f);
-    private static readonly Vector2 TitlePosition = new(0f, 680f);
+    private static readonly Vector2 PanelSize = new(940f, 1240f);
+    private static readonly Vector2 TitlePosition = new(0f, 520f);
     private static readonly Vector2 TitleBox = new(800f, 130f);
     private const float TitleFontSize = 100f;
 
-    private const float TileY = 490f;
+    private const float TileY = 340f;
     private const float TileSpacing = 290f;
     private static readonly Vector2 TileSize = new(270f, 180f);
     private const float TileValueY = 22f;
@@ -23,29 +23,25 @@ public static class StatisticsPopupLayout
     private const float TileCaptionY = -46f;
     private const float TileCaptionSize = 30f;
 
-    private static readonly Vector2 ChartCaptionPosition = new(0f, 330f);
-    private const float ChartCaptionSize = 40f;
-    private const float ChartWidth = 820f;
-    private const float ChartBottom = -20f;
-    private const float BarHeight = 230f;
-    private const float BarShare = 0.55f;
-    private const float BarWidest = 120f;
-    private const float BarValueGap = 30f;
-    private const float BarNameGap = 36f;
-    private const float ChartFontSize = 32f;
-
-    private const float TableHeaderY = -130f;
-    private const float TableRoom = 380f;
-    private const float RowHeightMost = 74f;
-    private const float NameX = -215f;
-    private const float NameWidth = 400f;
-    private const float SolvedX = 120f;
-    private const float StarsX = 320f;
-    private const float ColumnWidth = 190f;
+    // The table's columns, from the panel's centre: the name, the levels solved, the bar and the stars.
+    private const float HeaderY = 190f;
+    private const float FirstRowY = 110f;
+    private const float TableRoom = 500f;
+    private const float RowHeightMost = 100f;
+    private const float NameX = -270f;
+    private const float NameWidth = 300f;
+    private const float SolvedX = -40f;
+    private const float SolvedWidth = 150f;
+    private const float BarLeft = 60f;
+    private const float BarLength = 220f;
+    private const float BarThickness = 30f;
+    private const float StarsX = 360f;
+    private const float StarsWidth = 140f;
     private const float HeaderFontSize = 30f;
-    private const float RowFontSize = 40f;
+    private const float NameFontSize = 40f;
+    private const float FigureFontSize = 36f;
 
-    private static readonly Vector2 ClosePosition = new(0f, -680f);
+    private static readonly Vector2 ClosePosition = new(0f, -470f);
     private static readonly Vector2 CloseSize = new(420f, 140f);
     private const float CloseFontSize = 60f;
 
@@ -63,17 +59,12 @@ public static class StatisticsPopupLayout
         popup.totalTimeText = Tile(ui, panel, "TotalTime", "TIME PLAYED", 0f);
         popup.hintUsedText = Tile(ui, panel, "HintUsed", "HINTS USED", TileSpacing);
 
-        ui.Label("ChartCaption", panel, "Stars per pack", new TextStyle(SceneLayout.RegularFont, ChartCaptionSize, SceneLayout.InkSoft), UiKit.Centre, ChartCaptionPosition, TitleBox);
-        popup.barHeight = BarHeight;
-        var slot = ChartWidth / Math.Max(1, modes.Count);
-        var rowHeight = Math.Min(RowHeightMost, TableRoom / Math.Max(1, modes.Count));
         TableHeader(ui, panel);
+        popup.barLength = BarLength;
+        var rowHeight = Math.Min(RowHeightMost, TableRoom / Math.Max(1, modes.Count));
         for (var k = 0; k < modes.Count; k++)
         {
-            var figures = new PopupStatistics.PackFigures();
-            Bar(ui, panel, modes[k].nameGameMode, k, (-ChartWidth / 2f) + ((k + 0.5f) * slot), Math.Min(BarWidest, slot * BarShare), figures);
-            Row(ui, panel, modes[k].nameGameMode, k, TableHeaderY - ((k + 1) * rowHeight), figures);
-            popup.packs.Add(figures);
+            popup.packs.Add(Row(ui, panel, modes[k].nameGameMode, k, FirstRowY - (k * rowHeight), rowHeight));
         }
 
         var close = ui.PillButton("ButtonClose", panel, "CLOSE", null, SceneLayout.Blue, UiKit.Centre, ClosePosition, CloseSize, CloseFontSize);
@@ -92,39 +83,34 @@ public static class StatisticsPopupLayout
         return ui.Label("Text" + name, tile.SceneObject, "", new TextStyle(SceneLayout.BoldFont, TileValueSize, SceneLayout.Ink), UiKit.Centre, new Vector2(0f, TileValueY), box);
     }
 
-    /// <summary>A pack's bar: a faint track of full height, the gold bar growing up inside it, the stars over it and the name under it.</summary>
-    private static void Bar(UiKit ui, SceneObject panel, string name, int index, float x, float width, PopupStatistics.PackFigures figures)
-    {
-        var track = ui.Rect("Bar" + index, panel, UiKit.Centre, new Vector2(x, ChartBottom + (BarHeight / 2f)), new Vector2(width, BarHeight));
-        ui.Fill("Track", track, null, Tint).ReceivesPointer = false;
-        var bar = ui.Picture("Fill", track, null, SceneLayout.Gold, UiKit.Bottom, Vector2.Zero, new Vector2(width, 0f));
-        bar.ReceivesPointer = false;
-        var rect = bar.GetComponent<UiRect>()!;
-        rect.Pivot = UiKit.Bottom;
-        figures.bar = rect;
-
-        var style = new TextStyle(SceneLayout.RegularFont, ChartFontSize, SceneLayout.InkSoft);
-        var box = new Vector2(ChartWidth / 4f, ChartFontSize * 1.4f);
-        figures.barText = ui.Label("Stars", track, "", style with { Font = SceneLayout.BoldFont, Colour = SceneLayout.Ink }, UiKit.Top, new Vector2(0f, BarValueGap), box);
-        ui.Label("Name", track, name, style, UiKit.Bottom, new Vector2(0f, -BarNameGap), box);
-    }
-
     private static void TableHeader(UiKit ui, SceneObject panel)
     {
-        var style = new TextStyle(SceneLayout.RegularFont, HeaderFontSize, SceneLayout.InkSoft, TextAlignment.Left);
-        ui.Label("HeaderPack", panel, "PACK", style, UiKit.Centre, new Vector2(NameX, TableHeaderY), new Vector2(NameWidth, RowHeightMost));
-        ui.Label("HeaderSolved", panel, "SOLVED", style with { Alignment = TextAlignment.Center }, UiKit.Centre, new Vector2(SolvedX, TableHeaderY), new Vector2(ColumnWidth, RowHeightMost));
-        ui.Label("HeaderStars", panel, "STARS", style with { Alignment = TextAlignment.Center }, UiKit.Centre, new Vector2(StarsX, TableHeaderY), new Vector2(ColumnWidth, RowHeightMost));
+        var style = new TextStyle(SceneLayout.RegularFont, HeaderFontSize, SceneLayout.InkSoft);
+        ui.Label("HeaderPack", panel, "PACK", style with { Alignment = TextAlignment.Left }, UiKit.Centre, new Vector2(NameX, HeaderY), new Vector2(NameWidth, RowHeightMost));
+        ui.Label("HeaderSolved", panel, "SOLVED", style, UiKit.Centre, new Vector2(SolvedX, HeaderY), new Vector2(SolvedWidth, RowHeightMost));
+
+        // Over the bars and the star counts together.
+        var starsRight = StarsX + (StarsWidth / 2f);
+        ui.Label("HeaderStars", panel, "STARS", style, UiKit.Centre, new Vector2((BarLeft + starsRight) / 2f, HeaderY), new Vector2(starsRight - BarLeft, RowHeightMost));
     }
 
-    /// <summary>A pack's row of the table: its name, the levels solved and the stars earned.</summary>
-    private static void Row(UiKit ui, SceneObject panel, string name, int index, float y, PopupStatistics.PackFigures figures)
+    /// <summary>A pack's row: its name, the levels solved, a faint track with the gold bar of its stars, and the stars earned.</summary>
+    private static PopupStatistics.PackFigures Row(UiKit ui, SceneObject panel, string name, int index, float y, float height)
     {
-        var row = ui.Rect("Row" + index, panel, UiKit.Centre, new Vector2(0f, y), new Vector2(ChartWidth, RowHeightMost));
-        var style = new TextStyle(SceneLayout.RegularFont, RowFontSize, SceneLayout.Ink);
-        ui.Label("Name", row, name, style with { Font = SceneLayout.BoldFont, Alignment = TextAlignment.Left }, UiKit.Centre, new Vector2(NameX, 0f), new Vector2(NameWidth, RowHeightMost));
-        figures.solvedText = ui.Label("Solved", row, "", style, UiKit.Centre, new Vector2(SolvedX, 0f), new Vector2(ColumnWidth, RowHeightMost));
-        figures.starText = ui.Label("Stars", row, "", style, UiKit.Centre, new Vector2(StarsX, 0f), new Vector2(ColumnWidth, RowHeightMost));
+        var row = ui.Rect("Row" + index, panel, UiKit.Centre, new Vector2(0f, y), new Vector2(PanelSize.X, height));
+        var figureStyle = new TextStyle(SceneLayout.RegularFont, FigureFontSize, SceneLayout.Ink);
+        ui.Label("Name", row, name, new TextStyle(SceneLayout.BoldFont, NameFontSize, SceneLayout.Ink, TextAlignment.Left), UiKit.Centre, new Vector2(NameX, 0f), new Vector2(NameWidth, height));
+        var solved = ui.Label("Solved", row, "", figureStyle, UiKit.Centre, new Vector2(SolvedX, 0f), new Vector2(SolvedWidth, height));
+
+        var track = ui.Picture("Track", row, null, Tint, UiKit.Centre, new Vector2(BarLeft + (BarLength / 2f), 0f), new Vector2(BarLength, BarThickness));
+        track.ReceivesPointer = false;
+        var bar = ui.Picture("Bar", track.SceneObject, null, SceneLayout.Gold, UiKit.Left, Vector2.Zero, new Vector2(0f, BarThickness));
+        bar.ReceivesPointer = false;
+        var barRect = bar.GetComponent<UiRect>()!;
+        barRect.Pivot = UiKit.Left;
+
+        var stars = ui.Label("Stars", row, "", figureStyle, UiKit.Centre, new Vector2(StarsX, 0f), new Vector2(StarsWidth, height));
+        return new PopupStatistics.PackFigures { solvedText = solved, starText = stars, bar = barRect };
     }
 }
 
