@@ -1,6 +1,6 @@
 namespace Keyblock.Engine.Hosting;
 
-/// <summary>What the game may ask of the application: to quit, a target frame rate and the mouse cursor; and the word that it ends.</summary>
+/// <summary>What the game may ask of the application (to quit, a target frame rate, the mouse cursor) and the notice that it is closing.</summary>
 public sealed class AppControl
 {
     /// <summary>Raised once when the application ends after its last frame, however it was ended: the moment to store what is still kept in memory only.</summary>

@@ -20,8 +20,8 @@ public partial class PlayingManager
 
     /// <summary>Whether a piece is held by the pointer or still sliding from a throw.</summary>
     /// <remarks>
-    /// Undo and redo do nothing meanwhile: its free range was taken when it was picked up, so a piece moved
-    /// meanwhile by an undo or a redo (from a key, as the pointer is busy) could end up under it.
+    /// Undo and redo do nothing until it is put down: its free range was taken when it was picked up, so a piece
+    /// moved by an undo or a redo in the meantime (from a key, as the pointer is busy) could end up under it.
     /// </remarks>
     private bool PieceInHand => selectedBlock is not null;
 

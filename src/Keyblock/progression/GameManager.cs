@@ -33,10 +33,12 @@ public class GameManager : Component
 
     /// <summary>Seconds played in the current attempt, counted while the board takes moves and no popup is open.</summary>
     public double attemptTime;
+
     public int bestMove;
 
     /// <summary>Stored fastest solve of the current level in milliseconds; 0 = none.</summary>
     public int bestTime;
+
     public int totalStarEarnAllMode;
     public int totalStarAllMode;
     public Level? CurrentLevel;

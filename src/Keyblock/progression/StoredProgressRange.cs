@@ -7,8 +7,9 @@ namespace Keyblock.Progression;
 /// <summary>Brings a mode's progress, as loaded from the store, back within what playing can reach, and stores what it changes.</summary>
 /// <remarks>
 /// What playing keeps true: a level holds 0 to <see cref="GameManager.StarsPerLevel"/> stars, a best move
-/// count and a best time of 0 (none) or more; the player's totals are 0 or more; a mode's total is at least the sum of its levels' stars and at most their most;
-/// its current level lies within the mode and above every solved level but the last. A hand-edited file, or one
+/// count and a best time of 0 (none) or more; the player's totals are 0 or more; a mode's total is at least the
+/// sum of its levels' stars and at most their most; its current level lies within the mode and above every
+/// solved level but the last. A hand-edited file, or one
 /// cut off between keys by an older save, can break any of them; left alone, a huge total overflows on the next
 /// win. A total outside its range is replaced with the sum of the stars, the one figure the file still vouches for.
 /// </remarks>
