@@ -1,7 +1,7 @@
 // Wins levels of the real game scene without end, on a preference store in DATA_DIR, for the test that kills it
 // during wins. It builds the scene from the mode list in CONTENT_DIR, prints "ready" once the scene is built, and
-// then wins the levels WinPlan picks, through GameManager.WinGame, one mode after another. It ends with "done"
-// when every level has full stars.
+// then wins the levels WinPlan picks, through GameManager.WinGame, one mode after another, each win with its
+// moves, its time and one hint counted as play would count them. It ends with "done" when every level has full stars.
 using Keyblock.Engine.Content;
 using Keyblock.Engine.Hosting;
 using Keyblock.Engine.Logging;
@@ -35,7 +35,14 @@ while (WinPlan.NextLevel(game, mode) is { } level)
     level.Load();
     game.CurrentLevel = level;
     game.PlayGame();
-    game.move = WinPlan.Moves(level.star + 1, level.hintContainer.hints.Count);
+    var stars = level.star + 1;
+    for (var move = 0; move < WinPlan.Moves(stars, level.hintContainer.hints.Count); move++)
+    {
+        game.UpdateMove();
+    }
+
+    game.CountPlayTime(WinPlan.Seconds(stars));
+    game.Statistics.CountHint();
     game.WinGame();
     PopupManager.instance?.HideAllPopup();
     host.Step();

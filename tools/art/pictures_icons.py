@@ -65,6 +65,22 @@ def icon_undo():
     return _glyph(union(bend, top, bottom, head))
 
 
+def icon_redo():
+    """The undo arrow mirrored: it bends round on the left and points right."""
+    bend = arc(58, 72, 28, math.pi / 2, 3 * math.pi / 2, STROKE)
+    top = segment(84, 44, 58, 44, STROKE)
+    bottom = segment(58, 100, 80, 100, STROKE)
+    head = _arrow_head(106, 44, 0, 28, 40)
+    return _glyph(union(bend, top, bottom, head))
+
+
+def icon_statistics():
+    """Three bars rising from left to right on a base line."""
+    bars = union(rounded_rect(26, 62, 46, 100, 6), rounded_rect(54, 42, 74, 100, 6), rounded_rect(82, 22, 102, 100, 6))
+    base = segment(20, 108, 108, 108, 8)
+    return _glyph(union(bars, base))
+
+
 def icon_replay():
     cx, cy, rad = 64, 70, 32
     end = 3 * math.pi / 2 - 0.55

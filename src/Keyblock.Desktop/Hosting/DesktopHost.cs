@@ -150,6 +150,8 @@ internal static class DesktopHost
             host.RunFrame();
         }
 
+        host.Close();
+
         return options.ScreenshotPath is null || renderer.CaptureSucceeded ? 0 : 1;
     }
 

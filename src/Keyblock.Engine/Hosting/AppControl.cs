@@ -1,8 +1,11 @@
 namespace Keyblock.Engine.Hosting;
 
-/// <summary>What the game may ask of the application: to quit, a target frame rate, the mouse cursor and fullscreen.</summary>
+/// <summary>What the game may ask of the application (to quit, a target frame rate, the mouse cursor, fullscreen) and the notice that it is closing.</summary>
 public sealed class AppControl
 {
+    /// <summary>Raised once when the application ends after its last frame, however it was ended: the moment to store what is still kept in memory only.</summary>
+    public event Action? Closing;
+
     public bool QuitRequested { get; private set; }
 
     /// <summary>Frames per second the host loop aims for; 0 leaves it to the host.</summary>
@@ -27,4 +30,12 @@ public sealed class AppControl
     }
 
     internal void BeginFrame() => Cursor = CursorShape.Arrow;
+
+    /// <summary>Raises <see cref="Closing"/>; its listeners are dropped first, so a second call raises nothing.</summary>
+    internal void Close()
+    {
+        var listeners = Closing;
+        Closing = null;
+        listeners?.Invoke();
+    }
 }

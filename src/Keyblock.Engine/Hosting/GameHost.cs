@@ -72,6 +72,13 @@ public sealed class GameHost
         Scene.FlushDestroyed();
     }
 
+    /// <summary>Ends the game after its last frame: raises the scene's <see cref="AppControl.Closing"/>.</summary>
+    public void Close()
+    {
+        Scene.Active = Scene;
+        Scene.App.Close();
+    }
+
     private void Draw()
     {
         var background = Scene.MainCamera?.Background ?? Color.Black;

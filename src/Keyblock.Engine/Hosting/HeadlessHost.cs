@@ -46,6 +46,9 @@ public sealed class HeadlessHost : IDisplay
         }
     }
 
+    /// <summary>Ends the game as a window's host does after its last frame (see <see cref="GameHost.Close"/>).</summary>
+    public void Close() => Host.Close();
+
     /// <summary>Runs frames of <paramref name="step"/> until at least <paramref name="seconds"/> of game time have passed.</summary>
     public void StepSeconds(float seconds, float step = DefaultFrameStep)
     {

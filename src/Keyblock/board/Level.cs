@@ -66,4 +66,10 @@ public class Level
 
     public void SaveBestMove(PreferenceStore preferences, int bestMove) =>
         preferences.SetInt(ProgressKeys.Move(gameMode, levelStage), bestMove);
+
+    /// <summary>The stored fastest solve in milliseconds; 0 = none.</summary>
+    public int LoadBestTime(PreferenceStore preferences) => preferences.GetInt(ProgressKeys.Time(gameMode, levelStage), 0);
+
+    public void SaveBestTime(PreferenceStore preferences, int milliseconds) =>
+        preferences.SetInt(ProgressKeys.Time(gameMode, levelStage), milliseconds);
 }

@@ -14,8 +14,15 @@ public partial class PlayingManager
     // Game time is a float, so the two inclusive ends of the flick window get a hair of slack.
     private const float FlickWindowSlack = 1e-4f;
 
-    /// <summary>Suspends (true) or resumes (false) the drag routine while the game is paused.</summary>
-    public void OnEventPause(bool pause) => isPause = pause;
+    /// <summary>Suspends (true) or resumes (false) the drag routine while the game is paused; a pause stores the player's totals.</summary>
+    public void OnEventPause(bool pause)
+    {
+        isPause = pause;
+        if (pause)
+        {
+            GameManager.instance?.SaveStatistics();
+        }
+    }
 
     /// <summary>The per-frame routine: picks up the touched piece, drags it within its free range and resolves releases.</summary>
     public void SelectedAndDragBlock()
@@ -111,6 +118,7 @@ public partial class PlayingManager
         if (lx != MathF.Round(originPositionBlock.X) || ly != MathF.Round(originPositionBlock.Y))
         {
             undoActions.Add(new UndoAction { block = selectedBlock, prevPosition = originPositionBlock });
+            ForgetRedo();
             if (!isHint)
             {
                 SetButtonInteractable(UndoButton, true);

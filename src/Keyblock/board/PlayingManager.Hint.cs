@@ -1,3 +1,5 @@
+using Keyblock.Progression;
+
 namespace Keyblock.Board;
 
 public partial class PlayingManager
@@ -16,6 +18,7 @@ public partial class PlayingManager
             return;
         }
 
+        GameManager.instance?.Statistics.CountHint();
         ReplayGame(false);
         UpdateAllGrid();
         SetButtonInteractable(HintButton, false);

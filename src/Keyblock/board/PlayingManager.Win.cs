@@ -86,14 +86,24 @@ public partial class PlayingManager
         {
             button.Interactable = visible;
         }
+
+        gameButtonsOn = visible;
+        ShowRedoButton();
     }
 
-    /// <summary>Puts the last moved piece back at once; an undo counts as one more move.</summary>
+    /// <summary>Puts the last moved piece back at once, to be redone if wished; an undo counts as one more move.</summary>
+    /// <remarks>It does nothing while a piece is held or thrown (see <see cref="PieceInHand"/>).</remarks>
     public void UndoGame()
     {
+        if (PieceInHand)
+        {
+            return;
+        }
+
         if (undoActions.Count > 0)
         {
             var last = undoActions[^1];
+            RememberUndone(last);
             last.Action();
             undoActions.RemoveAt(undoActions.Count - 1);
             UpdateAllGrid();

@@ -108,6 +108,7 @@ public partial class PlayingManager : MonoHandler
 
         undoActions.Clear();
         SetButtonInteractable(UndoButton, false);
+        ForgetRedo();
         isHint = false;
         countHint = 0;
         selectedBlock = null;
@@ -191,11 +192,13 @@ public partial class PlayingManager : MonoHandler
     /// <remarks>
     /// Hidden pieces go back to their pools, so nothing of theirs may run on: an entrance slide ending later would
     /// write its cells into the next level's grid, and a flick ending later would be counted there as a move. A win
-    /// whose key block is still gliding out is recorded now, since its report would never come.
+    /// whose key block is still gliding out is recorded now, since its report would never come; the player's
+    /// totals are stored, as the level is left.
     /// </remarks>
     public void HideAllBlock()
     {
         RecordPendingWin();
+        GameManager.instance?.SaveStatistics();
         StopFlick();
         selectedBlock = null;
         blockDrag = false;
@@ -216,7 +219,13 @@ public partial class PlayingManager : MonoHandler
         HandMove.instance?.DeActiveHandMove();
     }
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated()
+    {
+        instance = this;
+
+        // A win found just before the application ends is recorded, as when the board is left.
+        Scene.App.Closing += RecordPendingWin;
+    }
 
     protected override void OnFrame()
     {
@@ -224,6 +233,7 @@ public partial class PlayingManager : MonoHandler
         KeyboardFrame(Scene.Ui.Focus.Shown);
         SelectedAndDragBlock();
         ShowCursor();
+        CountPlayTime();
     }
 
     private void SetUpLevel()

@@ -7,7 +7,7 @@ using PopUpFrameWork;
 
 namespace Keyblock.Progression;
 
-/// <summary>The catalogue of modes and levels, the move counter and labels, scoring, records and the next-level step.</summary>
+/// <summary>The catalogue of modes and levels, the move counter and labels, the play time, scoring, records, statistics and the next-level step.</summary>
 public class GameManager : Component
 {
     public const int gridWidth = 6;
@@ -30,7 +30,15 @@ public class GameManager : Component
     public TextLabel? bestMoveText;
     public Dictionary<int, List<Level>> AllLevels = [];
     public int move;
+
+    /// <summary>Seconds played in the current attempt, counted while the board takes moves and no popup is open.</summary>
+    public double attemptTime;
+
     public int bestMove;
+
+    /// <summary>Stored fastest solve of the current level in milliseconds; 0 = none.</summary>
+    public int bestTime;
+
     public int totalStarEarnAllMode;
     public int totalStarAllMode;
     public Level? CurrentLevel;
@@ -39,6 +47,12 @@ public class GameManager : Component
     public bool testMode;
 
     public DataInGame DataInGame { get; private set; } = new();
+
+    /// <summary>The player's totals, loaded with the progress.</summary>
+    public PlayStatistics Statistics { get; } = new();
+
+    /// <summary>The current attempt's time in whole milliseconds, at least 1 so that 0 stays "no record".</summary>
+    public int AttemptMilliseconds => (int)Math.Clamp(Math.Round(attemptTime * 1000d), 1d, int.MaxValue);
 
     public GameModeInfor? CurrentGameMode { get; private set; }
 
@@ -95,7 +109,9 @@ public class GameManager : Component
         SetText(levelText, Format("{0}", CurrentLevel.levelShowStage));
         SetText(moveText, "0");
         move = 0;
+        attemptTime = 0d;
         bestMove = CurrentLevel.LoadBestMove(Preferences);
+        bestTime = CurrentLevel.LoadBestTime(Preferences);
         var best = bestMove == 0 ? "--" : Format("{0}", bestMove);
         SetText(bestMoveText, Format("{0}/{1}", best, CurrentLevel.hintContainer.hints.Count));
     }
@@ -103,8 +119,19 @@ public class GameManager : Component
     public void UpdateMove()
     {
         move++;
+        Statistics.CountMove();
         SetText(moveText, Format("{0}", move));
     }
+
+    /// <summary>Adds <paramref name="seconds"/> of play to the current attempt and to the time played.</summary>
+    public void CountPlayTime(double seconds)
+    {
+        attemptTime += seconds;
+        Statistics.CountTime(seconds);
+    }
+
+    /// <summary>Stores the player's totals if they have grown since they were last stored.</summary>
+    public void SaveStatistics() => Statistics.Save(Preferences);
 
     /// <summary>Three stars up to one move over the stored solution, two up to four over, otherwise one.</summary>
     public int CaculatorStarLevel()
@@ -127,13 +154,24 @@ public class GameManager : Component
         }
     }
 
+    /// <summary>Records the current attempt's time when the level has no time yet or this one is faster.</summary>
+    public void SetBestTime()
+    {
+        var time = AttemptMilliseconds;
+        if (CurrentLevel is not null && (bestTime == 0 || time < bestTime))
+        {
+            bestTime = time;
+            CurrentLevel.SaveBestTime(Preferences, bestTime);
+        }
+    }
+
     /// <summary>Scores and records the current level, opens the win popup and unlocks the next level.</summary>
     public void WinGame() => ScoreWin(showPopup: true);
 
     /// <summary>Scores and records the current level and unlocks the next one, without the win popup.</summary>
     public void RecordWin() => ScoreWin(showPopup: false);
 
-    /// <remarks>The records of a win reach the store's file together, so a crash never keeps half of them.</remarks>
+    /// <remarks>The records of a win and the player's totals reach the store's file together, so a crash never keeps half of them.</remarks>
     private void ScoreWin(bool showPopup)
     {
         var level = CurrentLevel;
@@ -144,6 +182,7 @@ public class GameManager : Component
 
         using var records = Preferences.Batch();
         SetBestMove();
+        SetBestTime();
         var starEarn = CaculatorStarLevel();
         if (showPopup)
         {
@@ -169,6 +208,8 @@ public class GameManager : Component
             mode.currentLevel = candidate;
             mode.SaveLevel(Preferences);
         }
+
+        SaveStatistics();
     }
 
     /// <summary>Makes the following level current, wrapping to the next mode and from the last mode to the first.</summary>
@@ -198,6 +239,7 @@ public class GameManager : Component
     {
         instance = this;
         BuildCatalogue();
+        Scene.App.Closing += SaveStatistics;
     }
 
     private void BuildCatalogue()
@@ -232,6 +274,9 @@ public class GameManager : Component
             totalStarEarnAllMode += mode.totalStarInMode;
             offset += mode.datas.Count;
         }
+
+        StoredProgressRange.CorrectTotals(Preferences, corrections);
+        Statistics.Load(Preferences);
 
         if (corrections.Count > 0)
         {

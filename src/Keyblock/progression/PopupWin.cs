@@ -7,7 +7,7 @@ using Timer = Keyblock.Ui.Timer;
 
 namespace Keyblock.Progression;
 
-/// <summary>The popup of a solved level: its move count, the best move count, and the stars revealed one by one with a chime each.</summary>
+/// <summary>The popup of a solved level: its move count, the best move count, its time and the best time, and the stars revealed one by one with a chime each.</summary>
 /// <remarks>The star routine and the pending chimes run on the popup, so they end when its fade-out hides it.</remarks>
 public sealed class PopupWin : Popup
 {
@@ -18,9 +18,12 @@ public sealed class PopupWin : Popup
 
     public TextLabel? moveText;
     public TextLabel? bestMoveText;
+
+    /// <summary>Shows the attempt's time and the level's best time, as the catalogue holds them.</summary>
+    public TextLabel? timeText;
     public List<ClipPlayer> stars = [];
 
-    /// <summary>Expects [stars earned, moves of the attempt, best move count].</summary>
+    /// <summary>Expects [stars earned, moves of the attempt, best move count]; the times come from the catalogue.</summary>
     public override void OnShowing(object[]? inData)
     {
         HideAllStar();
@@ -40,6 +43,10 @@ public sealed class PopupWin : Popup
         {
             bestMoveText.Text = string.Format("best:{0}", inData[2]);
         }
+
+        timeText?.Text = GameManager.instance is { bestTime: > 0 } game
+            ? string.Format("time:{0}  best:{1}", PlayTimeText.FromMilliseconds(game.AttemptMilliseconds), PlayTimeText.FromMilliseconds(game.bestTime))
+            : "";
 
         base.OnShowing(inData);
     }

@@ -6,9 +6,10 @@ namespace Keyblock.Progression;
 
 /// <summary>Brings a mode's progress, as loaded from the store, back within what playing can reach, and stores what it changes.</summary>
 /// <remarks>
-/// What playing keeps true: a level holds 0 to <see cref="GameManager.StarsPerLevel"/> stars and a best move
-/// count of 0 (none) or more; a mode's total is at least the sum of its levels' stars and at most their most;
-/// its current level lies within the mode and above every solved level but the last. A hand-edited file, or one
+/// What playing keeps true: a level holds 0 to <see cref="GameManager.StarsPerLevel"/> stars, a best move
+/// count and a best time of 0 (none) or more; the player's totals are 0 or more; a mode's total is at least the
+/// sum of its levels' stars and at most their most; its current level lies within the mode and above every
+/// solved level but the last. A hand-edited file, or one
 /// cut off between keys by an older save, can break any of them; left alone, a huge total overflows on the next
 /// win. A total outside its range is replaced with the sum of the stars, the one figure the file still vouches for.
 /// </remarks>
@@ -36,6 +37,13 @@ internal static class StoredProgressRange
                 level.SaveBestMove(preferences, 0);
             }
 
+            var bestTime = level.LoadBestTime(preferences);
+            if (bestTime < 0)
+            {
+                Note(corrections, ProgressKeys.Time(level.gameMode, level.levelStage), bestTime, 0);
+                level.SaveBestTime(preferences, 0);
+            }
+
             starSum += stars;
             if (stars > 0)
             {
@@ -56,6 +64,20 @@ internal static class StoredProgressRange
             Note(corrections, ProgressKeys.Mode(mode.idGameMode), mode.currentLevel, current);
             mode.currentLevel = current;
             mode.SaveLevel(preferences);
+        }
+    }
+
+    /// <summary>Sets a negative stored total of <see cref="PlayStatistics"/> to 0, stores it and describes it in <paramref name="corrections"/>.</summary>
+    public static void CorrectTotals(PreferenceStore preferences, List<string> corrections)
+    {
+        foreach (var key in PlayStatistics.Keys)
+        {
+            var stored = preferences.GetInt(key);
+            if (stored < 0)
+            {
+                Note(corrections, key, stored, 0);
+                preferences.SetInt(key, 0);
+            }
         }
     }
 

@@ -70,12 +70,13 @@ public static class BoardBuilder
         return (board, playing, hand);
     }
 
-    /// <summary>Replay goes through the booster, hint and undo straight to the board.</summary>
+    /// <summary>Replay goes through the booster, hint, undo and redo straight to the board.</summary>
     public static void BindControls(GameScreenControls controls, BoosterManager booster, PlayingManager playing)
     {
         controls.Replay.AddClickListener(booster.OnEventReplay);
         controls.Hint.AddClickListener(playing.HintGame);
         controls.Undo.AddClickListener(playing.UndoGame);
+        controls.Redo.AddClickListener(playing.RedoGame);
     }
 
     private static PlayingManager BuildPlayingManager(Scene scene, SceneObject board, GameScreenControls controls)
@@ -90,6 +91,7 @@ public static class BoardBuilder
         playing.blockContainer = scene.CreateObject("Blocks", board);
         playing.arrowImage = AddPicture(scene, board, "ExitArrow", BoardLayout.ArrowPicture, BoardLayout.ArrowPosition, BoardLayout.ArrowSize, BoardLayout.ArrowOrder).SceneObject;
         playing.buttonsInGame = controls.ButtonsInGame;
+        playing.redoButton = controls.Redo;
         return playing;
     }
 

@@ -24,4 +24,5 @@ public sealed record GameScene(
     WinPopupView Win,
     PausePopupView Pause,
     QuitPopupView Quit,
-    SettingsPopupView Settings);
+    SettingsPopupView Settings,
+    StatisticsPopupView Statistics);

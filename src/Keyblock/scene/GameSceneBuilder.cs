@@ -51,12 +51,14 @@ public static class GameSceneBuilder
             var pause = PausePopupLayout.Build(context);
             var quit = QuitPopupLayout.Build(context);
             var settings = SettingsPopupLayout.Build(context);
+            var statistics = StatisticsPopupLayout.Build(context, options.Modes);
             PopupManager.PopupInfo[] popups =
             [
                 new() { popupId = SceneIds.WinPopup, popup = win.Popup },
                 new() { popupId = SceneIds.PausePopup, popup = pause.Popup },
                 new() { popupId = SceneIds.QuitPopup, popup = quit.Popup },
                 new() { popupId = SceneIds.SettingsPopup, popup = settings.Popup },
+                new() { popupId = SceneIds.StatisticsPopup, popup = statistics.Popup },
             ];
             BuildFocusRing(context.Ui, BuildCanvas(scene, "FocusCanvas", SceneLayout.FocusCanvasOrder));
 
@@ -90,7 +92,7 @@ public static class GameSceneBuilder
             backdrop.AddComponent<ViewBackdrop>().pictures = SceneLayout.Backdrops();
 
             var board = new BoardScene(play.Board, play.Playing, game, booster, play.Hand, camera, controls);
-            return new GameScene(camera, screenCanvas, popupCanvas, screenManager, popupManager, sound, board, main, packs, levels, play, win, pause, quit, settings);
+            return new GameScene(camera, screenCanvas, popupCanvas, screenManager, popupManager, sound, board, main, packs, levels, play, win, pause, quit, settings, statistics);
         }
     }
 

@@ -13,6 +13,9 @@ public sealed class GameScreenControls
 
     public required Button Undo { get; init; }
 
+    /// <summary>The redo button; the board keeps it apart from <see cref="ButtonsInGame"/>, as it is on only while there is an undo to take back.</summary>
+    public required Button Redo { get; init; }
+
     public required TextLabel LevelText { get; init; }
 
     public required TextLabel MoveText { get; init; }
@@ -38,6 +41,7 @@ public sealed class GameScreenControls
             Replay = MakeButton("ButtonReplay"),
             Hint = MakeButton("ButtonHint"),
             Undo = MakeButton("ButtonUndo"),
+            Redo = MakeButton("ButtonRedo"),
             LevelText = MakeLabel("TextLevel"),
             MoveText = MakeLabel("TextMove"),
             BestMoveText = MakeLabel("TextBestMove"),

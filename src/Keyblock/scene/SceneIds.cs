@@ -9,4 +9,5 @@ public static class SceneIds
     public const string PausePopup = "pause";
     public const string QuitPopup = "quit";
     public const string SettingsPopup = "settings";
+    public const string StatisticsPopup = "statistics";
 }

@@ -22,8 +22,9 @@ public static class ScreenShowcase
     public const string Pause = SceneIds.PausePopup;
     public const string Quit = SceneIds.QuitPopup;
     public const string Settings = SceneIds.SettingsPopup;
+    public const string Statistics = SceneIds.StatisticsPopup;
 
-    public static readonly IReadOnlyList<string> Names = [Main, Packs, Levels, Game, Win, Pause, Quit, Settings];
+    public static readonly IReadOnlyList<string> Names = [Main, Packs, Levels, Game, Win, Pause, Quit, Settings, Statistics];
 
     /// <summary>Starts the way to <paramref name="name"/> for level <paramref name="level"/> (0-based) of mode <paramref name="mode"/>.</summary>
     /// <returns>False, with a warning, for a name that is not in <see cref="Names"/> or a level that does not exist.</returns>
@@ -40,7 +41,7 @@ public static class ScreenShowcase
         {
             case Main:
                 return true;
-            case Quit or Settings:
+            case Quit or Settings or Statistics:
                 PopupManager.instance?.Show(name);
                 return true;
             case Packs:

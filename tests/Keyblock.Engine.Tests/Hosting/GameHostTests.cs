@@ -72,6 +72,20 @@ public sealed class GameHostTests
     }
 
     [Fact]
+    public void ClosingTellsEveryListenerOnceAfterTheLastFrame()
+    {
+        Scene.App.Closing += () => journal.Add("first");
+        Scene.App.Closing += () => journal.Add("second");
+        host.Step();
+        Assert.Empty(journal);
+
+        host.Close();
+        host.Close();
+
+        Assert.Equal(["first", "second"], journal);
+    }
+
+    [Fact]
     public void TheSceneWindowFollowsTheDisplayEachFrame()
     {
         host.Width = 1280;

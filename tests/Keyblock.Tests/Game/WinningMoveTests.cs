@@ -86,15 +86,5 @@ public class WinningMoveTests
     }
 
     /// <summary>A throw of the key block from its start cell: the drag itself stays left of column 2.</summary>
-    private static void Flick(GameSceneFixture world, Vector2 release)
-    {
-        var pointer = world.Pointer;
-        pointer.Press(KeyCell);
-        world.Host.Input.MoveTo(pointer.ToScreen(release));
-        world.Host.StepFrames(3, 0.05f);
-        world.Host.Input.Release(pointer.ToScreen(release));
-        world.Host.Step(0.05f);
-        Assert.True(world.Playing.autoMoveBlock, "the release was not a flick");
-        world.Host.StepSeconds(0.35f);
-    }
+    private static void Flick(GameSceneFixture world, Vector2 release) => world.Pointer.Flick(KeyCell, release, frames: 3);
 }

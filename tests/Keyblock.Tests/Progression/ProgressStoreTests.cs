@@ -34,6 +34,7 @@ public class ProgressStoreTests
         var level = new Level { gameMode = 0, levelStage = 12 };
         level.SaveStar(preferences, 2);
         level.SaveBestMove(preferences, 17);
+        level.SaveBestTime(preferences, 41250);
         var mode = new GameModeInfor { idGameMode = 1, currentLevel = 4, totalStarInMode = 9 };
         mode.SaveLevel(preferences);
         mode.SaveTotalStar(preferences);
@@ -41,6 +42,8 @@ public class ProgressStoreTests
         Assert.Equal((2, 17, 4, 9), (preferences.GetInt("Star_0_12"), preferences.GetInt("Move_0_12"), preferences.GetInt("Mode_1"), preferences.GetInt("TotalStar_1")));
         Assert.Equal(2, level.GetStar(preferences));
         Assert.Equal(17, level.LoadBestMove(preferences));
+        Assert.Equal(41250, preferences.GetInt("Time_0_12"));
+        Assert.Equal(41250, level.LoadBestTime(preferences));
     }
 
     [Fact]
@@ -113,12 +116,18 @@ public class ProgressStoreTests
             string? duringTheWin = null;
             board.Popups.OnShow = () => duringTheWin = File.Exists(path) ? File.ReadAllText(path) : null;
 
-            game.move = SmallLevel.Steps;
+            for (var i = 0; i < SmallLevel.Steps; i++)
+            {
+                game.UpdateMove();
+            }
+
+            game.CountPlayTime(12.75);
             game.WinGame();
 
             Assert.Equal(before, duringTheWin);
             var after = PreferenceStore.Open(path, new Log());
             Assert.Equal((SmallLevel.Steps, 3, 3, 2), (after.GetInt("Move_0_1"), after.GetInt("Star_0_1"), after.GetInt("TotalStar_0"), after.GetInt("Mode_0")));
+            Assert.Equal((12750, SmallLevel.Steps, 12), (after.GetInt("Time_0_1"), after.GetInt("TotalMove"), after.GetInt("TotalTime")));
         }
         finally
         {
@@ -140,6 +149,8 @@ public class ProgressStoreTests
         { "current level below a solved level", "Star_0_2=2;TotalStar_0=2;Mode_0=1", "Mode_0=3" },
         { "last level solved and still locked", "Star_1_2=1;TotalStar_1=1;Mode_1=1", "Mode_1=2" },
         { "negative best move", "Move_0_1=-4", "Move_0_1=0" },
+        { "negative best time", "Time_1_2=-1", "Time_1_2=0" },
+        { "negative totals", "TotalMove=-3;TotalTime=-2147483648;HintUsed=-1", "TotalMove=0;TotalTime=0;HintUsed=0" },
     };
 
     [Theory]
@@ -160,6 +171,7 @@ public class ProgressStoreTests
         Assert.Equal(modes.Select(mode => preferences.GetInt(ProgressKeys.Mode(mode.idGameMode), 1)), modes.Select(mode => mode.currentLevel));
         Assert.All(game.AllLevels.Values.SelectMany(levels => levels), level => Assert.Equal(level.GetStar(preferences), level.star));
         Assert.Equal(modes.Sum(mode => mode.totalStarInMode), game.totalStarEarnAllMode);
+        Assert.Equal((preferences.GetInt("TotalMove"), preferences.GetInt("TotalTime"), preferences.GetInt("HintUsed")), (game.Statistics.totalMove, game.Statistics.TotalSeconds, game.Statistics.hintUsed));
         var warning = Assert.Single(game.Scene.Log.Entries);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.StartsWith("[GameManager] ", warning.Text, StringComparison.Ordinal);
@@ -171,7 +183,7 @@ public class ProgressStoreTests
     [Fact]
     public void ProgressAGameCanReachLoadsUnchangedAndSilently()
     {
-        var values = Pairs("Star_0_1=3;Star_0_2=1;Move_0_1=4;Move_0_2=30;TotalStar_0=4;Mode_0=3;Star_1_2=2;TotalStar_1=2;Mode_1=2");
+        var values = Pairs("Star_0_1=3;Star_0_2=1;Move_0_1=4;Move_0_2=30;Time_0_1=5200;TotalStar_0=4;Mode_0=3;Star_1_2=2;TotalStar_1=2;Mode_1=2;TotalMove=612;TotalTime=3605;HintUsed=4");
         foreach (var (key, value) in values)
         {
             preferences.SetInt(key, value);
@@ -181,6 +193,7 @@ public class ProgressStoreTests
 
         Assert.All(values, pair => Assert.Equal(pair.Value, preferences.GetInt(pair.Key)));
         Assert.Equal(6, game.totalStarEarnAllMode);
+        Assert.Equal((612, 3605d, 4), (game.Statistics.totalMove, game.Statistics.totalTime, game.Statistics.hintUsed));
         Assert.Empty(game.Scene.Log.Entries);
     }
 

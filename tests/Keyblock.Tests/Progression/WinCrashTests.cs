@@ -110,8 +110,10 @@ public sealed class WinCrashTests(ITestOutputHelper output)
     }
 
     /// <summary>What in the file no whole number of wins could have left: each line names the keys that disagree.</summary>
+    /// <remarks>The player's totals are those of every win the stars record: a level at s stars was won with 1, 2, … s stars.</remarks>
     private static IEnumerable<string> Inconsistencies(PreferenceStore store, List<int[]> modes)
     {
+        var (moves, seconds, hints) = (0, 0, 0);
         for (var mode = 0; mode < modes.Count; mode++)
         {
             var steps = modes[mode];
@@ -136,6 +138,19 @@ public sealed class WinCrashTests(ITestOutputHelper output)
                 {
                     yield return $"{ProgressKeys.Star(mode, stage)} = {stars} but {ProgressKeys.Mode(mode)} = {current}";
                 }
+
+                var time = store.GetInt(ProgressKeys.Time(mode, stage));
+                if (time != (stars == 0 ? 0 : WinPlan.Seconds(stars) * 1000))
+                {
+                    yield return $"{ProgressKeys.Star(mode, stage)} = {stars} but {ProgressKeys.Time(mode, stage)} = {time}";
+                }
+
+                for (var won = 1; won <= stars; won++)
+                {
+                    moves += WinPlan.Moves(won, steps[stage - 1]);
+                    seconds += WinPlan.Seconds(won);
+                    hints++;
+                }
             }
 
             var total = store.GetInt(ProgressKeys.TotalStar(mode));
@@ -143,6 +158,12 @@ public sealed class WinCrashTests(ITestOutputHelper output)
             {
                 yield return $"{ProgressKeys.TotalStar(mode)} = {total} but the mode's stars add up to {sum}";
             }
+        }
+
+        var totals = (store.GetInt(ProgressKeys.TotalMove), store.GetInt(ProgressKeys.TotalTime), store.GetInt(ProgressKeys.HintUsed));
+        if (totals != (moves, seconds, hints))
+        {
+            yield return $"{ProgressKeys.TotalMove}, {ProgressKeys.TotalTime}, {ProgressKeys.HintUsed} = {totals} but the wins recorded make {(moves, seconds, hints)}";
         }
     }
 

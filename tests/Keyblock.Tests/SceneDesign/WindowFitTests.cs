@@ -99,6 +99,7 @@ public class WindowFitTests
             ScreenShowcase.Pause => built.Pause.Popup.isShowing,
             ScreenShowcase.Quit => built.Quit.Popup.isShowing,
             ScreenShowcase.Settings => built.Settings.Popup.isShowing,
+            ScreenShowcase.Statistics => built.Statistics.Popup.isShowing,
             ScreenShowcase.Game => world.CurrentScreen == screen && built.Board.Board.ShownInHierarchy,
             _ => world.CurrentScreen == screen,
         };

@@ -66,6 +66,21 @@ public sealed class BoardPointer(HeadlessHost host, BoardScene board)
         Release(to);
     }
 
+    /// <summary>
+    /// A flick: a press at <paramref name="from"/>, the pointer at <paramref name="release"/> for
+    /// <paramref name="frames"/> frames of 0.05 s and let go there, within the flick window; then the throw's slide.
+    /// </summary>
+    public void Flick(Vector2 from, Vector2 release, int frames = 2)
+    {
+        Press(from);
+        host.Input.MoveTo(ToScreen(release));
+        host.StepFrames(frames, 0.05f);
+        host.Input.Release(ToScreen(release));
+        host.Step(0.05f);
+        Assert.True(Playing.autoMoveBlock, "the release was not a flick");
+        host.StepSeconds(0.4f);
+    }
+
     /// <summary>Keeps the pointer down at <paramref name="world"/> for <paramref name="seconds"/>.</summary>
     public void Hold(Vector2 world, float seconds)
     {

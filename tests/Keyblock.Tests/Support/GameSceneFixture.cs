@@ -21,9 +21,15 @@ public sealed class GameSceneFixture
 
     /// <param name="recordDrawing">Draws each frame and keeps its drawing calls; off, frames run faster.</param>
     /// <param name="progress">Writes stored progress before the catalogue loads it.</param>
-    public GameSceneFixture(List<GameModeInfor> modes, int width = 540, int height = 960, bool recordDrawing = false, Action<PreferenceStore>? progress = null)
+    /// <param name="preferences">The store to play on, such as one kept in a file; one in memory when none is given.</param>
+    public GameSceneFixture(List<GameModeInfor> modes, int width = 540, int height = 960, bool recordDrawing = false, Action<PreferenceStore>? progress = null, PreferenceStore? preferences = null)
     {
         Scene = new Scene();
+        if (preferences is not null)
+        {
+            Scene.Preferences = preferences;
+        }
+
         Scene.Active = Scene;
         progress?.Invoke(Scene.Preferences);
         SingletonComponent<ScreenManager>.ClearInstance();

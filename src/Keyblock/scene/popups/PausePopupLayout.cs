@@ -33,13 +33,14 @@ public static class PausePopupLayout
         ("Arrows along it", "slide the chosen block"),
         ("Arrows across, Tab", "choose another block"),
         ("Z, Ctrl+Z, Backspace", "undo"),
+        ("Ctrl+Y, Ctrl+Shift+Z", "redo"),
         ("R  /  H", "replay  /  hint"),
         ("P, Space", "pause, resume"),
         ("Esc", "back"),
     ];
 
     private const float KeysTop = -200f;
-    private const float KeysRowHeight = 62f;
+    private const float KeysRowHeight = 58f;
     private const float KeysGap = 15f;
     private static readonly Vector2 KeysBox = new(400f, 56f);
     private static readonly Vector2 ActionBox = new(420f, 56f);

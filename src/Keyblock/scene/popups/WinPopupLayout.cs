@@ -10,7 +10,7 @@ using ScreenFrameWork;
 
 namespace Keyblock.SceneDesign.Popups;
 
-/// <summary>The win popup: "Solved!", three star slots that fill one by one, the move and best counts, and next, replay and home.</summary>
+/// <summary>The win popup: "Solved!", three star slots that fill one by one, the move and best counts, the times, and next, replay and home.</summary>
 public static class WinPopupLayout
 {
     private static readonly Vector2 PanelSize = new(860f, 1040f);
@@ -28,8 +28,10 @@ public static class WinPopupLayout
     private static readonly Vector2 BestPosition = new(0f, -115f);
     private static readonly Vector2 CountBox = new(700f, 70f);
     private const float CountFontSize = 56f;
+    private static readonly Vector2 TimePosition = new(0f, -185f);
+    private const float TimeFontSize = 44f;
 
-    private const float ButtonY = -330f;
+    private const float ButtonY = -350f;
     private const float ButtonSpacing = 230f;
     private const float SideButtonDiameter = 150f;
     private const float NextButtonDiameter = 180f;
@@ -59,6 +61,7 @@ public static class WinPopupLayout
         var countStyle = new TextStyle(SceneLayout.RegularFont, CountFontSize, SceneLayout.InkSoft);
         popup.moveText = ui.Label("TextMove", panel, "", countStyle, UiKit.Centre, MovePosition, CountBox);
         popup.bestMoveText = ui.Label("TextBest", panel, "", countStyle, UiKit.Centre, BestPosition, CountBox);
+        popup.timeText = ui.Label("TextTime", panel, "", countStyle with { Size = TimeFontSize }, UiKit.Centre, TimePosition, CountBox);
 
         var home = ui.RoundButton("ButtonHome", panel, "icon_home", SceneLayout.Blue, UiKit.Centre, new Vector2(-ButtonSpacing, ButtonY), SideButtonDiameter);
         var replay = ui.RoundButton("ButtonReplay", panel, "icon_replay", SceneLayout.Orange, UiKit.Centre, new Vector2(ButtonSpacing, ButtonY), SideButtonDiameter);

@@ -9,7 +9,7 @@ using ScreenFrameWork;
 
 namespace Keyblock.SceneDesign.Screens;
 
-/// <summary>The game screen: back and pause, the level, move and best-move labels, the replay, undo and hint buttons, and the room left for the board.</summary>
+/// <summary>The game screen: back and pause, the level, move and best-move labels, the replay, undo, redo and hint buttons, and the room left for the board.</summary>
 /// <remarks>
 /// The board itself lives in the world, under the play area that the screen shows and hides; the camera fits it
 /// into the board area. In portrait the labels form a bar above the board and the buttons a bar below it; in
@@ -82,8 +82,9 @@ public static class GameScreenLayout
 
         var replay = ui.RoundButton("ButtonReplay", root, "icon_replay", SceneLayout.Orange, UiKit.Bottom, Vector2.Zero, BottomButtonDiameter);
         var undo = ui.RoundButton("ButtonUndo", root, "icon_undo", SceneLayout.Teal, UiKit.Bottom, Vector2.Zero, BottomButtonDiameter);
+        var redo = ui.RoundButton("ButtonRedo", root, "icon_redo", SceneLayout.Teal, UiKit.Bottom, Vector2.Zero, BottomButtonDiameter);
         var hint = ui.RoundButton("ButtonHint", root, "icon_hint", SceneLayout.Amber, UiKit.Bottom, Vector2.Zero, BottomButtonDiameter);
-        foreach (var (button, name) in new[] { (replay, "Replay"), (undo, "Undo"), (hint, "Hint") })
+        foreach (var (button, name) in new[] { (replay, "Replay"), (undo, "Undo"), (redo, "Redo"), (hint, "Hint") })
         {
             var style = new TextStyle(SceneLayout.RegularFont, ButtonCaptionSize, SceneLayout.Pale);
             ui.Label("Caption", button.SceneObject, name, style, UiKit.Centre, ButtonCaptionOffset, ButtonCaptionBox);
@@ -97,6 +98,7 @@ public static class GameScreenLayout
             Replay = replay,
             Hint = hint,
             Undo = undo,
+            Redo = redo,
             LevelText = level,
             MoveText = moves,
             BestMoveText = best,
@@ -108,7 +110,7 @@ public static class GameScreenLayout
         var (board, playing, hand) = BoardBuilder.BuildBoard(context.Scene, controls, playArea);
         screen.playingObj = playArea;
 
-        var parts = new Parts(boardArea, caption, level, movesPill, bestPill, [replay, undo, hint]);
+        var parts = new Parts(boardArea, caption, level, movesPill, bestPill, [replay, undo, redo, hint]);
         LayoutRules.Arrange(root, canvas => Arrange(parts, canvas));
 
         back.AddClickListener(GoBack);
@@ -116,6 +118,7 @@ public static class GameScreenLayout
         pause.Shortcuts.AddRange([new(Key.P), new(Key.Space)]);
         replay.Shortcuts.Add(new(Key.R));
         undo.Shortcuts.AddRange([new(Key.Z), new(Key.Z, KeyModifiers.Control), new(Key.Backspace)]);
+        redo.Shortcuts.AddRange([new(Key.Y, KeyModifiers.Control), new(Key.Z, KeyModifiers.Control | KeyModifiers.Shift)]);
         hint.Shortcuts.Add(new(Key.H));
         return new GameScreenView(screen, controls, back, pause, board, playing, hand, boardArea);
     }
@@ -176,7 +179,7 @@ public static class GameScreenLayout
         LayoutRules.Place(parts.Best, UiKit.Top, new Vector2(CounterSpacing / 2f, CounterY));
         for (var i = 0; i < parts.Buttons.Length; i++)
         {
-            LayoutRules.Place(parts.Buttons[i], UiKit.Bottom, new Vector2((i - 1) * BottomButtonSpacing, BottomButtonY));
+            LayoutRules.Place(parts.Buttons[i], UiKit.Bottom, new Vector2((i - parts.MiddleButton) * BottomButtonSpacing, BottomButtonY));
         }
 
         var height = canvas.Y - TopBarHeight - BottomBarHeight;
@@ -207,7 +210,7 @@ public static class GameScreenLayout
         LayoutRules.Place(parts.Best, UiKit.Centre, new Vector2(-column, SideBestY * SideScale));
         for (var i = 0; i < parts.Buttons.Length; i++)
         {
-            LayoutRules.Place(parts.Buttons[i], UiKit.Centre, new Vector2(column, (SideButtonsY + ((1 - i) * SideButtonSpacing)) * SideScale));
+            LayoutRules.Place(parts.Buttons[i], UiKit.Centre, new Vector2(column, (SideButtonsY + ((parts.MiddleButton - i) * SideButtonSpacing)) * SideScale));
         }
     }
 
@@ -216,6 +219,9 @@ public static class GameScreenLayout
     {
         /// <summary>The labels and buttons, which grow beside the board in landscape.</summary>
         public IEnumerable<Component> Scaled => [LevelCaption, LevelNumber, Moves, Best, .. Buttons];
+
+        /// <summary>The place in <see cref="Buttons"/> of the row's or column's middle, between two buttons when they are even.</summary>
+        public float MiddleButton => (Buttons.Length - 1) / 2f;
     }
 }
 

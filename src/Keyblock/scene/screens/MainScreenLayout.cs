@@ -7,7 +7,7 @@ using ScreenFrameWork;
 
 namespace Keyblock.SceneDesign.Screens;
 
-/// <summary>The home screen: the emblem and the title, a big Play button, the music and sound toggles and the settings button.</summary>
+/// <summary>The home screen: the emblem and the title, a big Play button, and a row of round buttons: music, sound, settings and statistics.</summary>
 public static class MainScreenLayout
 {
     private static readonly Vector2 LogoPosition = new(0f, -520f);
@@ -39,10 +39,12 @@ public static class MainScreenLayout
 
         var play = ui.PillButton("ButtonPlay", root, "PLAY", "icon_play", SceneLayout.Coral, UiKit.Centre, PlayPosition, PlaySize, PlayFontSize);
 
-        var music = ui.RoundButton("ButtonMusic", root, "icon_music_on", SceneLayout.Glass, UiKit.Bottom, new Vector2(-ToggleSpacing, ToggleHeight), ToggleDiameter, out var musicIcon);
-        var sound = ui.RoundButton("ButtonSound", root, "icon_sound_on", SceneLayout.Glass, UiKit.Bottom, new Vector2(0f, ToggleHeight), ToggleDiameter, out var soundIcon);
-        var settings = ui.RoundButton("ButtonSettings", root, "icon_settings", SceneLayout.Glass, UiKit.Bottom, new Vector2(ToggleSpacing, ToggleHeight), ToggleDiameter);
+        var music = ui.RoundButton("ButtonMusic", root, "icon_music_on", SceneLayout.Glass, UiKit.Bottom, new Vector2(-1.5f * ToggleSpacing, ToggleHeight), ToggleDiameter, out var musicIcon);
+        var sound = ui.RoundButton("ButtonSound", root, "icon_sound_on", SceneLayout.Glass, UiKit.Bottom, new Vector2(-0.5f * ToggleSpacing, ToggleHeight), ToggleDiameter, out var soundIcon);
+        var settings = ui.RoundButton("ButtonSettings", root, "icon_settings", SceneLayout.Glass, UiKit.Bottom, new Vector2(0.5f * ToggleSpacing, ToggleHeight), ToggleDiameter);
         settings.AddClickListener(() => PopupManager.instance?.Show(SceneIds.SettingsPopup));
+        var statistics = ui.RoundButton("ButtonStatistics", root, "icon_statistics", SceneLayout.Glass, UiKit.Bottom, new Vector2(1.5f * ToggleSpacing, ToggleHeight), ToggleDiameter);
+        statistics.AddClickListener(() => PopupManager.instance?.Show(SceneIds.StatisticsPopup));
         music.AddClickListener(() => SoundManager.instance?.OnEventMusic());
         sound.AddClickListener(() => SoundManager.instance?.OnEventSound());
         context.MusicToggles.Add(musicIcon);
@@ -50,9 +52,9 @@ public static class MainScreenLayout
 
         play.AddClickListener(() => ScreenManager.Instance?.Show(PackScreenLayout.ScreenId));
         screen.defaultFocus = play;
-        return new MainScreenView(screen, play, music, sound, settings);
+        return new MainScreenView(screen, play, music, sound, settings, statistics);
     }
 }
 
 /// <summary>The home screen and its controls.</summary>
-public sealed record MainScreenView(MainScreen Screen, Button Play, Button Music, Button Sound, Button Settings);
+public sealed record MainScreenView(MainScreen Screen, Button Play, Button Music, Button Sound, Button Settings, Button Statistics);

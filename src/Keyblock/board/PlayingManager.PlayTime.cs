@@ -1,0 +1,19 @@
+using Keyblock.Progression;
+using PopUpFrameWork;
+
+namespace Keyblock.Board;
+
+public partial class PlayingManager
+{
+    /// <summary>Each frame of play counts toward the attempt's time and the time played: not the entrance, an open popup (a pause has one) nor the exit glide.</summary>
+    private void CountPlayTime()
+    {
+        if (isMoveBeginGame && !isWinGame && blockObjsInGame.Count > 0 && !PopupOpen())
+        {
+            GameManager.instance?.CountPlayTime(Time.FrameStep);
+        }
+    }
+
+    /// <summary>Whether a popup of this scene is open; the published popup manager may still be one of another scene.</summary>
+    private bool PopupOpen() => PopupManager.instance is { } popups && popups.Scene == Scene && popups.activePopups.Count > 0;
+}
