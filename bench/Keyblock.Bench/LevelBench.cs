@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Keyblock.Levels.Generation;
+using Keyblock.Puzzles.Generation;
 
 namespace Keyblock.Bench;
 

@@ -1,7 +1,9 @@
 using Keyblock.Board;
 using Keyblock.Engine.Content;
-using Keyblock.Levels.Puzzles;
+using Keyblock.Levels.Files;
+using Keyblock.Levels.Records;
 using Keyblock.Progression;
+using Keyblock.Puzzles;
 
 namespace Keyblock.Bench;
 

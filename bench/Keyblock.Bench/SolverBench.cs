@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Keyblock.Bench.Reference;
-using Keyblock.Levels.Puzzles;
+using Keyblock.Puzzles;
 
 namespace Keyblock.Bench;
 
@@ -42,7 +42,7 @@ internal static class SolverBench
     {
         // Every fourth level: a sample of every pack that keeps a round to a few seconds.
         var levels = ShippedLevels.Load(content).Where((_, i) => i % 4 == 0).ToList();
-        var component = new Component();
+        var component = new PositionGraph();
         foreach (var (puzzle, start) in levels)
         {
             var expected = ReferenceSearch.Component(puzzle, start);

@@ -1,6 +1,7 @@
 using Keyblock.Board;
 using Keyblock.Levels.Files;
-using Keyblock.Levels.Puzzles;
+using Keyblock.Levels.Records;
+using Keyblock.Puzzles;
 
 namespace Keyblock.Levels.Commands;
 
@@ -16,7 +17,7 @@ internal static class FarthestCommand
         var outDir = args.Text("--out") ?? throw new UsageException("farthest needs --out DIR");
         var least = args.Number("--min") ?? 1;
         Directory.CreateDirectory(outDir);
-        var component = new Component();
+        var component = new PositionGraph();
         var solver = new Solver();
         var written = 0;
         foreach (var path in args.Positional)

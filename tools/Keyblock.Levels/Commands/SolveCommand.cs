@@ -1,9 +1,10 @@
 using Keyblock.Board;
 using Keyblock.Engine.Content;
 using Keyblock.Levels.Files;
-using Keyblock.Levels.Puzzles;
+using Keyblock.Levels.Records;
 using Keyblock.Levels.Validation;
 using Keyblock.Progression;
+using Keyblock.Puzzles;
 
 namespace Keyblock.Levels.Commands;
 

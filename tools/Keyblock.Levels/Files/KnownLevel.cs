@@ -1,5 +1,7 @@
-using Keyblock.Levels.Puzzles;
+using Keyblock.Board;
+using Keyblock.Levels.Records;
 using Keyblock.Levels.Validation;
+using Keyblock.Puzzles;
 
 namespace Keyblock.Levels.Files;
 

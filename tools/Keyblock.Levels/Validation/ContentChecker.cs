@@ -1,5 +1,8 @@
 using Keyblock.Engine.Content;
+using Keyblock.Levels.Files;
+using Keyblock.Levels.Records;
 using Keyblock.Progression;
+using Keyblock.Puzzles;
 
 namespace Keyblock.Levels.Validation;
 

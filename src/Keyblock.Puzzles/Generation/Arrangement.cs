@@ -1,9 +1,7 @@
-using Keyblock.Levels.Puzzles;
-
-namespace Keyblock.Levels.Generation;
+namespace Keyblock.Puzzles.Generation;
 
 /// <summary>A set of pieces in one position, changed by adding, removing or replacing a block.</summary>
-internal sealed record Arrangement(Piece[] Pieces, ulong State)
+public sealed record Arrangement(Piece[] Pieces, ulong State)
 {
     private const int PlacementTries = 60;
 

@@ -1,7 +1,7 @@
-namespace Keyblock.Levels.Puzzles;
+namespace Keyblock.Puzzles;
 
 /// <summary>A block's fixed part: its axis, the row (horizontal) or column (vertical) it runs on, its length.</summary>
-internal readonly record struct Piece(bool Horizontal, int Line, int Length)
+public readonly record struct Piece(bool Horizontal, int Line, int Length)
 {
     public static readonly Piece Key = new(true, Cells.ExitRow, 2);
 

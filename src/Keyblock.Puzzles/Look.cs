@@ -1,10 +1,10 @@
-namespace Keyblock.Levels.Puzzles;
+namespace Keyblock.Puzzles;
 
 /// <summary>
 /// What a position looks like at a glance: which cells hold the key block, a horizontal block or a vertical one.
 /// Two positions look alike when most cells hold the same kind of thing.
 /// </summary>
-internal readonly record struct Look(ulong Key, ulong Horizontal, ulong Vertical)
+public readonly record struct Look(ulong Key, ulong Horizontal, ulong Vertical)
 {
     public static Look Of(Puzzle puzzle, ulong state)
     {
