@@ -11,6 +11,7 @@ public sealed class PositionGraph
 {
     private readonly PositionTable seen = new();
     private readonly ulong[] next = new ulong[Puzzle.MovesBuffer];
+    private readonly int[] added = new int[Puzzle.MovesBuffer];
     private short[] distance = new short[1024];
     private int[] queue = new int[1024];
 
@@ -110,7 +111,7 @@ public sealed class PositionGraph
             }
 
             firstEdge[head] = edgeCount;
-            seen.FindAll(next.AsSpan(0, count), edges.AsSpan(edgeCount, count));
+            seen.FindAll(next.AsSpan(0, count), edges.AsSpan(edgeCount, count), added);
             edgeCount += count;
 
             if (seen.Count > limit)

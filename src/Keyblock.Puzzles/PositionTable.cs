@@ -69,30 +69,40 @@ internal sealed class PositionTable
 
     /// <summary>
     /// Finds or adds each of <paramref name="batch"/>, which are distinct, writing their numbers to
-    /// <paramref name="numbers"/> in the same order.
+    /// <paramref name="numbers"/> in the same order; returns how many were new, their places in the batch, in
+    /// order, in <paramref name="added"/>.
     /// </summary>
-    public void FindAll(ReadOnlySpan<ulong> batch, Span<int> numbers)
+    public int FindAll(ReadOnlySpan<ulong> batch, Span<int> numbers, Span<int> added)
     {
-        // The home slots are all read first, with no branch between the reads, so the processor can wait for
-        // them together rather than one after the other. A slot read here stays right for its position when an
-        // addition further on moves or rebuilds the index: positions keep their numbers.
+        // The home slots are all read first, with no branch between the reads, so the processor waits for them
+        // together rather than one after the other; those that hold their position are settled without a branch
+        // either, and only the others are probed. A slot read here stays right for its position when an addition
+        // further on moves or rebuilds the index: positions keep their numbers.
         Span<Slot> home = stackalloc Slot[batch.Length];
         for (var k = 0; k < batch.Length; k++)
         {
             home[k] = slots[Hash(batch[k] + 1, bits)];
         }
 
+        Span<int> missed = stackalloc int[batch.Length];
+        var misses = 0;
         for (var k = 0; k < batch.Length; k++)
         {
-            if (home[k].Key == batch[k] + 1)
+            numbers[k] = home[k].Index;
+            missed[misses] = k;
+            misses += home[k].Key == batch[k] + 1 ? 0 : 1;
+        }
+
+        var count = 0;
+        foreach (var k in missed[..misses])
+        {
+            if (Find(batch[k], out numbers[k]))
             {
-                numbers[k] = home[k].Index;
-            }
-            else
-            {
-                Find(batch[k], out numbers[k]);
+                added[count++] = k;
             }
         }
+
+        return count;
     }
 
     private static int Hash(ulong key, int bits) => (int)((key * 0x9E3779B97F4A7C15UL) >> (64 - bits));

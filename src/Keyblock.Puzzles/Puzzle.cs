@@ -47,7 +47,7 @@ public sealed class Puzzle
                 3 * i,
                 piece.Horizontal ? Cells.Size * piece.Line : piece.Line,
                 piece.Horizontal,
-                Slides.RangesOf(piece.Length));
+                Slides.StartOf(piece.Length));
             for (var position = 0; position <= piece.LastPosition; position++)
             {
                 for (var k = 0; k < piece.Length; k++)
@@ -122,6 +122,7 @@ public sealed class Puzzle
         var count = 0;
         var from = Vector256.Create(state);
         ref var first = ref MemoryMarshal.GetReference(next);
+        ref var ranges = ref MemoryMarshal.GetArrayDataReference(Slides.Ranges);
         ref var line = ref MemoryMarshal.GetArrayDataReference(lines);
         for (var i = 0; i < lines.Length; i++, line = ref Unsafe.Add(ref line, 1))
         {
@@ -129,15 +130,17 @@ public sealed class Puzzle
             var cells = line.Horizontal
                 ? (int)(occupied >> line.Offset) & Slides.LineCells
                 : (int)(((occupied >> line.Offset) & ColumnCells) * ColumnGather >> GatheredAt) & Slides.LineCells;
-            var range = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(line.Ranges), (position << Cells.Size) | cells);
-            var (ahead, behind) = i == skip ? (0, 0) : ((range >> 4) - position, position - (range & 15));
+            int range = Unsafe.Add(ref ranges, line.Ranges + ((position << Cells.Size) | cells));
+
+            // All ones but for the piece to leave out, without a branch.
+            var kept = ((i - skip) | (skip - i)) >> 31;
 
             // Four slides each way are written whatever the room; the count keeps only those that fit, so the
             // slides back overwrite the forward ones that do not.
             (from + line.Steps).StoreUnsafe(ref first, (nuint)count);
-            count += ahead;
+            count += ((range >> 4) - position) & kept;
             (from - line.Steps).StoreUnsafe(ref first, (nuint)count);
-            count += behind;
+            count += (position - (range & 15)) & kept;
         }
 
         return count;
@@ -161,7 +164,7 @@ public sealed class Puzzle
     /// <summary>
     /// What <see cref="Expand(ulong, Span{ulong}, int)"/> needs of a piece: one to four slides forward as amounts to
     /// add to a position, its bits in a position, where its line's cells start in an occupancy word, its axis and
-    /// the slide ranges of its length.
+    /// where the slide ranges of its length start.
     /// </summary>
-    private readonly record struct Line(Vector256<ulong> Steps, int Shift, int Offset, bool Horizontal, byte[] Ranges);
+    private readonly record struct Line(Vector256<ulong> Steps, int Shift, int Offset, bool Horizontal, int Ranges);
 }

@@ -9,20 +9,17 @@ internal static class Slides
 {
     public const int LineCells = (1 << Cells.Size) - 1;
 
-    private static readonly byte[] TwoCells = Build(2);
-    private static readonly byte[] ThreeCells = Build(3);
-
     /// <summary>
-    /// Entry (position, occupancy) at position * 64 + occupancy: the lowest reachable position in the low nibble,
-    /// the highest in the high one. Every three-bit coordinate has entries; one beyond the piece's last position
-    /// (only a malformed position holds one) goes nowhere, so a range never runs backwards.
+    /// For each length from 2 up, a run of entries indexed by position * 64 + occupancy: the lowest reachable
+    /// position in the low nibble, the highest in the high one. Every three-bit coordinate has entries; one beyond
+    /// the piece's last position (only a malformed position holds one) goes nowhere, so a range never runs backwards.
     /// </summary>
-    public static byte[] RangesOf(int length) => length switch
-    {
-        2 => TwoCells,
-        3 => ThreeCells,
-        _ => throw new ArgumentOutOfRangeException(nameof(length), length, "A piece is two or three cells long."),
-    };
+    public static readonly byte[] Ranges = [.. Build(2), .. Build(3)];
+
+    /// <summary>Where the entries for pieces of <paramref name="length"/> cells start in <see cref="Ranges"/>.</summary>
+    public static int StartOf(int length) => length is 2 or 3
+        ? (length - 2) << (3 + Cells.Size)
+        : throw new ArgumentOutOfRangeException(nameof(length), length, "A piece is two or three cells long.");
 
     private static byte[] Build(int length)
     {

@@ -15,6 +15,8 @@ public sealed class Solver
 {
     private readonly PositionTable seen = new();
     private readonly ulong[] next = new ulong[Puzzle.MovesBuffer];
+    private readonly int[] numbers = new int[Puzzle.MovesBuffer];
+    private readonly int[] added = new int[Puzzle.MovesBuffer];
     private int[] parents = new int[1024];
     private sbyte[] moved = new sbyte[1024];
 
@@ -39,25 +41,23 @@ public sealed class Solver
 
             var state = seen[head];
             var count = puzzle.Expand(state, next, moved[head]);
-            for (var k = 0; k < count; k++)
+            var fresh = seen.FindAll(next.AsSpan(0, count), numbers, added);
+            if (parents.Length < seen.Count)
             {
-                var position = next[k];
-                if (!seen.Find(position, out var index))
-                {
-                    continue;
-                }
+                Array.Resize(ref parents, Math.Max(seen.Count, parents.Length * 2));
+                Array.Resize(ref moved, parents.Length);
+            }
 
-                if (index == parents.Length)
-                {
-                    Array.Resize(ref parents, index * 2);
-                    Array.Resize(ref moved, index * 2);
-                }
-
+            foreach (var k in added.AsSpan(0, fresh))
+            {
+                var index = numbers[k];
                 parents[index] = head;
-                moved[index] = (sbyte)(BitOperations.TrailingZeroCount(position ^ state) / 3);
-                if (Puzzle.IsSolved(position))
+                moved[index] = (sbyte)(BitOperations.TrailingZeroCount(next[k] ^ state) / 3);
+
+                // Positions are numbered in the order found, so those after this one do not count as searched.
+                if (Puzzle.IsSolved(next[k]))
                 {
-                    return new Solution(PathTo(puzzle, index), seen.Count);
+                    return new Solution(PathTo(puzzle, index), index + 1);
                 }
             }
         }
