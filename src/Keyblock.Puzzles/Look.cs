@@ -12,14 +12,7 @@ public readonly record struct Look(ulong Key, ulong Horizontal, ulong Vertical)
         for (var i = 0; i < puzzle.Count; i++)
         {
             var piece = puzzle.Pieces[i];
-            var position = Puzzle.PositionOf(state, i);
-            ulong body = 0;
-            for (var k = 0; k < piece.Length; k++)
-            {
-                var (x, y) = piece.Cell(position + k);
-                body |= Cells.Bit(x, y);
-            }
-
+            var body = piece.CellsAt(Puzzle.PositionOf(state, i));
             if (i == 0)
             {
                 key = body;

@@ -9,4 +9,17 @@ public readonly record struct Piece(bool Horizontal, int Line, int Length)
     public (int X, int Y) Cell(int along) => Horizontal ? (along, Line) : (Line, along);
 
     public int LastPosition => Cells.Size - Length;
+
+    /// <summary>The cells this piece covers with its anchor at coordinate <paramref name="position"/>, as occupancy bits.</summary>
+    public ulong CellsAt(int position)
+    {
+        ulong cells = 0;
+        for (var k = 0; k < Length; k++)
+        {
+            var (x, y) = Cell(position + k);
+            cells |= Cells.Bit(x, y);
+        }
+
+        return cells;
+    }
 }

@@ -79,9 +79,10 @@ internal sealed class PositionTable
         // either, and only the others are probed. A slot read here stays right for its position when an addition
         // further on moves or rebuilds the index: positions keep their numbers.
         Span<Slot> home = stackalloc Slot[batch.Length];
+        var (table, tableBits) = (slots, bits);
         for (var k = 0; k < batch.Length; k++)
         {
-            home[k] = slots[Hash(batch[k] + 1, bits)];
+            home[k] = table[Hash(batch[k] + 1, tableBits)];
         }
 
         Span<int> missed = stackalloc int[batch.Length];

@@ -50,11 +50,7 @@ public sealed class Puzzle
                 Slides.StartOf(piece.Length));
             for (var position = 0; position <= piece.LastPosition; position++)
             {
-                for (var k = 0; k < piece.Length; k++)
-                {
-                    var (x, y) = piece.Cell(position + k);
-                    bodies[i * 8 + position] |= Cells.Bit(x, y);
-                }
+                bodies[i * 8 + position] = piece.CellsAt(position);
             }
         }
     }

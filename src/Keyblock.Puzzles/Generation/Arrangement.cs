@@ -77,17 +77,5 @@ public sealed record Arrangement(Piece[] Pieces, ulong State)
         new([.. Pieces, piece], Puzzle.WithPosition(State, Pieces.Length, position));
 
     /// <summary>Whether <paramref name="piece"/> at <paramref name="position"/> covers only cells free in <paramref name="occupied"/>.</summary>
-    public static bool Fits(ulong occupied, Piece piece, int position)
-    {
-        for (var k = 0; k < piece.Length; k++)
-        {
-            var (x, y) = piece.Cell(position + k);
-            if ((occupied & Cells.Bit(x, y)) != 0)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    public static bool Fits(ulong occupied, Piece piece, int position) => (occupied & piece.CellsAt(position)) == 0;
 }
