@@ -51,19 +51,7 @@ internal sealed class PositionTable
             }
         }
 
-        if (Count == positions.Length)
-        {
-            Array.Resize(ref positions, Count * 2);
-        }
-
-        index = Count;
-        positions[Count++] = position;
-        slots[slot] = new Slot(key, index);
-        if (++used * 2 > mask)
-        {
-            Rebuild();
-        }
-
+        index = Add(position, slot);
         return true;
     }
 
@@ -79,10 +67,12 @@ internal sealed class PositionTable
         // either, and only the others are probed. A slot read here stays right for its position when an addition
         // further on moves or rebuilds the index: positions keep their numbers.
         Span<Slot> home = stackalloc Slot[batch.Length];
+        Span<int> homeSlot = stackalloc int[batch.Length];
         var (table, tableBits) = (slots, bits);
         for (var k = 0; k < batch.Length; k++)
         {
-            home[k] = table[Hash(batch[k] + 1, tableBits)];
+            homeSlot[k] = Hash(batch[k] + 1, tableBits);
+            home[k] = table[homeSlot[k]];
         }
 
         Span<int> missed = stackalloc int[batch.Length];
@@ -94,16 +84,43 @@ internal sealed class PositionTable
             misses += home[k].Key == batch[k] + 1 ? 0 : 1;
         }
 
+        // A position whose home slot is empty now is new and goes there (a lookup stops at the first empty slot);
+        // the others are probed in full. Once a rebuild has resized the index, the home slots worked out above
+        // no longer apply.
         var count = 0;
         foreach (var k in missed[..misses])
         {
-            if (Find(batch[k], out numbers[k]))
+            if (bits == tableBits && slots[homeSlot[k]].Key == 0)
+            {
+                numbers[k] = Add(batch[k], homeSlot[k]);
+                added[count++] = k;
+            }
+            else if (Find(batch[k], out numbers[k]))
             {
                 added[count++] = k;
             }
         }
 
         return count;
+    }
+
+    /// <summary>Numbers <paramref name="position"/> and puts it in <paramref name="slot"/>, which is empty and where a lookup for it would stop.</summary>
+    private int Add(ulong position, int slot)
+    {
+        if (Count == positions.Length)
+        {
+            Array.Resize(ref positions, Count * 2);
+        }
+
+        var index = Count++;
+        positions[index] = position;
+        slots[slot] = new Slot(position + 1, index);
+        if (++used * 2 > (1 << bits) - 1)
+        {
+            Rebuild();
+        }
+
+        return index;
     }
 
     private static int Hash(ulong key, int bits) => (int)((key * 0x9E3779B97F4A7C15UL) >> (64 - bits));
