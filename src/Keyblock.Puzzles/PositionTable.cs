@@ -62,26 +62,21 @@ internal sealed class PositionTable
     /// </summary>
     public int FindAll(ReadOnlySpan<ulong> batch, Span<int> numbers, Span<int> added)
     {
-        // The home slots are all read first, with no branch between the reads, so the processor waits for them
-        // together rather than one after the other; those that hold their position are settled without a branch
-        // either, and only the others are probed. A slot read here stays right for its position when an addition
-        // further on moves or rebuilds the index: positions keep their numbers.
-        Span<Slot> home = stackalloc Slot[batch.Length];
+        // The home slots are read with no branch between the reads, so the processor waits for them together
+        // rather than one after the other; those that hold their position are settled there and then, and only
+        // the others are probed below. Positions keep their numbers, so a number read here stays right whatever
+        // the additions further on do to the index.
         Span<int> homeSlot = stackalloc int[batch.Length];
-        var (table, tableBits) = (slots, bits);
-        for (var k = 0; k < batch.Length; k++)
-        {
-            homeSlot[k] = Hash(batch[k] + 1, tableBits);
-            home[k] = table[homeSlot[k]];
-        }
-
         Span<int> missed = stackalloc int[batch.Length];
-        var misses = 0;
+        var (table, tableBits, misses) = (slots, bits, 0);
         for (var k = 0; k < batch.Length; k++)
         {
-            numbers[k] = home[k].Index;
+            var slot = Hash(batch[k] + 1, tableBits);
+            var home = table[slot];
+            homeSlot[k] = slot;
+            numbers[k] = home.Index;
             missed[misses] = k;
-            misses += home[k].Key == batch[k] + 1 ? 0 : 1;
+            misses += home.Key == batch[k] + 1 ? 0 : 1;
         }
 
         // A position whose home slot is empty now is new and goes there (a lookup stops at the first empty slot);
