@@ -1,6 +1,5 @@
 using Keyblock.Board;
 using Keyblock.Engine.Content;
-using Keyblock.Levels.Files;
 using Keyblock.Levels.Records;
 using Keyblock.Progression;
 using Keyblock.Puzzles;

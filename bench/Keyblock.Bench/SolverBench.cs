@@ -45,7 +45,7 @@ internal static class SolverBench
         var component = new PositionGraph();
         foreach (var (puzzle, start) in levels)
         {
-            var expected = ReferenceSearch.Component(puzzle, start);
+            var expected = ReferenceSearch.Reachable(puzzle, start);
             component.Search(puzzle, start);
             if ((component.Size, component.Farthest) != expected)
             {
@@ -55,7 +55,7 @@ internal static class SolverBench
         }
 
         output.WriteLine($"components: the whole component of {levels.Count} shipped levels, every fourth (every position's distance to the exit), reference and search in turn, one thread");
-        var measured = Rounds.Run(() => Pair(levels, p => ReferenceSearch.Component(p.Puzzle, p.Start).Size, p =>
+        var measured = Rounds.Run(() => Pair(levels, p => ReferenceSearch.Reachable(p.Puzzle, p.Start).Size, p =>
         {
             component.Search(p.Puzzle, p.Start);
             return component.Size;

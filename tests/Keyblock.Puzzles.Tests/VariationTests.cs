@@ -1,4 +1,3 @@
-using Keyblock.Puzzles;
 using Keyblock.Puzzles.Generation;
 
 namespace Keyblock.Puzzles.Tests;

@@ -44,7 +44,7 @@ internal static class ReferenceSearch
     }
 
     /// <summary>The positions reachable from <paramref name="start"/> and the greatest distance of one to the exit.</summary>
-    public static (int Size, int Farthest) Component(Puzzle puzzle, ulong start)
+    public static (int Size, int Farthest) Reachable(Puzzle puzzle, ulong start)
     {
         var all = new HashSet<ulong> { start };
         var (queue, moves) = (new Queue<ulong>(), new List<ulong>());

@@ -1,4 +1,3 @@
-using Keyblock.Board;
 using Keyblock.Levels.Records;
 using Keyblock.Levels.Validation;
 using Keyblock.Puzzles;

@@ -1,8 +1,5 @@
 using Keyblock.Engine.Content;
-using Keyblock.Levels.Files;
-using Keyblock.Levels.Records;
 using Keyblock.Progression;
-using Keyblock.Puzzles;
 
 namespace Keyblock.Levels.Validation;
 
