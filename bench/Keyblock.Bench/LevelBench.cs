@@ -1,41 +1,11 @@
 using System.Diagnostics;
-using Keyblock.Board;
-using Keyblock.Levels.Files;
-using Keyblock.Levels.Generation;
-using Keyblock.Levels.Puzzles;
+using Keyblock.Puzzles.Generation;
 
 namespace Keyblock.Bench;
 
-/// <summary>Solving every shipped level, then generating Master-grade positions for a fixed time.</summary>
+/// <summary>Generating Master-grade positions for a fixed time.</summary>
 internal static class LevelBench
 {
-    public static void SolveShippedLevels(string content)
-    {
-        var list = Keyblock.Progression.GameModeListReader.ReadModeList(new Keyblock.Engine.Content.ContentStore(content));
-        var levels = list.modes!.SelectMany(m => m!.datas!)
-            .Select(p => LevelRecords.ToPuzzle(JsonHelper.FromJson<BlockInfor>(File.ReadAllText(Path.Combine(content, p!)))))
-            .ToList();
-        var solver = new Solver();
-        foreach (var (puzzle, start) in levels.Take(20))
-        {
-            solver.Solve(puzzle, start);
-        }
-
-        var times = new List<double>();
-        long positions = 0;
-        var total = Stopwatch.StartNew();
-        foreach (var (puzzle, start) in levels)
-        {
-            var clock = Stopwatch.StartNew();
-            positions += solver.Solve(puzzle, start).PositionsSearched;
-            times.Add(clock.Elapsed.TotalMilliseconds);
-        }
-
-        total.Stop();
-        times.Sort();
-        Console.WriteLine($"solve: {levels.Count} levels in {total.Elapsed.TotalSeconds:0.000} s; per level median {times[times.Count / 2]:0.000} ms, largest {times[^1]:0.000} ms; {positions / total.Elapsed.TotalSeconds / 1e6:0.00} M positions/s");
-    }
-
     public static void GenerateMasterGrade(int seconds, int threads)
     {
         const int masterGrade = 41;

@@ -1,23 +1,23 @@
 using Keyblock.Bench;
 using Keyblock.Levels.Files;
 
-// Usage: Keyblock.Bench drag [FRAMES] | solve [CONTENT] | generate [SECONDS] [THREADS]
+const string Usage = "usage: Keyblock.Bench drag [FRAMES] | solve [ROUNDS] [CONTENT] | components [ROUNDS] [CONTENT] | generate [SECONDS] [THREADS]";
 var mode = args.Length > 0 ? args[0] : "drag";
+int Number(int index, int otherwise) => args.Length > index ? int.Parse(args[index]) : otherwise;
+string Content() => args.Length > 2 ? args[2] : ContentLocator.Find() ?? throw new InvalidOperationException("no content/ folder found");
 switch (mode)
 {
     case "drag":
-        return DragBench.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : DragBench.DefaultFrames);
+        return DragBench.Run(Number(1, DragBench.DefaultFrames));
     case "solve":
-        var content = args.Length > 1 ? args[1] : ContentLocator.Find() ?? throw new InvalidOperationException("no content/ folder found");
-        LevelBench.SolveShippedLevels(content);
-        return 0;
+        return SolverBench.Solve(Content(), Number(1, SolverBench.DefaultRounds), Console.Out);
+    case "components":
+        return SolverBench.Components(Content(), Number(1, SolverBench.DefaultRounds), Console.Out);
     case "generate":
-        var seconds = args.Length > 1 ? int.Parse(args[1]) : 60;
-        var threads = args.Length > 2 ? int.Parse(args[2]) : Environment.ProcessorCount;
-        LevelBench.GenerateMasterGrade(seconds, threads);
+        LevelBench.GenerateMasterGrade(Number(1, 60), Number(2, Environment.ProcessorCount));
         return 0;
     default:
         Console.Error.WriteLine($"unknown mode \"{mode}\"");
-        Console.Error.WriteLine("usage: Keyblock.Bench drag [FRAMES] | solve [CONTENT] | generate [SECONDS] [THREADS]");
+        Console.Error.WriteLine(Usage);
         return 2;
 }

@@ -59,6 +59,21 @@ public class CliTests
         Assert.Contains("001.hint.json: the file does not exist", output);
     }
 
+    [Fact]
+    public void FarthestNamesAFaultyFileAndGoesOnWithTheOthers()
+    {
+        using var folder = new TempFolder();
+        folder.Write("001.json", LevelText.Blocks((0, 3, 2, 1), (4, 2, 1, 2)));
+        var hint = folder.Write("001.hint.json", LevelText.Hints((1, 2), (0, 4)));
+
+        var (code, output) = Run("farthest", "--out", Path.Combine(folder.Path, "out"), hint, Path.Combine(folder.Path, "001.json"));
+
+        Assert.Equal(1, code);
+        Assert.Contains(hint + ": record 0: the key block must be horizontal", output);
+        Assert.Contains("001.json: hardest position 2 moves", output);
+        Assert.Contains("1 levels written", output);
+    }
+
     [Theory]
     [InlineData("frobnicate")]
     [InlineData("solve")]

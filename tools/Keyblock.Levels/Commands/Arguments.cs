@@ -1,4 +1,4 @@
-using Keyblock.Levels.Puzzles;
+using Keyblock.Puzzles;
 
 namespace Keyblock.Levels.Commands;
 

@@ -1,13 +1,14 @@
-using Keyblock.Board;
 using Keyblock.Levels.Files;
-using Keyblock.Levels.Puzzles;
+using Keyblock.Levels.Records;
+using Keyblock.Puzzles;
 
 namespace Keyblock.Levels.Commands;
 
 /// <summary>farthest --out DIR [--min A] FILE...: for each level, the hardest position of its puzzle, as a new level.</summary>
 /// <remarks>
 /// The new level lies in the same set of reachable positions as the old one, so the two cannot both be shipped.
-/// Levels whose hardest position needs fewer than --min moves are left out.
+/// Levels whose hardest position needs fewer than --min moves are left out, and so are faulty block files, with
+/// their faults written out and exit code 1.
 /// </remarks>
 internal static class FarthestCommand
 {
@@ -16,12 +17,18 @@ internal static class FarthestCommand
         var outDir = args.Text("--out") ?? throw new UsageException("farthest needs --out DIR");
         var least = args.Number("--min") ?? 1;
         Directory.CreateDirectory(outDir);
-        var component = new Component();
+        var component = new PositionGraph();
         var solver = new Solver();
-        var written = 0;
+        var (written, faulty) = (0, 0);
         foreach (var path in args.Positional)
         {
-            var records = JsonHelper.FromJson<BlockInfor>(File.ReadAllText(path));
+            var records = SoundBlockFile.Read(path, output);
+            if (records is null)
+            {
+                faulty++;
+                continue;
+            }
+
             var (puzzle, start) = LevelRecords.ToPuzzle(records);
             component.Search(puzzle, start);
             output.WriteLine($"{path}: hardest position {component.Farthest} moves, {component.Size} positions");
@@ -33,6 +40,6 @@ internal static class FarthestCommand
         }
 
         output.WriteLine($"{written} levels written to {outDir}");
-        return 0;
+        return faulty == 0 ? 0 : 1;
     }
 }

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Keyblock.Levels.Files;
-using Keyblock.Levels.Generation;
+using Keyblock.Puzzles.Generation;
 
 namespace Keyblock.Levels.Commands;
 

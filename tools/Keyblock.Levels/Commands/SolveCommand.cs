@@ -1,9 +1,6 @@
-using Keyblock.Board;
-using Keyblock.Engine.Content;
 using Keyblock.Levels.Files;
-using Keyblock.Levels.Puzzles;
-using Keyblock.Levels.Validation;
-using Keyblock.Progression;
+using Keyblock.Levels.Records;
+using Keyblock.Puzzles;
 
 namespace Keyblock.Levels.Commands;
 
@@ -18,15 +15,13 @@ internal static class SolveCommand
         }
 
         var path = args.Positional[0];
-        var faults = new List<string>();
-        var records = ReadBlocks(path, faults);
-        if (records is null || faults.Count > 0)
+        var records = SoundBlockFile.Read(path, output);
+        if (records is null)
         {
-            faults.ForEach(output.WriteLine);
             return 1;
         }
 
-        var (puzzle, start) = LevelRecords.ToPuzzle(records.Select(r => r!).ToArray());
+        var (puzzle, start) = LevelRecords.ToPuzzle(records);
         var solution = new Solver().Solve(puzzle, start);
         if (!solution.Solvable)
         {
@@ -47,25 +42,5 @@ internal static class SolveCommand
         }
 
         return 0;
-    }
-
-    private static BlockInfor?[]? ReadBlocks(string path, List<string> faults)
-    {
-        try
-        {
-            var (folder, name) = ContentStore.OfFile(path);
-            var records = WrappedArrayFile.Read<BlockInfor>(folder, name, GameModeListReader.BlockFileForm, faults);
-            if (records is not null)
-            {
-                BlockRules.Check(folder.PathOf(name), records, faults);
-            }
-
-            return records;
-        }
-        catch (ContentException failure)
-        {
-            faults.Add(failure.Message);
-            return null;
-        }
     }
 }

@@ -1,5 +1,5 @@
 using Keyblock.Levels.Files;
-using Keyblock.Levels.Puzzles;
+using Keyblock.Puzzles;
 
 namespace Keyblock.Levels.Commands;
 
@@ -32,7 +32,7 @@ internal static class SpreadCommand
 
         var looks = levels.Select(l => Look.Of(l.Puzzle, l.Start)).ToArray();
         Directory.CreateDirectory(outDir);
-        var (component, solver) = (new Component(), new Solver());
+        var (component, solver) = (new PositionGraph(), new Solver());
         for (var i = 0; i < levels.Count; i++)
         {
             var level = levels[i];
@@ -59,7 +59,7 @@ internal static class SpreadCommand
     }
 
     /// <summary>The position at <paramref name="distance"/> least like <paramref name="others"/>, if less alike than <paramref name="best"/>.</summary>
-    private static (ulong Start, int Alike) LeastAlike(Component component, Puzzle puzzle, int distance, Look[] others, (ulong Start, int Alike) best)
+    private static (ulong Start, int Alike) LeastAlike(PositionGraph component, Puzzle puzzle, int distance, Look[] others, (ulong Start, int Alike) best)
     {
         for (var nth = 0; nth < component.CountAt(distance); nth++)
         {

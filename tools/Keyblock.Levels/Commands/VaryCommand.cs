@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Keyblock.Levels.Files;
-using Keyblock.Levels.Generation;
-using Keyblock.Levels.Puzzles;
+using Keyblock.Puzzles;
+using Keyblock.Puzzles.Generation;
 
 namespace Keyblock.Levels.Commands;
 
@@ -53,7 +53,7 @@ internal static class VaryCommand
 
     private static Arrangement Hardest(KnownLevel level)
     {
-        var component = new Component();
+        var component = new PositionGraph();
         component.Search(level.Puzzle, level.Start);
         return new Arrangement(level.Puzzle.Pieces, component.FarthestState);
     }

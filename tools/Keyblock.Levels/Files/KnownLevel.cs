@@ -1,5 +1,6 @@
-using Keyblock.Levels.Puzzles;
+using Keyblock.Levels.Records;
 using Keyblock.Levels.Validation;
+using Keyblock.Puzzles;
 
 namespace Keyblock.Levels.Files;
 

@@ -1,5 +1,6 @@
 using Keyblock.Board;
-using Keyblock.Levels.Puzzles;
+using Keyblock.Levels.Records;
+using Keyblock.Puzzles;
 
 namespace Keyblock.Levels.Files;
 

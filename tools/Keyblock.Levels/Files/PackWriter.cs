@@ -1,5 +1,5 @@
-using Keyblock.Levels.Generation;
-using Keyblock.Levels.Puzzles;
+using Keyblock.Puzzles;
+using Keyblock.Puzzles.Generation;
 
 namespace Keyblock.Levels.Files;
 

@@ -1,6 +1,6 @@
 using Keyblock.Board;
-using Keyblock.Levels.Puzzles;
 using Keyblock.Progression;
+using Keyblock.Puzzles;
 
 namespace Keyblock.Levels.Validation;
 

@@ -1,6 +1,7 @@
 using Keyblock.Board;
-using Keyblock.Levels.Puzzles;
+using Keyblock.Levels.Records;
 using Keyblock.Progression;
+using Keyblock.Puzzles;
 
 namespace Keyblock.Levels.Validation;
 

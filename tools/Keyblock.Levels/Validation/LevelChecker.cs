@@ -1,8 +1,9 @@
 using Keyblock.Board;
 using Keyblock.Engine.Content;
 using Keyblock.Levels.Files;
-using Keyblock.Levels.Puzzles;
+using Keyblock.Levels.Records;
 using Keyblock.Progression;
+using Keyblock.Puzzles;
 
 namespace Keyblock.Levels.Validation;
 
@@ -10,7 +11,7 @@ namespace Keyblock.Levels.Validation;
 internal sealed class LevelChecker
 {
     private readonly Solver solver = new();
-    private readonly Component component = new();
+    private readonly PositionGraph component = new();
 
     /// <summary>Checks the level whose files are <paramref name="blockName"/> and <paramref name="hintName"/> in <paramref name="folder"/>.</summary>
     public LevelReport Check(ContentStore folder, string blockName, string hintName)

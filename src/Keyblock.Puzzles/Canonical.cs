@@ -1,11 +1,11 @@
-namespace Keyblock.Levels.Puzzles;
+namespace Keyblock.Puzzles;
 
 /// <summary>
 /// Names the set of positions reachable from a position independently of the order of its records.
 /// Pieces sharing a line never pass each other, so ordering the pieces by axis, line and coordinate
 /// gives the same order in every position of the set.
 /// </summary>
-internal static class Canonical
+public static class Canonical
 {
     public static (Puzzle Puzzle, ulong State) Reorder(Puzzle puzzle, ulong state)
     {
@@ -25,14 +25,14 @@ internal static class Canonical
     }
 
     /// <summary>
-    /// An identifier shared by exactly the positions reachable from each other. <paramref name="component"/>
+    /// An identifier shared by exactly the positions reachable from each other. <paramref name="graph"/>
     /// is used as scratch space.
     /// </summary>
-    public static string ComponentId(Puzzle puzzle, ulong state, Component component)
+    public static string ComponentId(Puzzle puzzle, ulong state, PositionGraph graph)
     {
         var (ordered, start) = Reorder(puzzle, state);
-        component.Search(ordered, start);
+        graph.Search(ordered, start);
         var pieces = string.Join(' ', ordered.Pieces.Select(p => $"{(p.Horizontal ? 'H' : 'V')}{p.Line}{p.Length}"));
-        return $"{pieces}/{component.Smallest:x}";
+        return $"{pieces}/{graph.Smallest:x}";
     }
 }

@@ -1,6 +1,4 @@
-using Keyblock.Levels.Puzzles;
-
-namespace Keyblock.Levels.Generation;
+namespace Keyblock.Puzzles.Generation;
 
 /// <summary>
 /// Finds hard puzzles near known hard ones. Round by round, every edit (see <see cref="Edits"/>) of the frontier's
@@ -11,7 +9,7 @@ namespace Keyblock.Levels.Generation;
 /// before it, and no more than <see cref="VarySettings.PerStart"/> descending from one starting level. The result
 /// does not depend on the thread count.
 /// </summary>
-internal sealed class Varier(VarySettings settings, IEnumerable<(string ComponentId, PieceSet Pieces)> avoid, TextWriter? progress = null)
+public sealed class Varier(VarySettings settings, IEnumerable<(string ComponentId, PieceSet Pieces)> avoid, TextWriter? progress = null)
 {
     private readonly HashSet<string> met = [.. avoid.Select(a => a.ComponentId)];
     private readonly List<PieceSet> apart = [.. avoid.Select(a => a.Pieces)];
@@ -44,28 +42,28 @@ internal sealed class Varier(VarySettings settings, IEnumerable<(string Componen
     /// <summary>The positions of a puzzle to edit: the one given (its hardest) and others spread through its component.</summary>
     private IEnumerable<Arrangement> Bases(Arrangement hardest)
     {
-        var component = new Component();
-        component.Search(new Puzzle(hardest.Pieces), hardest.State);
-        var others = Math.Min(settings.Bases - 1, component.Size - 1);
+        var graph = new PositionGraph();
+        graph.Search(new Puzzle(hardest.Pieces), hardest.State);
+        var others = Math.Min(settings.Bases - 1, graph.Size - 1);
         return others <= 0 ? [hardest] :
-            [hardest, .. Enumerable.Range(1, others).Select(k => hardest.At(component.StateOf(k * (component.Size - 1) / others)))];
+            [hardest, .. Enumerable.Range(1, others).Select(k => hardest.At(graph.StateOf(k * (graph.Size - 1) / others)))];
     }
 
     private GeneratedLevel?[] Score((Arrangement Arrangement, int Origin)[] edits)
     {
         var found = new GeneratedLevel?[edits.Length];
         var options = new ParallelOptions { MaxDegreeOfParallelism = settings.Threads };
-        Parallel.For(0, edits.Length, options, () => new Component(), (k, _, component) =>
+        Parallel.For(0, edits.Length, options, () => new PositionGraph(), (k, _, graph) =>
         {
             var (edit, origin) = edits[k];
             var puzzle = new Puzzle(edit.Pieces);
-            if (component.Search(puzzle, edit.State, settings.MaxComponent) && component.Farthest >= settings.MinMoves - settings.Slack)
+            if (graph.Search(puzzle, edit.State, settings.MaxComponent) && graph.Farthest >= settings.MinMoves - settings.Slack)
             {
-                var (moves, hardest) = (component.Farthest, edit.At(component.FarthestState));
-                found[k] = new GeneratedLevel(hardest, moves, Canonical.ComponentId(puzzle, hardest.State, component), origin);
+                var (moves, hardest) = (graph.Farthest, edit.At(graph.FarthestState));
+                found[k] = new GeneratedLevel(hardest, moves, Canonical.ComponentId(puzzle, hardest.State, graph), origin);
             }
 
-            return component;
+            return graph;
         }, _ => { });
         return found;
     }

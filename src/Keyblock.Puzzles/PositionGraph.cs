@@ -1,18 +1,21 @@
-namespace Keyblock.Levels.Puzzles;
+namespace Keyblock.Puzzles;
 
 /// <summary>
-/// Every position reachable from a start, with each one's distance to the nearest solved position, found by
-/// a breadth-first search backwards from all solved positions at once (slides are reversible).
-/// Reusable between searches, not thread-safe.
+/// Every position reachable from a start, with each one's distance to the nearest solved position: a breadth-first
+/// search from the start numbers the positions and records the slides between them, then a breadth-first search
+/// backwards from all solved positions at once (slides are reversible) measures the distances over those records.
+/// Reusable: its buffers grow to the largest search and nothing is allocated per position. One per thread; the
+/// puzzle searched may be shared.
 /// </summary>
-internal sealed class Component
+public sealed class PositionGraph
 {
-    private readonly StateTable seen = new();
-    private readonly ulong[] next = new ulong[Puzzle.MaxMoves];
+    private readonly PositionTable seen = new();
+    private readonly ulong[] next = new ulong[Puzzle.MovesBuffer];
+    private readonly int[] added = new int[Puzzle.MovesBuffer];
     private short[] distance = new short[1024];
     private int[] queue = new int[1024];
 
-    // The moves between positions, as index lists: the neighbours of position i are
+    // The slides between positions, as numbers: the neighbours of position i are
     // edges[firstEdge[i]] to edges[firstEdge[i + 1] - 1].
     private int[] firstEdge = new int[1025];
     private int[] edges = new int[8192];
@@ -20,13 +23,22 @@ internal sealed class Component
     /// <summary>Distance of the farthest position from the exit; -1 when no position is solved.</summary>
     public int Farthest { get; private set; }
 
-    /// <summary>A position at distance <see cref="Farthest"/>.</summary>
+    /// <summary>A position at distance <see cref="Farthest"/>, the last one the backward search reached; unset when that is -1.</summary>
     public ulong FarthestState { get; private set; }
 
     /// <summary>The smallest packed position of the component: with a canonical piece order it names the component.</summary>
     public ulong Smallest { get; private set; }
 
     public int Size => seen.Count;
+
+    /// <summary>The positions in search order, 0 being the start.</summary>
+    public ReadOnlySpan<ulong> Positions => seen.Positions;
+
+    /// <summary>
+    /// After a search that succeeded, each position's distance to the exit in the order of <see cref="Positions"/>;
+    /// -1 where no solved position can be reached.
+    /// </summary>
+    public ReadOnlySpan<short> Distances => distance.AsSpan(0, seen.Count);
 
     /// <summary>The <paramref name="index"/>th position in search order, 0 being the start.</summary>
     public ulong StateOf(int index) => seen[index];
@@ -51,9 +63,9 @@ internal sealed class Component
     public int CountAt(int moves)
     {
         var count = 0;
-        for (var i = 0; i < seen.Count; i++)
+        foreach (var d in Distances)
         {
-            count += distance[i] == moves ? 1 : 0;
+            count += d == moves ? 1 : 0;
         }
 
         return count;
@@ -76,14 +88,15 @@ internal sealed class Component
     private bool Enumerate(Puzzle puzzle, ulong start, int limit)
     {
         seen.Clear();
-        seen.Add(start);
-        var smallest = start;
+        seen.Find(start, out _);
         var edgeCount = 0;
+        var (layer, nextLayer) = (0, 1);
         for (var head = 0; head < seen.Count; head++)
         {
-            if (seen.Count > limit)
+            if (head == nextLayer)
             {
-                return false;
+                seen.Forget(layer);
+                (layer, nextLayer) = (nextLayer, seen.Count);
             }
 
             var count = puzzle.Expand(seen[head], next);
@@ -98,17 +111,22 @@ internal sealed class Component
             }
 
             firstEdge[head] = edgeCount;
-            for (var k = 0; k < count; k++)
+            seen.FindAll(next.AsSpan(0, count), edges.AsSpan(edgeCount, count), added);
+            edgeCount += count;
+
+            if (seen.Count > limit)
             {
-                if (seen.Find(next[k], out edges[edgeCount++]) && next[k] < smallest)
-                {
-                    smallest = next[k];
-                }
+                return false;
             }
         }
 
         firstEdge[seen.Count] = edgeCount;
-        Smallest = smallest;
+        Smallest = ulong.MaxValue;
+        foreach (var position in seen.Positions)
+        {
+            Smallest = Math.Min(Smallest, position);
+        }
+
         return true;
     }
 
@@ -136,12 +154,13 @@ internal sealed class Component
         for (var head = 0; head < tail; head++)
         {
             var index = queue[head];
+            var reached = (short)(distance[index] + 1);
             for (var e = firstEdge[index]; e < firstEdge[index + 1]; e++)
             {
                 var neighbour = edges[e];
                 if (distance[neighbour] < 0)
                 {
-                    distance[neighbour] = (short)(distance[index] + 1);
+                    distance[neighbour] = reached;
                     queue[tail++] = neighbour;
                 }
             }

@@ -1,7 +1,7 @@
-namespace Keyblock.Levels.Generation;
+namespace Keyblock.Puzzles.Generation;
 
 /// <summary>Derives independent, reproducible seeds from a pack seed and a climb's numbers.</summary>
-internal static class Seeds
+public static class Seeds
 {
     public static int Derive(int seed, int climb, int attempt)
     {

@@ -1,6 +1,4 @@
-using Keyblock.Levels.Puzzles;
-
-namespace Keyblock.Levels.Generation;
+namespace Keyblock.Puzzles.Generation;
 
 /// <summary>
 /// Hill climbing over arrangements. Each arrangement is scored by the farthest position of its component from
@@ -10,9 +8,9 @@ namespace Keyblock.Levels.Generation;
 /// boards, and so do arrangements of the least move count or more that <paramref name="admits"/> refuses.
 /// Scratch space is reused between climbs; one climber per thread.
 /// </summary>
-internal sealed class Climber(GenerateSettings settings, Func<Arrangement, Component, bool>? admits = null)
+public sealed class Climber(GenerateSettings settings, Func<Arrangement, PositionGraph, bool>? admits = null)
 {
-    private readonly Component component = new();
+    private readonly PositionGraph graph = new();
 
     /// <summary>Arrangements searched so far.</summary>
     public long Searched { get; private set; }
@@ -67,8 +65,8 @@ internal sealed class Climber(GenerateSettings settings, Func<Arrangement, Compo
     /// <summary>Places <paramref name="moves"/> away from the exit in the component of <paramref name="arrangement"/>.</summary>
     public Arrangement PlaceAt(Arrangement arrangement, int moves, Random rng)
     {
-        component.Search(new Puzzle(arrangement.Pieces), arrangement.State);
-        return arrangement.At(component.StateAt(moves, rng.Next(component.CountAt(moves))));
+        graph.Search(new Puzzle(arrangement.Pieces), arrangement.State);
+        return arrangement.At(graph.StateAt(moves, rng.Next(graph.CountAt(moves))));
     }
 
     private Arrangement Fresh(Random rng) => Arrangement.Random(rng, rng.Next(settings.MinBlocks, settings.MaxBlocks + 1));
@@ -94,12 +92,12 @@ internal sealed class Climber(GenerateSettings settings, Func<Arrangement, Compo
     private int Score(ref Arrangement arrangement)
     {
         Searched++;
-        if (component.Search(new Puzzle(arrangement.Pieces), arrangement.State, settings.MaxComponent) && component.Farthest >= 0)
+        if (graph.Search(new Puzzle(arrangement.Pieces), arrangement.State, settings.MaxComponent) && graph.Farthest >= 0)
         {
-            arrangement = arrangement.At(component.FarthestState);
+            arrangement = arrangement.At(graph.FarthestState);
         }
 
-        var farthest = component.Farthest;
-        return farthest >= settings.MinMoves && admits is not null && !admits(arrangement, component) ? -1 : farthest;
+        var farthest = graph.Farthest;
+        return farthest >= settings.MinMoves && admits is not null && !admits(arrangement, graph) ? -1 : farthest;
     }
 }

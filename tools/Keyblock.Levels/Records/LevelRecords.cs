@@ -1,25 +1,14 @@
 using Keyblock.Board;
+using Keyblock.Puzzles;
 
-namespace Keyblock.Levels.Puzzles;
+namespace Keyblock.Levels.Records;
 
 /// <summary>Conversions between the records of level files and puzzles.</summary>
 internal static class LevelRecords
 {
     /// <summary>The puzzle and start position of a block list whose blocks are records 0 to n - 2.</summary>
-    public static (Puzzle Puzzle, ulong Start) ToPuzzle(IReadOnlyList<BlockInfor> records)
-    {
-        var pieces = new List<Piece>();
-        ulong start = 0;
-        for (var i = 0; i < records.Count - 1; i++)
-        {
-            var record = records[i];
-            var horizontal = record.IsPortrait();
-            pieces.Add(i == 0 ? Piece.Key : new Piece(horizontal, horizontal ? record.y : record.x, record.GetMax()));
-            start = Puzzle.WithPosition(start, i, horizontal ? record.x : record.y);
-        }
-
-        return (new Puzzle(pieces), start);
-    }
+    public static (Puzzle Puzzle, ulong Start) ToPuzzle(IReadOnlyList<BlockInfor> records) =>
+        Puzzle.FromBlocks([.. records.Take(records.Count - 1).Select(r => (r.x, r.y, r.width, r.height))]);
 
     /// <summary>Block-file records for a position, ending with the trailing record that is not a block.</summary>
     public static BlockInfor[] ToRecords(Puzzle puzzle, ulong state)

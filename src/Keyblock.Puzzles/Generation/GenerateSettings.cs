@@ -1,10 +1,10 @@
-namespace Keyblock.Levels.Generation;
+namespace Keyblock.Puzzles.Generation;
 
 /// <summary>
 /// What to generate. With <see cref="MaxMoves"/> set, level k of the pack takes a move count spread evenly over
 /// the band; without it, <see cref="Climbs"/> climbs run to their full budget and the hardest results are kept.
 /// </summary>
-internal sealed record GenerateSettings
+public sealed record GenerateSettings
 {
     public int Count { get; init; } = 90;
 

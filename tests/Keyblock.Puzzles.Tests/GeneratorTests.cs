@@ -1,6 +1,6 @@
-using Keyblock.Levels.Generation;
+using Keyblock.Puzzles.Generation;
 
-namespace Keyblock.Levels.Tests;
+namespace Keyblock.Puzzles.Tests;
 
 public class GeneratorTests
 {

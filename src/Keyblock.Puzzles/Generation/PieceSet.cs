@@ -1,12 +1,10 @@
-using Keyblock.Levels.Puzzles;
-
-namespace Keyblock.Levels.Generation;
+namespace Keyblock.Puzzles.Generation;
 
 /// <summary>
 /// The blocks of a level as a sorted multiset of their fixed parts (axis, line, length), to tell how far apart
 /// two puzzles are: the number of blocks in one and not in the other, counted both ways.
 /// </summary>
-internal sealed class PieceSet
+public sealed class PieceSet
 {
     private readonly int[] keys;
 

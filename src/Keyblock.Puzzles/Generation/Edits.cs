@@ -1,9 +1,7 @@
-using Keyblock.Levels.Puzzles;
-
-namespace Keyblock.Levels.Generation;
+namespace Keyblock.Puzzles.Generation;
 
 /// <summary>Every arrangement one change away from another: one block taken away, added, or replaced, in a fixed order.</summary>
-internal static class Edits
+public static class Edits
 {
     private static readonly int[] Lengths = [2, 3];
 

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
-using Keyblock.Levels.Puzzles;
 
-namespace Keyblock.Levels.Generation;
+namespace Keyblock.Puzzles.Generation;
 
 /// <summary>
 /// Runs climbs in parallel and merges their results in climb order, so a seed always gives the same pack. Climb j
@@ -11,7 +10,7 @@ namespace Keyblock.Levels.Generation;
 /// set of blocks too close to one taken (see <see cref="GenerateSettings.Differ"/>), as no level at all, so they
 /// look elsewhere.
 /// </summary>
-internal sealed class Generator(
+public sealed class Generator(
     GenerateSettings settings,
     IEnumerable<(string ComponentId, PieceSet Pieces)> avoid,
     IReadOnlyList<Arrangement>? starts = null,
@@ -103,7 +102,7 @@ internal sealed class Generator(
         climbers.TryTake(out var climber) ? climber : new Climber(settings, settings.MaxMoves is null ? Admits : null);
 
     /// <summary>Whether a climb may count an arrangement; called from climbs in parallel while nothing is taken.</summary>
-    private bool Admits(Arrangement arrangement, Component scratch) =>
+    private bool Admits(Arrangement arrangement, PositionGraph scratch) =>
         FarEnough(new PieceSet(arrangement.Pieces)) &&
         !taken.Contains(Canonical.ComponentId(new Puzzle(arrangement.Pieces), arrangement.State, scratch));
 
@@ -122,5 +121,5 @@ internal sealed class Generator(
     }
 
     private static GeneratedLevel Named(Arrangement level, int moves, int climb) =>
-        new(level, moves, Canonical.ComponentId(new Puzzle(level.Pieces), level.State, new Component()), climb);
+        new(level, moves, Canonical.ComponentId(new Puzzle(level.Pieces), level.State, new PositionGraph()), climb);
 }

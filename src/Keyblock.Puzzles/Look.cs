@@ -1,10 +1,10 @@
-namespace Keyblock.Levels.Puzzles;
+namespace Keyblock.Puzzles;
 
 /// <summary>
 /// What a position looks like at a glance: which cells hold the key block, a horizontal block or a vertical one.
 /// Two positions look alike when most cells hold the same kind of thing.
 /// </summary>
-internal readonly record struct Look(ulong Key, ulong Horizontal, ulong Vertical)
+public readonly record struct Look(ulong Key, ulong Horizontal, ulong Vertical)
 {
     public static Look Of(Puzzle puzzle, ulong state)
     {
@@ -12,14 +12,7 @@ internal readonly record struct Look(ulong Key, ulong Horizontal, ulong Vertical
         for (var i = 0; i < puzzle.Count; i++)
         {
             var piece = puzzle.Pieces[i];
-            var position = Puzzle.PositionOf(state, i);
-            ulong body = 0;
-            for (var k = 0; k < piece.Length; k++)
-            {
-                var (x, y) = piece.Cell(position + k);
-                body |= Cells.Bit(x, y);
-            }
-
+            var body = piece.CellsAt(Puzzle.PositionOf(state, i));
             if (i == 0)
             {
                 key = body;

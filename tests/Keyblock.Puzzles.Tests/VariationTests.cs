@@ -1,7 +1,6 @@
-using Keyblock.Levels.Generation;
-using Keyblock.Levels.Puzzles;
+using Keyblock.Puzzles.Generation;
 
-namespace Keyblock.Levels.Tests;
+namespace Keyblock.Puzzles.Tests;
 
 public class VariationTests
 {
@@ -70,9 +69,9 @@ public class VariationTests
         Assert.All(sets.SelectMany((a, i) => sets.Skip(i + 1).Select(b => a.DifferenceFrom(b))), d => Assert.True(d >= 2));
         foreach (var level in levels)
         {
-            var component = new Component();
-            component.Search(new Puzzle(level.Arrangement.Pieces), level.Arrangement.State);
-            Assert.Equal(component.Farthest, level.Moves);
+            var graph = new PositionGraph();
+            graph.Search(new Puzzle(level.Arrangement.Pieces), level.Arrangement.State);
+            Assert.Equal(graph.Farthest, level.Moves);
         }
 
         Assert.Equal(Describe(levels), Describe(Vary(settings with { Threads = 4 }, starts)));

@@ -1,7 +1,7 @@
-namespace Keyblock.Levels.Puzzles;
+namespace Keyblock.Puzzles;
 
 /// <summary>Board dimensions and the exit.</summary>
-internal static class Cells
+public static class Cells
 {
     public const int Size = 6;
     public const int ExitRow = 3;

@@ -1,7 +1,7 @@
-namespace Keyblock.Levels.Generation;
+namespace Keyblock.Puzzles.Generation;
 
 /// <summary>What to look for near known hard puzzles; see <see cref="Varier"/>.</summary>
-internal sealed record VarySettings
+public sealed record VarySettings
 {
     public int Count { get; init; } = 30;
 

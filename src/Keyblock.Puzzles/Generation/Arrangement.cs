@@ -1,9 +1,7 @@
-using Keyblock.Levels.Puzzles;
-
-namespace Keyblock.Levels.Generation;
+namespace Keyblock.Puzzles.Generation;
 
 /// <summary>A set of pieces in one position, changed by adding, removing or replacing a block.</summary>
-internal sealed record Arrangement(Piece[] Pieces, ulong State)
+public sealed record Arrangement(Piece[] Pieces, ulong State)
 {
     private const int PlacementTries = 60;
 
@@ -79,17 +77,5 @@ internal sealed record Arrangement(Piece[] Pieces, ulong State)
         new([.. Pieces, piece], Puzzle.WithPosition(State, Pieces.Length, position));
 
     /// <summary>Whether <paramref name="piece"/> at <paramref name="position"/> covers only cells free in <paramref name="occupied"/>.</summary>
-    public static bool Fits(ulong occupied, Piece piece, int position)
-    {
-        for (var k = 0; k < piece.Length; k++)
-        {
-            var (x, y) = piece.Cell(position + k);
-            if ((occupied & Cells.Bit(x, y)) != 0)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    public static bool Fits(ulong occupied, Piece piece, int position) => (occupied & piece.CellsAt(position)) == 0;
 }

@@ -1,0 +1,166 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
+namespace Keyblock.Puzzles;
+
+/// <summary>
+/// The fixed part of a level: its pieces, piece 0 being the key block. A position is a ulong holding each
+/// piece's coordinate along its axis in three bits, piece i at bits 3i to 3i + 2. Immutable once built, so one
+/// puzzle may be searched from many threads at once.
+/// </summary>
+public sealed class Puzzle
+{
+    public const int MaxPieces = 18;
+
+    /// <summary>Most positions one position can lead to: every piece moved to each of its other places.</summary>
+    public const int MaxMoves = MaxPieces * 4;
+
+    /// <summary>Room <see cref="Expand(ulong, Span{ulong})"/> needs: the most moves and the slides it writes past them.</summary>
+    public const int MovesBuffer = MaxMoves + 4;
+
+    // Bits 0, 6, 12, ... of a column, and the multiplier that gathers them into bits 30 to 35 in order: each bit
+    // 6k lands on 30 + k and every other product term on a distinct bit outside that window, so nothing carries.
+    private const ulong ColumnCells = 0x41041041UL;
+    private const ulong ColumnGather = 0x42108420UL;
+    private const int GatheredAt = 30;
+
+    // bodies[8 i + position]: the cells piece i covers there.
+    private readonly ulong[] bodies;
+    private readonly Line[] lines;
+
+    public Puzzle(IReadOnlyList<Piece> pieces)
+    {
+        if (pieces.Count is 0 or > MaxPieces)
+        {
+            throw new ArgumentException($"A puzzle holds 1 to {MaxPieces} pieces, not {pieces.Count}.", nameof(pieces));
+        }
+
+        Pieces = [.. pieces];
+        bodies = new ulong[Pieces.Length * 8];
+        lines = new Line[Pieces.Length];
+        for (var i = 0; i < Pieces.Length; i++)
+        {
+            var piece = Pieces[i];
+            lines[i] = new Line(
+                Vector256.Create(1UL, 2, 3, 4) << (3 * i),
+                3 * i,
+                piece.Horizontal ? Cells.Size * piece.Line : piece.Line,
+                piece.Horizontal,
+                Slides.StartOf(piece.Length));
+            for (var position = 0; position <= piece.LastPosition; position++)
+            {
+                bodies[i * 8 + position] = piece.CellsAt(position);
+            }
+        }
+    }
+
+    public Piece[] Pieces { get; }
+
+    public int Count => Pieces.Length;
+
+    /// <summary>
+    /// The puzzle and position of blocks given by anchor cell and extent, block 0 being the key block, which takes
+    /// the key's shape on the exit row whatever its extent. A block at least as wide as it is tall lies horizontally.
+    /// </summary>
+    public static (Puzzle Puzzle, ulong Start) FromBlocks(IReadOnlyList<(int X, int Y, int Width, int Height)> blocks)
+    {
+        var pieces = new Piece[blocks.Count];
+        ulong start = 0;
+        for (var i = 0; i < blocks.Count; i++)
+        {
+            var (x, y, width, height) = blocks[i];
+            var horizontal = i == 0 || width >= height;
+            pieces[i] = i == 0 ? Piece.Key : new Piece(horizontal, horizontal ? y : x, Math.Max(width, height));
+            start = WithPosition(start, i, horizontal ? x : y);
+        }
+
+        return (new Puzzle(pieces), start);
+    }
+
+    public static int PositionOf(ulong state, int piece) => (int)((state >> (3 * piece)) & 7);
+
+    public static ulong WithPosition(ulong state, int piece, int position) =>
+        (state & ~(7UL << (3 * piece))) | ((ulong)position << (3 * piece));
+
+    public static bool IsSolved(ulong state) => (state & 7) == Cells.GoalColumn;
+
+    public ulong Occupancy(ulong state)
+    {
+        ulong occupied = 0;
+        ref var body = ref MemoryMarshal.GetArrayDataReference(bodies);
+        for (var i = 0; i < lines.Length; i++, state >>= 3)
+        {
+            occupied |= Unsafe.Add(ref body, (i * 8) + (int)(state & 7));
+        }
+
+        return occupied;
+    }
+
+    /// <summary>
+    /// Writes every position one slide away into <paramref name="next"/>, which holds at least
+    /// <see cref="MovesBuffer"/> positions, and returns how many: piece by piece, first the slides forward by one
+    /// cell, two cells and so on, then the slides back.
+    /// </summary>
+    public int Expand(ulong state, Span<ulong> next) => Expand(state, next, -1);
+
+    /// <summary>As <see cref="Expand(ulong, Span{ulong})"/>, leaving out the slides of piece <paramref name="skip"/>.</summary>
+    internal int Expand(ulong state, Span<ulong> next, int skip)
+    {
+        if (next.Length < MovesBuffer)
+        {
+            throw new ArgumentException($"Expand writes up to {MovesBuffer} positions.", nameof(next));
+        }
+
+        // The tables are read without bounds checks: a coordinate is three bits, a line's cells six, and every
+        // range entry keeps a piece within four cells of where it is, so next has room for every write.
+        var occupied = Occupancy(state);
+        var count = 0;
+        var from = Vector256.Create(state);
+        ref var first = ref MemoryMarshal.GetReference(next);
+        ref var ranges = ref MemoryMarshal.GetArrayDataReference(Slides.Ranges);
+        ref var line = ref MemoryMarshal.GetArrayDataReference(lines);
+        for (var i = 0; i < lines.Length; i++, line = ref Unsafe.Add(ref line, 1))
+        {
+            var position = (int)(state >> line.Shift) & 7;
+            var cells = line.Horizontal
+                ? (int)(occupied >> line.Offset) & Slides.LineCells
+                : (int)(((occupied >> line.Offset) & ColumnCells) * ColumnGather >> GatheredAt) & Slides.LineCells;
+            int range = Unsafe.Add(ref ranges, line.Ranges + ((position << Cells.Size) | cells));
+
+            // All ones but for the piece to leave out, without a branch.
+            var kept = ((i - skip) | (skip - i)) >> 31;
+
+            // Four slides each way are written whatever the room; the count keeps only those that fit, so the
+            // slides back overwrite the forward ones that do not.
+            (from + line.Steps).StoreUnsafe(ref first, (nuint)count);
+            count += ((range >> 4) - position) & kept;
+            (from - line.Steps).StoreUnsafe(ref first, (nuint)count);
+            count += (position - (range & 15)) & kept;
+        }
+
+        return count;
+    }
+
+    /// <summary>The one piece whose coordinate differs between two neighbouring positions, and its signed move.</summary>
+    public (int Piece, int Move) MoveBetween(ulong from, ulong to)
+    {
+        for (var i = 0; i < Pieces.Length; i++)
+        {
+            var move = PositionOf(to, i) - PositionOf(from, i);
+            if (move != 0)
+            {
+                return (i, move);
+            }
+        }
+
+        throw new ArgumentException("The two positions are the same.");
+    }
+
+    /// <summary>
+    /// What <see cref="Expand(ulong, Span{ulong}, int)"/> needs of a piece: one to four slides forward as amounts to
+    /// add to a position, its bits in a position, where its line's cells start in an occupancy word, its axis and
+    /// where the slide ranges of its length start.
+    /// </summary>
+    private readonly record struct Line(Vector256<ulong> Steps, int Shift, int Offset, bool Horizontal, int Ranges);
+}
