@@ -97,7 +97,6 @@ internal static class DesktopHost
         scene.TextMeasurer = renderer;
         scene.Audio = audio is null ? new SilentAudioDevice() : audio;
 
-        Scene.Active = scene;
         GameSceneBuilder.Build(scene, new GameSceneOptions(start.Modes));
         start.Apply();
 

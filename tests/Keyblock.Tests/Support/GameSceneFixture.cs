@@ -30,9 +30,7 @@ public sealed class GameSceneFixture
             Scene.Preferences = preferences;
         }
 
-        Scene.Active = Scene;
         progress?.Invoke(Scene.Preferences);
-        SingletonComponent<ScreenManager>.ClearInstance();
         Host = new HeadlessHost(Scene, width, height);
         Host.Host.DrawFrames = recordDrawing;
         Built = GameSceneBuilder.Build(Scene, new GameSceneOptions(modes));
