@@ -125,7 +125,6 @@ internal static class DesktopHost
             }
 
             recorder.Observe(RaylibWindow.Sample(), clock.Now);
-            audio?.Update();
             host.RunFrame();
             FollowFullscreen(scene, window, recorder);
 
