@@ -88,6 +88,30 @@ public sealed class GameSceneFixture
         Click(LevelButton(mode, stage));
     }
 
+    /// <summary>Opens a level from the menus, by clicks only, and steps frames until it takes input.</summary>
+    public void StartFromMenus(int mode = 0, int stage = 1)
+    {
+        OpenFromMenus(mode, stage);
+        WaitUntilPlayable();
+    }
+
+    /// <summary>Opens a level straight on the game screen, as the command line's level flags do, and steps frames until it takes input.</summary>
+    public void StartLevel(int mode = 0, int index = 0)
+    {
+        LevelLauncher.Play(mode, index);
+        WaitUntilPlayable();
+    }
+
+    /// <summary>Plays the current level's stored solution by pointer; the number of steps played.</summary>
+    public int PlaySolution() => new ScriptedPlayer(Pointer, quick: true).PlaySolution(useHint: false);
+
+    /// <summary>Plays the current level's stored solution by pointer and steps frames until the win popup shows its stars.</summary>
+    public void Win()
+    {
+        PlaySolution();
+        WaitForWinPopup();
+    }
+
     public Button PackItem(int mode) => Built.Packs.packList!.ItemAt(mode)!.GetComponent<Button>()!;
 
     /// <summary>The shown button of the level of this 1-based stage on the pages of <paramref name="mode"/>.</summary>
