@@ -7,7 +7,8 @@ namespace Keyblock.Engine.Scenes;
 /// to show) lives in the scene. <see cref="Scene.Active"/> is per thread, and is the newest scene built on the
 /// thread until a host runs a frame of another; so the tests, which build one scene each and run side by side,
 /// each on one thread from start to end, never see each other's values, and none sees what an earlier test on
-/// its thread left behind. Nothing in the game may start a thread that reads these.
+/// its thread left behind. Nothing in the game may start a thread that reads these. The game tests' static
+/// state test holds both assemblies to the rule.
 /// </remarks>
 public sealed class SceneLocal<T>(T? initial = null)
     where T : class
