@@ -30,7 +30,6 @@ internal static class DragBench
     public static int Run(int frames)
     {
         var scene = new Scene();
-        Scene.Active = scene;
         var host = new HeadlessHost(scene, 540, 960);
         host.Renderer.Recording = false;
         var mode = new GameModeInfor { nameGameMode = "Bench" };

@@ -21,7 +21,6 @@ if (args.Length != 2)
 var log = Log.ToStandardError();
 var content = new ContentStore(args[1]);
 var scene = new Scene(log) { Content = content, Preferences = PreferenceStore.OpenInFolder(args[0], log) };
-Scene.Active = scene;
 var built = GameSceneBuilder.Build(scene, new GameSceneOptions(GameModeListReader.Read(content)));
 var host = new HeadlessHost(scene);
 host.Step();

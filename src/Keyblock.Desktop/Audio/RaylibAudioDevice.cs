@@ -70,7 +70,6 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return voice;
     }
 
-    /// <summary>Feeds the music streams; called once per frame by the main loop.</summary>
     public void Update()
     {
         loops.RemoveAll(static voice => voice.Stopped);

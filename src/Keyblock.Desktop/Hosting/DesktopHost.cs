@@ -97,7 +97,6 @@ internal static class DesktopHost
         scene.TextMeasurer = renderer;
         scene.Audio = audio is null ? new SilentAudioDevice() : audio;
 
-        Scene.Active = scene;
         GameSceneBuilder.Build(scene, new GameSceneOptions(start.Modes));
         start.Apply();
 
@@ -126,7 +125,6 @@ internal static class DesktopHost
             }
 
             recorder.Observe(RaylibWindow.Sample(), clock.Now);
-            audio?.Update();
             host.RunFrame();
             FollowFullscreen(scene, window, recorder);
 

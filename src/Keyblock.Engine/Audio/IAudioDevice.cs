@@ -8,4 +8,7 @@ public interface IAudioDevice
 
     /// <summary>Starts a looping clip and returns its voice.</summary>
     IAudioVoice StartLoop(SoundClip clip, float volume);
+
+    /// <summary>Feeds the loops that stream; the host calls it once at the start of every frame.</summary>
+    void Update();
 }

@@ -21,6 +21,11 @@ public sealed class SilentAudioDevice : IAudioDevice
         return voice;
     }
 
+    /// <summary>Nothing streams, so there is nothing to feed.</summary>
+    public void Update()
+    {
+    }
+
     /// <summary>A loop that plays nothing but keeps its clip, volume and whether it was stopped.</summary>
     public sealed class SilentVoice(SoundClip clip) : IAudioVoice
     {

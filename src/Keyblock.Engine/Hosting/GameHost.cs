@@ -31,7 +31,10 @@ public sealed class GameHost
     /// <summary>False skips the drawing step, for runs that look at the game's state only.</summary>
     public bool DrawFrames { get; set; } = true;
 
-    /// <summary>One frame: time, input, first-frame steps, physics, frame steps, routines and tweens, drawing, end of frame.</summary>
+    /// <summary>
+    /// One frame: time, audio, input (on canvases laid out for it), first-frame steps, physics, frame steps,
+    /// routines and tweens, drawing (on canvases laid out again), end of frame.
+    /// </summary>
     public void RunFrame()
     {
         Scene.Active = Scene;
@@ -41,8 +44,10 @@ public sealed class GameHost
         Scene.Time.Advance(step);
         Scene.Window.Set(display.Width, display.Height);
         Scene.App.BeginFrame();
+        Scene.Audio.Update();
 
         Scene.Input.BeginFrame(input.Poll());
+        Scene.Ui.RefreshLayout();
         var processors = Scene.InputProcessors;
         for (var i = 0; i < processors.Count; i++)
         {
@@ -65,6 +70,7 @@ public sealed class GameHost
 
         if (DrawFrames)
         {
+            Scene.Ui.RefreshLayout();
             Draw();
         }
 

@@ -27,10 +27,16 @@ public sealed class Scene
     private readonly List<SceneObject> objectsToDestroy = [];
     private readonly List<IDrawPass> drawPasses = [];
     private readonly List<IInputProcessor> inputProcessors = [];
+    private readonly Dictionary<object, object?> locals = new(ReferenceEqualityComparer.Instance);
     private int buildDepth;
 
+    [ThreadStatic]
+    private static Scene? active;
+
+    /// <summary>Builds an empty scene and makes it the active scene of this thread.</summary>
     public Scene(Log? log = null)
     {
+        active = this;
         Log = log ?? new Log();
         Routines = new RoutineRunner(Time);
         Tweens = new TweenRunner(Time);
@@ -41,8 +47,15 @@ public sealed class Scene
         AddInputProcessor(Ui);
     }
 
-    /// <summary>The scene a host is running, for the few lookups that have no object to start from.</summary>
-    public static Scene? Active { get; set; }
+    /// <summary>
+    /// The scene this thread works on, for the few lookups that have no object to start from, and the owner of
+    /// every <see cref="SceneLocal{T}"/>: the newest scene built on the thread, and the one a host runs a frame of.
+    /// </summary>
+    public static Scene? Active
+    {
+        get => active;
+        set => active = value;
+    }
 
     public GameTime Time { get; } = new();
 
@@ -145,6 +158,12 @@ public sealed class Scene
 
         return null;
     }
+
+    internal T? ReadLocal<T>(SceneLocal<T> key, T? initial)
+        where T : class => locals.TryGetValue(key, out var value) ? (T?)value : initial;
+
+    internal void WriteLocal<T>(SceneLocal<T> key, T? value)
+        where T : class => locals[key] = value;
 
     internal void Register(Component component)
     {

@@ -9,8 +9,9 @@ namespace Keyblock.Engine.Ui;
 
 /// <summary>The scene's canvases: lays them out, draws them above the world and routes the pointer to their controls.</summary>
 /// <remarks>
-/// Layout runs before the pointer is routed and again before drawing, so that hit tests and drawing see the
-/// positions of this frame. Canvases are drawn in ascending sort order and hit in the reverse order.
+/// The host lays the canvases out (<see cref="RefreshLayout"/>) before the pointer is routed and again before
+/// drawing, so that hit tests and drawing see the positions of this frame. Canvases are drawn in ascending sort
+/// order and hit in the reverse order.
 /// </remarks>
 public sealed class UiSystem : IDrawPass, IInputProcessor
 {
@@ -90,7 +91,6 @@ public sealed class UiSystem : IDrawPass, IInputProcessor
 
     public void Process(InputState input)
     {
-        RefreshLayout();
         var hit = HitTest(input.PointerPosition);
         PointerOverUi = hit is not null;
         router.Route(input, hit);
@@ -110,7 +110,6 @@ public sealed class UiSystem : IDrawPass, IInputProcessor
         CollectShownCanvases();
         for (var i = 0; i < ordered.Count; i++)
         {
-            UiLayout.Apply(ordered[i].SceneObject);
             CanvasDrawer.Draw(renderer, ordered[i]);
         }
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
 using Keyblock.Progression;
 using Keyblock.Ui;
@@ -11,7 +12,9 @@ public class BoosterManager : MonoHandler
     private const int FirstStartHints = 2;
     private const int TestModeHints = 300;
 
-    public static BoosterManager? instance;
+    private static readonly SceneLocal<BoosterManager> Published = new();
+
+    public static BoosterManager? instance { get => Published.Value; set => Published.Value = value; }
 
     public TextLabel? hintText;
     public bool testMode;

@@ -10,7 +10,9 @@ public class HandMove : Component
     private const float RestartDistance = 0.5f;
     private static readonly Vector3 OutOfView = new(9999f, 9999f, 0f);
 
-    public static HandMove? instance;
+    private static readonly SceneLocal<HandMove> Published = new();
+
+    public static HandMove? instance { get => Published.Value; set => Published.Value = value; }
 
     public Vector3 from = Vector3.Zero;
     public Vector3 to = Vector3.Zero;

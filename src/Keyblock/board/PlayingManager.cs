@@ -24,7 +24,9 @@ public partial class PlayingManager : MonoHandler
     private const float EntranceRecordsPerUnit = 1.7f;
     private const float EntranceUnitSeconds = 0.45f;
 
-    public static PlayingManager? instance;
+    private static readonly SceneLocal<PlayingManager> Published = new();
+
+    public static PlayingManager? instance { get => Published.Value; set => Published.Value = value; }
 
     public List<GridContainer> gridInGame = [];
     public List<Template> blockTemplates = [];

@@ -6,7 +6,9 @@ namespace Keyblock.Display;
 /// <remarks>Listeners register with the one instance before or at their first frame, so it has to be created before them.</remarks>
 public sealed class MultipleWindow : Component
 {
-    public static MultipleWindow? instance;
+    private static readonly SceneLocal<MultipleWindow> Published = new();
+
+    public static MultipleWindow? instance { get => Published.Value; set => Published.Value = value; }
 
     public int currentWidth;
     public int currentHeight;

@@ -6,7 +6,7 @@ namespace Keyblock.Progression;
 /// <summary>Gives the button on its object the click sound, on top of whatever else the button does.</summary>
 public sealed class ButtonSound : Component
 {
-    private static Action? playClick;
+    private static readonly Action PlayClick = () => SoundManager.instance?.OnEventButtonSound();
 
     protected override void OnFirstFrame()
     {
@@ -17,7 +17,6 @@ public sealed class ButtonSound : Component
             return;
         }
 
-        playClick ??= () => SoundManager.instance?.OnEventButtonSound();
-        button.AddClickListener(playClick);
+        button.AddClickListener(PlayClick);
     }
 }

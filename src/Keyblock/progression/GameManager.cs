@@ -21,8 +21,14 @@ public class GameManager : Component
     private const string WinPopup = "win";
     private const int TestModeStars = 1000;
 
-    public static GameManager? instance;
-    public static string GAME_MODE = "";
+    private static readonly SceneLocal<GameManager> Published = new();
+
+    private static readonly SceneLocal<string> GameModeTitle = new(string.Empty);
+
+    public static GameManager? instance { get => Published.Value; set => Published.Value = value; }
+
+    /// <summary>The name of the mode last opened on the pack screen, the level screen's title.</summary>
+    public static string GAME_MODE { get => GameModeTitle.Value!; set => GameModeTitle.Value = value; }
 
     public List<GameModeInfor> gameModeInfors = [];
     public TextLabel? levelText;

@@ -11,8 +11,10 @@ public sealed class MotionSettings : Component
     /// <summary>The share of their usual time that shortened animations take.</summary>
     public const float ReducedShare = 0.25f;
 
+    private static readonly SceneLocal<MotionSettings> Published = new();
+
     /// <summary>Published when the settings are created; the scene holds exactly one.</summary>
-    public static MotionSettings? instance;
+    public static MotionSettings? instance { get => Published.Value; set => Published.Value = value; }
 
     public bool reduceMotion;
 

@@ -14,7 +14,7 @@ public sealed class PopupWin : Popup
     public const float StarInterval = 0.35f;
     public const float ChimeStep = 0.25f;
 
-    private static Timer.Task? starChime;
+    private static readonly Timer.Task StarChime = () => SoundManager.instance?.StarCompletedSound();
 
     public TextLabel? moveText;
     public TextLabel? bestMoveText;
@@ -69,8 +69,7 @@ public sealed class PopupWin : Popup
             yield return new WaitSeconds(StarInterval);
             stars[i].SceneObject.SetShown(true);
             stars[i].Play();
-            starChime ??= () => SoundManager.instance?.StarCompletedSound();
-            Timer.Schedule(this, (i + 1) * ChimeStep, starChime);
+            Timer.Schedule(this, (i + 1) * ChimeStep, StarChime);
         }
     }
 }

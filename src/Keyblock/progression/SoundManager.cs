@@ -21,8 +21,10 @@ public sealed class SoundManager : Component
     public const string SoundVolumeKey = "SoundVolume";
     private const int FullPercent = 100;
 
+    private static readonly SceneLocal<SoundManager> Published = new();
+
     /// <summary>Published when the manager is created; the scene holds exactly one.</summary>
-    public static SoundManager instance = null!;
+    public static SoundManager instance { get => Published.Value!; set => Published.Value = value; }
 
     public AudioPlayer? audioSound;
     public AudioPlayer? BGM;

@@ -5,8 +5,10 @@ namespace PopUpFrameWork;
 /// <summary>Opens popups by id and keeps the stack of open popups, the newest last.</summary>
 public sealed class PopupManager : Component
 {
+    private static readonly SceneLocal<PopupManager> Published = new();
+
     /// <summary>Published when the manager is created; the scene holds exactly one.</summary>
-    public static PopupManager instance = null!;
+    public static PopupManager instance { get => Published.Value!; set => Published.Value = value; }
 
     public List<PopupInfo> popupInfos = [];
     public List<Popup> activePopups = [];

@@ -2,19 +2,19 @@ using Keyblock.Engine.Scenes;
 
 namespace ScreenFrameWork;
 
-/// <summary>A component published once per type in a static field, found in the scene when not yet set.</summary>
+/// <summary>A component published once per type and scene, found in the scene when not yet set.</summary>
 public abstract class SingletonComponent<T> : Component
     where T : Component
 {
-    protected static T? instance;
+    private static readonly SceneLocal<T> Published = new();
 
     public static T? Instance
     {
         get
         {
-            if (!IsSet)
+            if (!IsSet && Scene.Active is { } scene)
             {
-                instance = Scene.Active?.FindComponent<T>();
+                instance = scene.FindComponent<T>();
             }
 
             if (!IsSet)
@@ -26,8 +26,10 @@ public abstract class SingletonComponent<T> : Component
         }
     }
 
-    /// <summary>A destroyed instance counts as unset, so that a new scene can publish its own.</summary>
-    private static bool IsSet => instance is not null && !instance.IsDestroyed;
+    protected static T? instance { get => Published.Value; set => Published.Value = value; }
+
+    /// <summary>A destroyed instance counts as unset, so that another can be published in its place.</summary>
+    private static bool IsSet => instance is { IsDestroyed: false };
 
     public static bool Exists() => IsSet;
 
@@ -43,9 +45,6 @@ public abstract class SingletonComponent<T> : Component
         instance = own;
         return true;
     }
-
-    /// <summary>Forgets the published instance, for tests that build one scene after another.</summary>
-    internal static void ClearInstance() => instance = null;
 
     protected override void OnCreated() => SetInstance();
 }

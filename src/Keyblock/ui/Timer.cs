@@ -5,10 +5,13 @@ namespace Keyblock.Ui;
 /// <summary>Runs work once after a delay on a host component, and a countdown that can be stepped by hand.</summary>
 public sealed class Timer
 {
+    private static readonly SceneLocal<Component> LastHost = new();
+
     public float alarmTime;
     public float currentTime;
 
-    public static Component? behaviour;
+    /// <summary>The host of the latest call to schedule or stop work.</summary>
+    public static Component? behaviour { get => LastHost.Value; set => LastHost.Value = value; }
 
     public Timer()
     {

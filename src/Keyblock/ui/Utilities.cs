@@ -10,7 +10,7 @@ using Keyblock.Engine.Scenes;
 namespace Keyblock.Ui;
 
 /// <summary>General helpers: time, world and screen sizes, pointer shortcuts, easing, lists, files, text and hashes.</summary>
-/// <remarks>The properties and pointer shortcuts read the scene the host is running (<see cref="Scene.Active"/>).</remarks>
+/// <remarks>The properties and pointer shortcuts read the active scene of this thread (<see cref="Scene.Active"/>).</remarks>
 public static partial class Utilities
 {
     private const float ReferenceWidth = 1080f;
@@ -31,7 +31,7 @@ public static partial class Utilities
     public static float YScale => ActiveScene.Window.Height / ReferenceHeight;
 
     private static Scene ActiveScene => Scene.Active
-        ?? throw new InvalidOperationException("Utilities needs a running scene, and no host has set Scene.Active.");
+        ?? throw new InvalidOperationException("Utilities needs a scene, and none has been built or run on this thread.");
 
     private static Camera MainCamera => ActiveScene.MainCamera
         ?? throw new InvalidOperationException("Utilities needs the scene's main camera, and there is none.");

@@ -1,3 +1,4 @@
+using Keyblock.Engine.Audio;
 using Keyblock.Engine.Hosting;
 using Keyblock.Engine.Input;
 using Keyblock.Engine.Rendering;
@@ -18,6 +19,7 @@ public sealed class GameHostTests
     [Fact]
     public void AFrameRunsItsStepsInOneFixedOrder()
     {
+        Scene.Audio = new JournalingAudio(journal);
         Scene.AddInputProcessor(new JournalingInput(journal));
         Scene.AddDrawPass(new JournalingPass(journal));
         var probe = Scene.CreateObject("Actor").AddComponent(new Probe(journal, "actor"));
@@ -36,7 +38,7 @@ public sealed class GameHostTests
         host.Step(GameTime.PhysicsStep);
 
         Assert.Equal(
-            ["input", "actor first frame", "actor physics", "actor frame", "routine resumed", "tween done", "draw", "end of frame", "doomed destroyed"],
+            ["audio", "input", "actor first frame", "actor physics", "actor frame", "routine resumed", "tween done", "draw", "end of frame", "doomed destroyed"],
             journal);
     }
 
@@ -107,6 +109,15 @@ public sealed class GameHostTests
     {
         yield return WaitEndOfFrame.Instance;
         journal.Add("end of frame");
+    }
+
+    private sealed class JournalingAudio(List<string> journal) : IAudioDevice
+    {
+        public void PlayOneShot(SoundClip clip, float volume) => journal.Add("one-shot");
+
+        public IAudioVoice StartLoop(SoundClip clip, float volume) => new SilentAudioDevice().StartLoop(clip, volume);
+
+        public void Update() => journal.Add("audio");
     }
 
     private sealed class JournalingInput(List<string> journal) : IInputProcessor

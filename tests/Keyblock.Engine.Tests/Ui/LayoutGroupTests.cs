@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keyblock.Engine.Rendering;
+using Keyblock.Engine.Tests.Scenes;
 using Keyblock.Engine.Ui;
 using Keyblock.Engine.Ui.Layout;
 
@@ -134,6 +135,27 @@ public class LayoutGroupTests
         ui.Tap(ui.Screen(new Vector2(540f, 1160f - 150f)));
 
         Assert.Equal(1, clicks());
+    }
+
+    [Fact]
+    public void Each_frame_lays_out_again_before_routing_the_pointer_and_before_drawing()
+    {
+        panel.SceneObject.AddComponent<VerticalLayoutGroup>();
+        var first = ui.AddRect("First", panel.SceneObject, size: new Vector2(300f, 100f));
+        var (_, clicks) = ui.AddButton("Second", panel.SceneObject, size: new Vector2(300f, 100f));
+        var grower = ui.Scene.CreateObject("Grower").AddComponent(new Probe([], "grower"));
+        ui.Host.Step();
+
+        // Grown between frames: the next press finds the second child 200..300 units below the panel's top.
+        first.SizeDelta = new Vector2(300f, 200f);
+        ui.Tap(ui.Screen(new Vector2(540f, 1160f - 250f)));
+
+        // Grown in a frame step: the same frame draws the second child 300..400 units below the top.
+        grower.WhenFrame = _ => first.SizeDelta = new Vector2(300f, 300f);
+        ui.Host.Step();
+
+        Assert.Equal(1, clicks());
+        RectAssert.Near(ui.Screen(new Vector2(540f, 1160f - 350f)), ui.DrawnPicture("Second").Destination.Center);
     }
 
     private List<UiRect> AddChildren(int count, Vector2 size) =>

@@ -70,7 +70,7 @@ public class SetUpTests
     [Fact]
     public void RecordsBecomePiecesExceptTheLastAndTheFirstIsTheKeyBlock()
     {
-        var board = new BoardFixture();
+        var board = new BoardFixture([LevelText.Mode(0, (LevelText.UnmarkedKey(SmallLevel.Blocks), SmallLevel.Hints))]);
         var level = board.StartLevel(0, 0);
 
         Assert.Equal(["Block_0", "Block_1", "Block_2", "Block_3"], board.Playing.blockObjsInGame.Select(piece => piece.SceneObject.Name));

@@ -18,8 +18,7 @@ public class GameSceneControlTests
         var world = new GameSceneFixture([LevelText.ModeOf(0, 3), LevelText.ModeOf(1, 1)]);
         Assert.Equal("main", world.CurrentScreen);
 
-        world.OpenFromMenus(0, 1);
-        world.WaitUntilPlayable();
+        world.StartFromMenus();
         Assert.Equal(("game", 0, 1), (world.CurrentScreen, world.Game.levelGameMode, world.Game.CurrentLevel!.levelStage));
         Assert.Equal("1", world.Built.Board.Controls.LevelText.Text);
         Assert.Equal(SmallLevel.Records - 1, world.Playing.blockObjsInGame.Count);
@@ -76,8 +75,7 @@ public class GameSceneControlTests
     public void TheWinPopupsButtonsCloseItAndGoOn(string button, string screen, int levelShown)
     {
         var world = Playing();
-        new ScriptedPlayer(world.Pointer, quick: true).PlaySolution(useHint: false);
-        world.WaitForWinPopup();
+        world.Win();
         var win = world.Built.Win;
         Assert.True(win.Popup.isShowing);
         Assert.Equal(("move:4", "best:4"), (win.Popup.moveText!.Text, win.Popup.bestMoveText!.Text));
@@ -111,8 +109,7 @@ public class GameSceneControlTests
         for (var won = 1; won <= wins; won++)
         {
             world.WaitUntilPlayable();
-            new ScriptedPlayer(world.Pointer, quick: true).PlaySolution(useHint: false);
-            world.WaitForWinPopup();
+            world.Win();
             world.Click(won < wins ? world.Built.Win.Next : world.Built.Win.Home);
         }
 
@@ -178,8 +175,7 @@ public class GameSceneControlTests
     public void EachBlockIsDrawnOverTheCellsItCoversAndTheBoardFitsTheWindow(int width, int height)
     {
         var world = new GameSceneFixture([LevelText.ModeOf(0, 1)], width, height, recordDrawing: true);
-        world.OpenFromMenus(0, 1);
-        world.WaitUntilPlayable();
+        world.StartFromMenus();
         world.Host.Step();
 
         var camera = world.Built.Camera;
@@ -203,8 +199,7 @@ public class GameSceneControlTests
     private static GameSceneFixture Playing()
     {
         var world = new GameSceneFixture([LevelText.ModeOf(0, 2)]);
-        LevelLauncher.Play(0, 0);
-        world.WaitUntilPlayable();
+        world.StartLevel();
         return world;
     }
 

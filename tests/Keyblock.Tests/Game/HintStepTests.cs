@@ -18,8 +18,7 @@ public class HintStepTests
     public void TheSecondOutlineStandsTwoCellsOnFromWhereTheBlockSnapped(float dragged)
     {
         var world = new GameSceneFixture([LevelText.Mode(0, SameBlockTwice)]);
-        world.OpenFromMenus(0, 1);
-        world.WaitUntilPlayable();
+        world.StartFromMenus();
         world.Click(world.Built.Board.Controls.Hint);
 
         world.Pointer.DragPiece(1, dragged);

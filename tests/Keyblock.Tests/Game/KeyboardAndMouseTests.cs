@@ -35,14 +35,13 @@ public class KeyboardAndMouseTests
         switch (where)
         {
             case "pause popup":
-                StartLevel();
+                world.StartLevel();
                 keys.Press(Key.P);
                 Assert.True(world.Built.Pause.Popup.isShowing);
                 break;
             case "win popup":
-                StartLevel();
-                new ScriptedPlayer(world.Pointer, quick: true).PlaySolution(useHint: false);
-                world.WaitForWinPopup();
+                world.StartLevel();
+                world.Win();
                 break;
             case "level screen":
                 world.Click(world.Built.Main.Play);
@@ -81,7 +80,7 @@ public class KeyboardAndMouseTests
     [InlineData(Key.Backspace, KeyModifiers.None)]
     public void ASlideByTheKeysIsOneMoveWithOneUndoStepAndTheUndoKeysTakeItBack(Key undo, KeyModifiers modifiers)
     {
-        StartLevel();
+        world.StartLevel();
         var bottom = Playing.blockObjsInGame[3];
 
         keys.Slide(bottom, -2);
@@ -97,7 +96,7 @@ public class KeyboardAndMouseTests
     [Fact]
     public void AnotherKeyPutsTheSlidPieceDownAtOnce()
     {
-        StartLevel();
+        world.StartLevel();
         var bottom = Playing.blockObjsInGame[3];
         keys.Slide(bottom, -1);
 
@@ -113,7 +112,7 @@ public class KeyboardAndMouseTests
     [InlineData(2, Key.Up, 4, 3, 1)]
     public void ASlideStopsAtWhatIsInTheWayAndAgainstAWallPicksNothingUp(int piece, Key key, int presses, int stop, int moves)
     {
-        StartLevel();
+        world.StartLevel();
         var chosen = Playing.blockObjsInGame[piece];
         keys.Choose(chosen);
 
@@ -135,7 +134,7 @@ public class KeyboardAndMouseTests
     [InlineData(3, Key.Up, 1)]
     public void TheArrowsAcrossTheChosenPieceChooseTheNearestPieceThatWay(int from, Key key, int to)
     {
-        StartLevel();
+        world.StartLevel();
         keys.Choose(Playing.blockObjsInGame[from]);
 
         keys.Press(key);
@@ -147,7 +146,7 @@ public class KeyboardAndMouseTests
     [Fact]
     public void TheGameButtonsAnswerTheirKeys()
     {
-        StartLevel();
+        world.StartLevel();
         keys.Slide(Playing.blockObjsInGame[3], -1);
 
         keys.Press(Key.R);
@@ -166,7 +165,7 @@ public class KeyboardAndMouseTests
     [Fact]
     public void TheFirstBoardKeyOnlyShowsTheChoiceAndAPointerPressHidesIt()
     {
-        StartLevel();
+        world.StartLevel();
         var mark = world.Built.Board.Board.GetComponentInChildren<ChoiceMark>()!.outline!;
 
         keys.Press(Key.Right);
@@ -222,7 +221,7 @@ public class KeyboardAndMouseTests
     [InlineData("level label", CursorShape.Arrow)]
     public void TheHandShowsOverWhatCanBeClickedOrDragged(string over, CursorShape cursor)
     {
-        StartLevel();
+        world.StartLevel();
         var at = over switch
         {
             "key block" => world.Pointer.ToScreen(new Vector2(0f, 3f)),
@@ -259,7 +258,7 @@ public class KeyboardAndMouseTests
     [Fact]
     public void AHeldBlockLiftsOverAShadowAndSettlesWhenDropped()
     {
-        StartLevel();
+        world.StartLevel();
         var key = Playing.blockObjsInGame[0];
         var lift = key.GetComponent<BlockLift>()!;
 
@@ -332,10 +331,4 @@ public class KeyboardAndMouseTests
     }
 
     private static IEnumerable<Engine.Scenes.SceneObject> Tree(Engine.Scenes.SceneObject node) => node.Children.SelectMany(Tree).Prepend(node);
-
-    private void StartLevel()
-    {
-        LevelLauncher.Play(0, 0);
-        world.WaitUntilPlayable();
-    }
 }

@@ -25,8 +25,7 @@ public class LeavingTheGameTests
     public void LeavingDuringAGestureDropsThePieceAndTheNextLevelStartsAtNoMoves(string gesture)
     {
         var world = TwoOpenLevels(LevelText.ModeOf(0, 2));
-        world.OpenFromMenus(0, 1);
-        world.WaitUntilPlayable();
+        world.StartFromMenus();
 
         var pointer = world.Pointer;
         var piece = pointer.Piece(3);
@@ -80,9 +79,8 @@ public class LeavingTheGameTests
     public void LeavingWhileTheKeyBlockGlidesOutStillRecordsTheWinWithoutAPopup(string way)
     {
         var world = new GameSceneFixture([LevelText.ModeOf(0, 2)]);
-        world.OpenFromMenus(0, 1);
-        world.WaitUntilPlayable();
-        var steps = new ScriptedPlayer(world.Pointer, quick: true).PlaySolution(useHint: false);
+        world.StartFromMenus();
+        var steps = world.PlaySolution();
         Assert.True(world.Playing.isWinGame);
 
         if (way == "back button")

@@ -102,8 +102,7 @@ public class RepeatedClickTests
                 return Back(built.Levels);
         }
 
-        world.OpenFromMenus(0, 1);
-        world.WaitUntilPlayable();
+        world.StartFromMenus();
         if (control == "game back")
         {
             return built.Game.Back;
@@ -116,8 +115,7 @@ public class RepeatedClickTests
             return control == "pause replay" ? built.Pause.Replay : built.Pause.Home;
         }
 
-        new ScriptedPlayer(world.Pointer, quick: true).PlaySolution(useHint: false);
-        world.WaitForWinPopup();
+        world.Win();
         return control switch
         {
             "win next" => built.Win.Next,

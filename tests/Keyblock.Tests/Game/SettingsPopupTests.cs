@@ -201,8 +201,7 @@ public class SettingsPopupTests
     private static GameSceneFixture Playing()
     {
         var world = new GameSceneFixture([LevelText.ModeOf(0, 2)]);
-        LevelLauncher.Play(0, 0);
-        world.WaitUntilPlayable();
+        world.StartLevel();
         return world;
     }
 

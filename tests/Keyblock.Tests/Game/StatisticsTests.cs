@@ -26,8 +26,7 @@ public class StatisticsTests
     {
         var world = new GameSceneFixture(Modes());
         var keys = new KeyboardPlayer(world);
-        world.OpenFromMenus(0, 1);
-        world.WaitUntilPlayable();
+        world.StartFromMenus();
         Assert.InRange(world.Game.attemptTime, 0d, 2 * Frame);
 
         world.Host.StepSeconds(2f);
@@ -75,12 +74,11 @@ public class StatisticsTests
     {
         var world = new GameSceneFixture(Modes());
         var times = new List<int>();
-        world.OpenFromMenus(0, 1);
-        world.WaitUntilPlayable();
+        world.StartFromMenus();
         foreach (var wait in waits)
         {
             world.Host.StepSeconds(wait);
-            new ScriptedPlayer(world.Pointer, quick: true).PlaySolution(useHint: false);
+            world.PlaySolution();
             Assert.True(world.Playing.isWinGame);
             var attempt = world.Game.AttemptMilliseconds;
             Assert.InRange(attempt, wait * 1000, (wait + 1f) * 1000);
@@ -111,8 +109,7 @@ public class StatisticsTests
         var world = new GameSceneFixture(Modes());
         var keys = new KeyboardPlayer(world);
         var store = world.Scene.Preferences;
-        world.OpenFromMenus(0, 1);
-        world.WaitUntilPlayable();
+        world.StartFromMenus();
         world.Pointer.DragPiece(3, -2f);
         world.Pointer.DragPiece(2, -1f);
         world.Pointer.DragPiece(1, 1f);
@@ -141,11 +138,10 @@ public class StatisticsTests
                 world.Host.Close();
                 break;
             case "win":
-                new ScriptedPlayer(world.Pointer, quick: true).PlaySolution(useHint: false);
-                world.WaitForWinPopup();
+                world.Win();
                 break;
             default:
-                new ScriptedPlayer(world.Pointer, quick: true).PlaySolution(useHint: false);
+                world.PlaySolution();
                 Assert.True(world.Playing.isWinGame);
                 world.Host.Close();
                 Assert.Equal(3, store.GetInt(ProgressKeys.Star(0, 1)));
@@ -166,12 +162,10 @@ public class StatisticsTests
         {
             var path = Path.Combine(folder.FullName, PreferenceLocation.FileName);
             var first = new GameSceneFixture(Modes(), preferences: PreferenceStore.Open(path, new Log()));
-            first.OpenFromMenus(0, 1);
-            first.WaitUntilPlayable();
+            first.StartFromMenus();
             first.Host.StepSeconds(3f);
             first.Click(first.Built.Game.Controls.Hint);
-            new ScriptedPlayer(first.Pointer, quick: true).PlaySolution(useHint: false);
-            first.WaitForWinPopup();
+            first.Win();
             first.Click(first.Built.Win.Home);
             first.Host.StepSeconds(ScreenSwitchSeconds);
             var played = first.Game.Statistics;

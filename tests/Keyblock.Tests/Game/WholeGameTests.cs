@@ -1,4 +1,5 @@
 using Keyblock.Engine.Content;
+using Keyblock.Engine.Storage;
 using Keyblock.Progression;
 using Keyblock.Tests.Support;
 using Xunit.Abstractions;
@@ -6,6 +7,12 @@ using Xunit.Abstractions;
 namespace Keyblock.Tests.Game;
 
 /// <summary>Plays every level of the catalogue in the real scene, one after another through the win popup's next button, by pointer input only.</summary>
+/// <remarks>
+/// Each mode is played in a scene of its own, on a thread of its own, so that the modes spread over the cores:
+/// it starts from the progress of a player who has won every level before it, opens its first level from the
+/// menus, and the next button of its last level has to open the first level of the mode after it (of the first
+/// mode, after the last).
+/// </remarks>
 public class WholeGameTests(ITestOutputHelper output)
 {
     private const string ContentListPath = "modes.json";
@@ -26,31 +33,45 @@ public class WholeGameTests(ITestOutputHelper output)
     [MemberData(nameof(Catalogues))]
     public void EveryLevelIsWonWithThreeStarsByItsStoredSolution(string catalogue, bool useHint)
     {
-        var modes = catalogue == "fixture" ? FixtureModes() : ContentModes();
+        Func<List<GameModeInfor>?> read = catalogue == "fixture" ? FixtureModes : ContentModes;
+        var modes = read();
         if (modes is null)
         {
             output.WriteLine($"Skipped: content/{ContentListPath} is not there yet.");
             return;
         }
 
-        var world = new GameSceneFixture(modes);
+        // The catalogue keeps its progress in the mode records, so each scene reads modes of its own.
+        var frames = new long[modes.Count];
+        Parallel.For(0, modes.Count, mode => frames[mode] = PlayMode(read()!, mode, useHint));
+
+        output.WriteLine($"{modes.Sum(static mode => mode.datas.Count)} levels won in {frames.Sum()} frames ({string.Join(", ", frames)} by mode).");
+    }
+
+    /// <summary>Plays the levels of mode <paramref name="played"/> and opens the level after them; the frames that took.</summary>
+    private static long PlayMode(List<GameModeInfor> modes, int played, bool useHint)
+    {
+        var world = new GameSceneFixture(modes, progress: store => WinAllBefore(store, modes, played));
         var player = new ScriptedPlayer(world.Pointer, quick: true);
         var preferences = world.Scene.Preferences;
         Action? clickHint = useHint ? () => world.Click(world.Built.Board.Controls.Hint) : null;
-        world.OpenFromMenus(0, 1);
+        var total = modes.Sum(static mode => mode.datas.Count);
+        var before = modes.Take(played).Sum(static mode => mode.datas.Count);
+        world.OpenFromMenus(played, 1);
 
-        var total = modes.Sum(mode => mode.datas.Count);
-        for (var n = 0; n < total; n++)
+        var firstPlayable = 0L;
+        for (var n = before; n < before + modes[played].datas.Count; n++)
         {
             world.WaitUntilPlayable();
+            firstPlayable = n == before ? world.Scene.Time.FrameCount : firstPlayable;
             var level = world.Game.CurrentLevel!;
             var name = modes[level.gameMode].datas[level.levelStage - 1].Name;
             var steps = level.hintContainer.hints.Count;
             Assert.Equal((n + 1, "game"), (level.levelShowStage, world.CurrentScreen));
 
-            var played = player.PlaySolution(useHint, clickHint);
+            var playedSteps = player.PlaySolution(useHint, clickHint);
 
-            Assert.True(world.Playing.isWinGame, $"{name}: not won after {played} of {steps} steps");
+            Assert.True(world.Playing.isWinGame, $"{name}: not won after {playedSteps} of {steps} steps");
             world.WaitForWinPopup();
             Assert.True(world.Built.Win.Popup.isShowing, $"{name}: the win popup did not open");
             Assert.Equal(3, world.StarsShown());
@@ -59,8 +80,25 @@ public class WholeGameTests(ITestOutputHelper output)
             world.Click(world.Built.Win.Next);
         }
 
-        Assert.Equal(1, world.Game.CurrentLevel!.levelShowStage);
-        output.WriteLine($"{total} levels won in {world.Scene.Time.FrameCount} frames.");
+        var frames = world.Scene.Time.FrameCount - firstPlayable;
+        world.WaitUntilPlayable();
+        Assert.Equal(((before + modes[played].datas.Count) % total) + 1, world.Game.CurrentLevel!.levelShowStage);
+        return frames;
+    }
+
+    /// <summary>Stores three stars on every level of the modes before <paramref name="played"/>, as winning them would.</summary>
+    private static void WinAllBefore(PreferenceStore store, List<GameModeInfor> modes, int played)
+    {
+        foreach (var mode in modes.Take(played))
+        {
+            for (var stage = 1; stage <= mode.datas.Count; stage++)
+            {
+                store.SetInt(ProgressKeys.Star(mode.idGameMode, stage), GameManager.StarsPerLevel);
+            }
+
+            store.SetInt(ProgressKeys.TotalStar(mode.idGameMode), GameManager.StarsPerLevel * mode.datas.Count);
+            store.SetInt(ProgressKeys.Mode(mode.idGameMode), mode.datas.Count);
+        }
     }
 
     private static List<GameModeInfor> FixtureModes() =>

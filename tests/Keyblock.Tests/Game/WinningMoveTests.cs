@@ -22,8 +22,7 @@ public class WinningMoveTests
     public void FollowingTheStoredSolutionCountsExactlyItsSteps(string lastStep)
     {
         var world = new GameSceneFixture([LevelText.Mode(0, TwoSteps)]);
-        world.OpenFromMenus(0, 1);
-        world.WaitUntilPlayable();
+        world.StartFromMenus();
         var pointer = world.Pointer;
         pointer.DragPiece(1, -2f);
 
@@ -65,9 +64,8 @@ public class WinningMoveTests
     public void TheGameButtonsAreOffWhileTheKeyBlockGlidesOut(string button)
     {
         var world = new GameSceneFixture([LevelText.ModeOf(0, 2)]);
-        world.OpenFromMenus(0, 1);
-        world.WaitUntilPlayable();
-        new ScriptedPlayer(world.Pointer, quick: true).PlaySolution(useHint: false);
+        world.StartFromMenus();
+        world.PlaySolution();
         Assert.True(world.Playing.isWinGame);
         var moves = world.Game.move;
         var game = world.Built.Game;

@@ -58,13 +58,29 @@ public class BoardSceneTests
         var playing = board.Playing;
         Assert.Equal(6, playing.gridInGame.Count);
         Assert.All(playing.gridInGame, row => Assert.Equal(new Keyblock.Engine.Scenes.SceneObject?[6], row.grids));
-        Assert.Equal(new Vector3(6.3f, 3f, 0f), playing.arrowImage!.Transform.Position);
-        Assert.Equal("exit_arrow", playing.arrowImage.GetComponent<SpriteRenderer>()!.Sprite!.Picture);
+        Assert.Equal(BoardLayout.ArrowPicture, playing.arrowImage!.GetComponent<SpriteRenderer>()!.Sprite!.Picture);
         Assert.Same(board.Scene.MainCamera, board.Board.Camera);
-        Assert.Equal(new Vector3(2.5f, 2.5f, -10f), board.Board.Camera.Transform.Position);
         Assert.Same(playing, PlayingManager.instance);
         Assert.Same(board.Board.Booster, BoosterManager.instance);
         Assert.Same(board.Board.Hand, HandMove.instance);
+    }
+
+    /// <remarks>Cells are unit squares centred on whole coordinates, so the cells span -0.5 to the last cell + 0.5.</remarks>
+    [Fact]
+    public void TheBoardCoversEveryCellTheCameraLooksAtItsMiddleAndTheExitArrowStandsJustRightOfItOnTheExitRow()
+    {
+        const float Tolerance = 1e-4f;
+        var lastCell = board.Playing.gridInGame.Count - 1;
+        var picture = Bounds(board.Scene.Find("BoardBackground")!.GetComponent<SpriteRenderer>()!);
+        var arrow = Bounds(board.Playing.arrowImage!.GetComponent<SpriteRenderer>()!);
+        var camera = board.Board.Camera.Transform.Position;
+
+        Assert.True(picture.X <= -0.5f && picture.Y <= -0.5f && picture.XMax >= lastCell + 0.5f && picture.YMax >= lastCell + 0.5f, $"the board {picture} leaves cells uncovered");
+        Assert.Equal(new Vector2(lastCell / 2f, lastCell / 2f), picture.Center);
+        Assert.Equal(picture.Center, new Vector2(camera.X, camera.Y));
+        Assert.True(camera.Z < board.Board.Board.Transform.Position.Z, "the camera is not in front of the board");
+        Assert.Equal(PlayingManager.ExitRow, arrow.Center.Y, Tolerance);
+        Assert.InRange(arrow.X - picture.XMax, -Tolerance, 0.5f);
     }
 
     [Fact]
@@ -80,5 +96,13 @@ public class BoardSceneTests
 
         controls.Hint.Click();
         Assert.True(board.Playing.isHint);
+    }
+
+    /// <summary>The world rectangle a picture covers, y up.</summary>
+    private static RectF Bounds(SpriteRenderer sprite)
+    {
+        var size = sprite.Size * new Vector2(sprite.Transform.LossyScale.X, sprite.Transform.LossyScale.Y);
+        var corner = new Vector2(sprite.Transform.Position.X, sprite.Transform.Position.Y) - (size * sprite.Pivot);
+        return new RectF(corner.X, corner.Y, size.X, size.Y);
     }
 }

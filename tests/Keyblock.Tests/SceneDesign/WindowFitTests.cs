@@ -76,13 +76,12 @@ public class WindowFitTests
     public void ALevelIsReachedByClicksAndWonByDragsInAWindowResizedOnTheWay(int width, int height, int resizedWidth, int resizedHeight)
     {
         var world = new GameSceneFixture(ShippedModes(), width, height);
-        world.OpenFromMenus(0, 1);
-        world.WaitUntilPlayable();
+        world.StartFromMenus();
         world.Host.Width = resizedWidth;
         world.Host.Height = resizedHeight;
         world.Host.StepSeconds(ResizeSeconds, GameSceneFixture.WaitStep);
 
-        new ScriptedPlayer(world.Pointer, quick: true).PlaySolution(useHint: false);
+        world.PlaySolution();
 
         Assert.True(world.Playing.isWinGame);
     }

@@ -36,8 +36,7 @@ public class GameScreenTests
     [Fact]
     public void LeavingWithThePausePopupOpenClosesItBeforeTheHideTransitionStarts()
     {
-        LevelLauncher.Play(0, 0);
-        world.WaitUntilPlayable();
+        world.StartLevel();
         world.Click(world.Built.Game.Pause);
         Assert.True(world.Built.Pause.Popup.isShowing);
         var openAtHide = new List<int>();
@@ -56,8 +55,7 @@ public class GameScreenTests
     [Fact]
     public void WhileThePausePopupIsOpenItsDimmerTakesTheClicksMeantForTheGameScreen()
     {
-        LevelLauncher.Play(0, 0);
-        world.WaitUntilPlayable();
+        world.StartLevel();
         world.Click(world.Built.Game.Pause);
 
         world.Click(world.Built.Game.Back);

@@ -68,7 +68,7 @@ public class LevelThumbnailTests
     [Fact]
     public void TheMiniatureIsDrawnAMomentLaterOnePiecePerBlockWithTheFirstAsTheKey()
     {
-        var blocks = LevelText.Blocks((1, 3, 2, 1), (0, 0, 3, 1), (5, 1, 1, 3), (3, 4, 1, 2), (9, 0, 2, 1));
+        var blocks = LevelText.UnmarkedKey(LevelText.Blocks((1, 3, 2, 1), (0, 0, 3, 1), (5, 1, 1, 3), (3, 4, 1, 2), (9, 0, 2, 1)));
         var rig = Opened(1, null, blocks);
         var button = Button(rig, 1);
         var level = rig.Game.AllLevels[0][0];

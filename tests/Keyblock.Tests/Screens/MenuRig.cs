@@ -21,8 +21,6 @@ internal sealed class MenuRig
 
     public MenuRig(IEnumerable<GameModeInfor> modes, Action<PreferenceStore>? progress = null)
     {
-        GameManager.GAME_MODE = string.Empty;
-        MultipleWindow.instance = null;
         progress?.Invoke(World.Scene.Preferences);
         using (World.Scene.BeginBuild())
         {

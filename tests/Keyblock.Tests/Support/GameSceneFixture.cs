@@ -30,9 +30,7 @@ public sealed class GameSceneFixture
             Scene.Preferences = preferences;
         }
 
-        Scene.Active = Scene;
         progress?.Invoke(Scene.Preferences);
-        SingletonComponent<ScreenManager>.ClearInstance();
         Host = new HeadlessHost(Scene, width, height);
         Host.Host.DrawFrames = recordDrawing;
         Built = GameSceneBuilder.Build(Scene, new GameSceneOptions(modes));
@@ -88,6 +86,30 @@ public sealed class GameSceneFixture
     {
         OpenLevels(mode);
         Click(LevelButton(mode, stage));
+    }
+
+    /// <summary>Opens a level from the menus, by clicks only, and steps frames until it takes input.</summary>
+    public void StartFromMenus(int mode = 0, int stage = 1)
+    {
+        OpenFromMenus(mode, stage);
+        WaitUntilPlayable();
+    }
+
+    /// <summary>Opens a level straight on the game screen, as the command line's level flags do, and steps frames until it takes input.</summary>
+    public void StartLevel(int mode = 0, int index = 0)
+    {
+        LevelLauncher.Play(mode, index);
+        WaitUntilPlayable();
+    }
+
+    /// <summary>Plays the current level's stored solution by pointer; the number of steps played.</summary>
+    public int PlaySolution() => new ScriptedPlayer(Pointer, quick: true).PlaySolution(useHint: false);
+
+    /// <summary>Plays the current level's stored solution by pointer and steps frames until the win popup shows its stars.</summary>
+    public void Win()
+    {
+        PlaySolution();
+        WaitForWinPopup();
     }
 
     public Button PackItem(int mode) => Built.Packs.packList!.ItemAt(mode)!.GetComponent<Button>()!;

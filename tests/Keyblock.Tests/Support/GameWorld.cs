@@ -2,11 +2,10 @@ using Keyblock.Engine.Hosting;
 using Keyblock.Engine.Logging;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
-using ScreenFrameWork;
 
 namespace Keyblock.Tests.Support;
 
-/// <summary>A fresh scene on a headless host with a canvas, the scene published as active and the game's statics cleared.</summary>
+/// <summary>A fresh scene on a headless host with a canvas.</summary>
 internal sealed class GameWorld
 {
     /// <summary>A frame step that binary fractions add up exactly, so run ends fall on known frames.</summary>
@@ -16,8 +15,6 @@ internal sealed class GameWorld
     {
         Scene = new Scene();
         Host = new HeadlessHost(Scene, 1080, 1920);
-        Scene.Active = Scene;
-        SingletonComponent<ScreenManager>.ClearInstance();
         Canvas = Scene.CreateObject("Canvas").AddComponent<Canvas>();
     }
 

@@ -7,11 +7,12 @@ namespace Keyblock.Levels.Validation;
 /// Checks content folders (with a mode list), folders of level files and single level files, and that no two
 /// of all the levels checked are the same position or reachable from each other.
 /// </summary>
-/// <remarks>Files are read as the game reads them, so a file that the game refuses is a fault here too.</remarks>
+/// <remarks>
+/// Files are read as the game reads them, so a file that the game refuses is a fault here too. The levels of a
+/// folder are checked side by side, a checker per thread, and reported in their order.
+/// </remarks>
 internal sealed class ContentChecker
 {
-    private readonly LevelChecker levels = new();
-
     public List<string> Faults { get; } = [];
 
     public List<LevelReport> Levels { get; } = [];
@@ -52,7 +53,7 @@ internal sealed class ContentChecker
         else if (Path.Exists(path))
         {
             var (folder, name) = ContentStore.OfFile(path);
-            Add(folder, name, GameModeListReader.HintPathFor(name));
+            Add(new LevelChecker().Check(folder, name, GameModeListReader.HintPathFor(name)));
         }
         else
         {
@@ -74,9 +75,9 @@ internal sealed class ContentChecker
         }
 
         var folder = new ContentStore(path);
-        foreach (var name in names)
+        foreach (var outcome in CheckLevels(folder, names.Select(static name => (name!, GameModeListReader.HintPathFor(name!)))))
         {
-            Add(folder, name!, GameModeListReader.HintPathFor(name!));
+            Add(outcome.Take());
         }
     }
 
@@ -85,22 +86,16 @@ internal sealed class ContentChecker
         var listPath = content.PathOf(GameModeListReader.DefaultListPath);
         var list = GameModeListReader.ReadModeList(content);
         ModeListRules.Check(listPath, list, Faults);
-        foreach (var mode in list.modes!)
+        var modes = list.modes!.OfType<ModeListFile.Entry>().Select(static mode => (Mode: mode, Files: LevelFiles(mode))).ToList();
+        var files = modes.SelectMany(static mode => mode.Files).Where(static file => file.Fault is null);
+        var outcomes = CheckLevels(content, files.Select(static file => (file.Blocks!, file.Hint!)));
+        var next = 0;
+        foreach (var (mode, levelFiles) in modes)
         {
-            if (mode is null)
-            {
-                continue;
-            }
-
-            var datas = mode.datas ?? [];
-            var hints = mode.hintsData ?? [];
             var reports = new List<LevelReport>();
-            for (var i = 0; i < datas.Count; i++)
+            foreach (var file in levelFiles)
             {
-                var blocks = datas[i];
-                var hint = i < hints.Count ? hints[i] : GameModeListReader.HintPathFor(blocks ?? "");
-                var fault = ContentPath.FindFault(blocks) ?? ContentPath.FindFault(hint);
-                reports.Add(fault is null ? Add(content, blocks!, hint!) : LevelReport.Unread(listPath, fault));
+                reports.Add(file.Fault is null ? Add(outcomes[next++].Take()) : LevelReport.Unread(listPath, file.Fault));
             }
 
             ModeListRules.CheckOrder(listPath, mode, reports, Faults);
@@ -108,9 +103,45 @@ internal sealed class ContentChecker
         }
     }
 
-    private LevelReport Add(ContentStore folder, string blockName, string hintName)
+    /// <summary>The block and hint file of each level of the mode, or the fault of their paths.</summary>
+    private static List<(string? Blocks, string? Hint, string? Fault)> LevelFiles(ModeListFile.Entry mode)
     {
-        var report = levels.Check(folder, blockName, hintName);
+        var datas = mode.datas ?? [];
+        var hints = mode.hintsData ?? [];
+        var files = new List<(string?, string?, string?)>();
+        for (var i = 0; i < datas.Count; i++)
+        {
+            var blocks = datas[i];
+            var hint = i < hints.Count ? hints[i] : GameModeListReader.HintPathFor(blocks ?? "");
+            files.Add((blocks, hint, ContentPath.FindFault(blocks) ?? ContentPath.FindFault(hint)));
+        }
+
+        return files;
+    }
+
+    /// <summary>Checks the levels side by side; the outcomes are in the order of <paramref name="files"/>.</summary>
+    private static Outcome[] CheckLevels(ContentStore folder, IEnumerable<(string Blocks, string Hint)> files)
+    {
+        var list = files.ToList();
+        var outcomes = new Outcome[list.Count];
+        Parallel.For(0, list.Count, static () => new LevelChecker(), (i, _, checker) =>
+        {
+            try
+            {
+                outcomes[i] = new Outcome(checker.Check(folder, list[i].Blocks, list[i].Hint), null);
+            }
+            catch (ContentException failure)
+            {
+                outcomes[i] = new Outcome(null, failure);
+            }
+
+            return checker;
+        }, static _ => { });
+        return outcomes;
+    }
+
+    private LevelReport Add(LevelReport report)
+    {
         Levels.Add(report);
         Faults.AddRange(report.Faults);
         return report;
@@ -126,5 +157,11 @@ internal sealed class ContentChecker
                 Faults.Add($"{report.BlockPath}: same position as, or reachable from, {first[report.ComponentId!]}");
             }
         }
+    }
+
+    /// <summary>What checking one level gave: its report, or the fault that stopped the check, raised again when taken so that a folder stops where it would one level at a time.</summary>
+    private readonly record struct Outcome(LevelReport? Report, ContentException? Failure)
+    {
+        public LevelReport Take() => Failure is null ? Report! : throw Failure;
     }
 }

@@ -21,7 +21,6 @@ public class PagedScrollerTests
 
     public PagedScrollerTests()
     {
-        MultipleWindow.instance = null;
         (scroll, content) = kit.AddScrollView("Pages", new Vector2(800f, 1200f));
         scroll.Horizontal = true;
         scroll.Vertical = false;
