@@ -37,12 +37,14 @@ shoot() {
   local screen=$1 size=$2
   "$game" --data-dir "$data/$screen-$size" --size "$size" --screen "$screen" --frames "$frames" \
     --screenshot "$out/$screen-$size.png" 2>&1 | grep -v "audio device" &
+  local game_run=$!
   if command -v xdotool >/dev/null 2>&1; then
     local window
     window=$(timeout 20 xdotool search --sync --onlyvisible --name '^Keyblock$' | head -1) || true
     if [ -n "$window" ]; then xdotool mousemove --window "$window" 2 2 || true; fi
   fi
-  wait || true
+  # Only the game's run: a wait for every job would also wait for the Xvfb started above.
+  wait "$game_run" || true
 }
 
 for size in 540x960 1920x1080; do
