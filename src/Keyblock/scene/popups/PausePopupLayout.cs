@@ -36,7 +36,7 @@ public static class PausePopupLayout
         ("Ctrl+Y, Ctrl+Shift+Z", "redo"),
         ("R  /  H", "replay  /  hint"),
         ("P, Space", "pause, resume"),
-        ("Esc", "back"),
+        ("Esc  /  F11, Alt+Enter", "back  /  fullscreen"),
     ];
 
     private const float KeysTop = -200f;
