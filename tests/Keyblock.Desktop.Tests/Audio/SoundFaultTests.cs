@@ -6,7 +6,6 @@ using Xunit.Abstractions;
 namespace Keyblock.Desktop.Tests.Audio;
 
 /// <summary>The real program with sounds it cannot load, and with no sound server to play on.</summary>
-[Collection(ListeningCollection.Name)]
 public sealed class SoundFaultTests(XvfbDisplay display, AudioServer audio, ITestOutputHelper output)
     : IClassFixture<XvfbDisplay>, IClassFixture<AudioServer>, IDisposable
 {
