@@ -211,9 +211,10 @@ public sealed class ListeningTests(XvfbDisplay display, AudioServer audio, ITest
         Assert.True(Math.Abs(level - expected) <= LevelTolerance, $"the music {when} played at {level:F3} of the effects' level, not {expected}");
 
     /// <summary>
-    /// What is wrong with the chimes of one popup, given its win sound and three chimes. Chime i (from 0) is never
-    /// early, and late by at most a frame for each star shown before it and one for its timer: the star routine's
-    /// waits and the timer each end on the first frame after their time.
+    /// What is wrong with the chimes of one popup, given its win sound and three chimes. Chime i (from 0) is late by
+    /// at most a frame for each star shown before it and one for its timer, as the star routine's waits and the
+    /// timer each end on the first frame after their time, and by one slow frame; either sound may also wait for
+    /// its client's next write to the server, so the chime may seem early or late by that much.
     /// </summary>
     private static List<string> Misses(IReadOnlyList<HeardSound> popup)
     {
