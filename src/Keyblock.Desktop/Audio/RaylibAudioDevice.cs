@@ -24,16 +24,10 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the sound card, or returns null after one warning when there is none (a CI machine, Xvfb).</summary>
     public static RaylibAudioDevice? TryOpen(ContentStore content, Log log)
     {
-        if (!NoSoundOnThisMachine())
+        // The failure is reported below, once, in the game's own words.
+        if (!NoSoundOnThisMachine() && AlsaErrorOutput.Muted(static () => QuietRaylib.Call(OpenDevice)))
         {
-            // The failure is reported below, once, in the game's own words.
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Raylib.InitAudioDevice();
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            if (Raylib.IsAudioDeviceReady())
-            {
-                return new RaylibAudioDevice(content, log);
-            }
+            return new RaylibAudioDevice(content, log);
         }
 
         log.Warning("No audio device could be opened; the game runs without sound.");
@@ -54,7 +48,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public IAudioVoice StartLoop(SoundClip clip, float volume)
     {
         var path = SoundPath(clip.Name);
-        var music = path is null ? default : Raylib.LoadMusicStream(path);
+        var music = path is null ? default : QuietRaylib.Call(() => Raylib.LoadMusicStream(path));
         if (path is null || !Raylib.IsMusicValid(music))
         {
             if (path is not null)
@@ -118,6 +112,12 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             || !(File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
+    private static bool OpenDevice()
+    {
+        Raylib.InitAudioDevice();
+        return Raylib.IsAudioDeviceReady();
+    }
+
     private OneShotVoices? LoadOneShot(string name)
     {
         var path = SoundPath(name);
@@ -126,7 +126,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             return null;
         }
 
-        var sound = Raylib.LoadSound(path);
+        var sound = QuietRaylib.Call(() => Raylib.LoadSound(path));
         if (!Raylib.IsSoundValid(sound))
         {
             ReportUnreadable(name, path);

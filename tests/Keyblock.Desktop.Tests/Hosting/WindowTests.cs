@@ -1,4 +1,3 @@
-using System.Numerics;
 using Keyblock.Desktop.Tests.Support;
 using Xunit.Abstractions;
 
@@ -101,13 +100,5 @@ public sealed class WindowTests(XvfbDisplay display, ITestOutputHelper output) :
     }
 
     /// <summary>Window pixels of cell centres, from the same scene run headless at the same window size.</summary>
-    private static Func<int, int, (int X, int Y)> CellCentres(int width, int height)
-    {
-        var built = HeadlessGame.At(width, height);
-        return (x, y) =>
-        {
-            var screen = built.Camera.WorldToScreen(new Vector3(x, y, 0f));
-            return ((int)screen.X, (int)screen.Y);
-        };
-    }
+    private static Func<int, int, (int X, int Y)> CellCentres(int width, int height) => HeadlessGame.At(width, height).Cell;
 }

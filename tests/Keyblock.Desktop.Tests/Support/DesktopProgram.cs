@@ -14,7 +14,11 @@ internal static class DesktopProgram
     }
 
     /// <summary>Starts the program and returns at once, for tests that act on its window while it runs.</summary>
-    public static Running Start(string? display, params string[] args)
+    public static Running Start(string? display, params string[] args) => Start(display, null, null, args);
+
+    /// <param name="environment">Variables to set for the program; a null value removes the variable.</param>
+    /// <param name="folder">A copy of the program to run instead of the one beside the tests.</param>
+    public static Running Start(string? display, IReadOnlyDictionary<string, string?>? environment, string? folder, params string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(dotnet)
@@ -24,7 +28,7 @@ internal static class DesktopProgram
             UseShellExecute = false,
             WorkingDirectory = Path.GetTempPath(),
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Keyblock.Desktop.dll"));
+        start.ArgumentList.Add(Path.Combine(folder ?? AppContext.BaseDirectory, "Keyblock.Desktop.dll"));
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
@@ -32,6 +36,10 @@ internal static class DesktopProgram
 
         start.Environment["DISPLAY"] = display ?? string.Empty;
         start.Environment.Remove("WAYLAND_DISPLAY");
+        if (environment is not null)
+        {
+            start.SetVariables(environment);
+        }
 
         return new Running(Process.Start(start)!);
     }
@@ -53,6 +61,9 @@ internal static class DesktopProgram
         public int Id => process.Id;
 
         public bool HasExited => process.HasExited;
+
+        /// <summary>Waits up to <paramref name="limit"/> for the program to end; true when it has.</summary>
+        public bool WaitForExit(TimeSpan limit) => process.WaitForExit(limit);
 
         /// <summary>Waits for the program to end by itself and returns its exit code and everything it printed.</summary>
         public (int ExitCode, string Output) Finish()

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Keyblock.Engine.Hosting;
 using Keyblock.Engine.Scenes;
+using Keyblock.Engine.Ui;
 using Keyblock.Progression;
 using Keyblock.SceneDesign;
 
@@ -15,4 +17,12 @@ internal static class HeadlessGame
         new HeadlessHost(scene, width, height).Step();
         return built;
     }
+
+    /// <summary>The window pixel at the centre of a control.</summary>
+    public static (int X, int Y) Centre(Button button) => Pixel(button.GetComponent<UiRect>()!.ScreenBounds.Center);
+
+    /// <summary>The window pixel at the centre of board cell (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    public static (int X, int Y) Cell(this GameScene scene, int x, int y) => Pixel(scene.Camera.WorldToScreen(new Vector3(x, y, 0f)));
+
+    private static (int X, int Y) Pixel(Vector2 point) => ((int)point.X, (int)point.Y);
 }

@@ -5,7 +5,12 @@ namespace Keyblock.Desktop.Tests.Support;
 /// <summary>Moves, resizes and types into windows of an X display with the xdotool program, when it is installed.</summary>
 internal sealed class XdoTool(string display)
 {
+    /// <summary>How long a click holds the button, a few frames; a control acts when it is let go.</summary>
+    public const double ClickHoldSeconds = 0.15;
+
+    private const double DragStepSeconds = 0.05;
     private static readonly TimeSpan CommandLimit = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(2);
 
     /// <summary>Why xdotool cannot be used, or null when it can.</summary>
     public static string? Problem => ProgramPath.Find("xdotool") is null ? "xdotool is not installed (apt-get install xdotool); window state tests did not run." : null;
@@ -28,11 +33,48 @@ internal sealed class XdoTool(string display)
 
     /// <summary>A press and a release at a point of the window, held for a few frames as a person's click.</summary>
     public void Click(string window, int x, int y) =>
-        Run("mousemove", "--window", window, $"{x}", $"{y}", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+        Run("mousemove", "--window", window, $"{x}", $"{y}", "mousedown", "1", "sleep", Seconds(ClickHoldSeconds), "mouseup", "1");
+
+    /// <summary>Presses at <paramref name="from"/>, moves in even steps a few frames apart and lets go at <paramref name="to"/>.</summary>
+    public void Drag(string window, (int X, int Y) from, (int X, int Y) to, int steps)
+    {
+        var args = new List<string> { "mousemove", "--window", window, $"{from.X}", $"{from.Y}", "mousedown", "1", "sleep", Seconds(ClickHoldSeconds) };
+        for (var i = 1; i <= steps; i++)
+        {
+            args.AddRange(["mousemove", "--window", window, $"{from.X + ((to.X - from.X) * i / steps)}", $"{from.Y + ((to.Y - from.Y) * i / steps)}"]);
+            args.AddRange(["sleep", Seconds(DragStepSeconds)]);
+        }
+
+        args.AddRange(["mouseup", "1"]);
+        Run([.. args]);
+    }
+
+    /// <summary>Presses Escape until the program has quit: once on the home screen, or again where it asks first.</summary>
+    /// <returns>Whether the program has quit.</returns>
+    public bool QuitWithEscape(string window, DesktopProgram.Running running)
+    {
+        for (var attempt = 0; attempt < 5 && !running.HasExited; attempt++)
+        {
+            try
+            {
+                PressKey(window, "Escape");
+            }
+            catch (InvalidOperationException) when (running.HasExited)
+            {
+                // The window closed while the key was on its way.
+            }
+
+            running.WaitForExit(QuitWait);
+        }
+
+        return running.HasExited;
+    }
 
     /// <summary>Focuses the window and holds a key (such as "F11" or "alt+Return") for a few frames, as a person would.</summary>
     public void PressKey(string window, string keys) =>
         Run("windowfocus", "--sync", window, "keydown", keys, "sleep", "0.3", "keyup", keys);
+
+    private static string Seconds(double seconds) => seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private string Run(params string[] args)
     {

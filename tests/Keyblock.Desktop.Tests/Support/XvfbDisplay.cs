@@ -62,12 +62,6 @@ public sealed class XvfbDisplay : IDisposable
         }
 
         disposed = true;
-        if (server is { HasExited: false })
-        {
-            server.Kill();
-            server.WaitForExit();
-        }
-
-        server?.Dispose();
+        server.Stop();
     }
 }

@@ -1,6 +1,4 @@
-using System.Text.Json;
 using Keyblock.Desktop.Tests.Support;
-using Keyblock.Engine.Ui;
 using Xunit.Abstractions;
 
 namespace Keyblock.Desktop.Tests.Window;
@@ -109,11 +107,7 @@ public sealed class WindowRestartTests(XvfbDisplay display, ITestOutputHelper ou
     }
 
     /// <summary>Window pixels of the home screen's music toggle, from the same scene run headless at the window's size.</summary>
-    private static (int X, int Y) MusicToggleCentre((int Width, int Height) size)
-    {
-        var centre = HeadlessGame.At(size.Width, size.Height).Main.Music.GetComponent<UiRect>()!.ScreenBounds.Center;
-        return ((int)centre.X, (int)centre.Y);
-    }
+    private static (int X, int Y) MusicToggleCentre((int Width, int Height) size) => HeadlessGame.Centre(HeadlessGame.At(size.Width, size.Height).Main.Music);
 
     private bool Skipped(out XdoTool xdo)
     {
@@ -178,25 +172,8 @@ public sealed class WindowRestartTests(XvfbDisplay display, ITestOutputHelper ou
         Assert.Fail($"A click at ({x}, {y}) did not reach the music toggle of a {size.Width} x {size.Height} window.");
     }
 
-    /// <summary>Presses Escape until the program has quit: once on the home screen, or again where it asks first.</summary>
-    private static void Quit(XdoTool xdo, string window, DesktopProgram.Running running)
-    {
-        for (var attempt = 0; attempt < 5 && !running.HasExited; attempt++)
-        {
-            try
-            {
-                xdo.PressKey(window, "Escape");
-            }
-            catch (InvalidOperationException) when (running.HasExited)
-            {
-                // The window closed while the key was on its way.
-            }
-
-            WaitedFor(() => running.HasExited, 20);
-        }
-
-        Assert.True(running.HasExited, "Escape did not quit the program.");
-    }
+    private static void Quit(XdoTool xdo, string window, DesktopProgram.Running running) =>
+        Assert.True(xdo.QuitWithEscape(window, running), "Escape did not quit the program.");
 
     /// <summary>The size of a screenshot taken on the test's data folder, without acting on the window.</summary>
     private (int Width, int Height) Screenshot(params string[] args)
@@ -214,14 +191,5 @@ public sealed class WindowRestartTests(XvfbDisplay display, ITestOutputHelper ou
 
     private int StoredInt(string key) => StoredIntOrNone(key) ?? throw new KeyNotFoundException($"{key} is not stored.");
 
-    private int? StoredIntOrNone(string key)
-    {
-        if (!File.Exists(PreferencesPath))
-        {
-            return null;
-        }
-
-        using var json = JsonDocument.Parse(File.ReadAllText(PreferencesPath));
-        return json.RootElement.GetProperty("ints").TryGetProperty(key, out var value) ? value.GetInt32() : null;
-    }
+    private int? StoredIntOrNone(string key) => StoredPreferences.Int(PreferencesPath, key);
 }

@@ -1,0 +1,236 @@
+using System.Globalization;
+using Keyblock.Desktop.Tests.Support;
+using Keyblock.Engine.Logging;
+using Keyblock.Engine.Storage;
+using Keyblock.Progression;
+using Keyblock.SceneDesign;
+using Xunit.Abstractions;
+
+namespace Keyblock.Desktop.Tests.Audio;
+
+/// <summary>Plays the real game on a private sound server, records what its sink plays and checks what a player hears.</summary>
+/// <remarks>
+/// Levels are compared as ratios within one recording (the music against a click, both against their files),
+/// so the server's and the sound library's own gains cancel out.
+/// </remarks>
+[Collection(ListeningCollection.Name)]
+public sealed class ListeningTests(XvfbDisplay display, AudioServer audio, ITestOutputHelper output)
+    : IClassFixture<XvfbDisplay>, IClassFixture<AudioServer>, IDisposable
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    /// <summary>The music plays at 0.5 and the effects at 1.0 while both are on.</summary>
+    private const double MusicToEffects = 0.5;
+    private const double LevelTolerance = 0.05;
+
+    /// <summary>Below this root mean square a stretch of the recording counts as silent.</summary>
+    private const double Silence = 1e-4;
+
+    private const double Frame = 1.0 / 60.0;
+
+    /// <summary>A sound asked for within a frame starts with the next chunk its client writes to the server, up to this much later.</summary>
+    private const double WriteQuantum = 0.75 * AudioServer.ClientLatency;
+
+    /// <summary>Room for a busy machine: one frame stretched to twice its length.</summary>
+    private const double SlowFrame = Frame;
+
+    /// <summary>A popup closed fades out for this long before it is hidden, which ends its pending chimes.</summary>
+    private const double FadeOut = SceneLayout.PopupSeconds;
+
+    /// <summary>The win popup's chimes, from its opening: one for each star it shows, each later than the last.</summary>
+    private static readonly double[] ChimeTimes = [0.60, 1.20, 1.80];
+
+    /// <summary>The key block alone on its row, one drag from the exit: every drag wins with three stars.</summary>
+    private const string OneMoveLevel =
+        """{"private_ad":[{"blockMain":true,"x":0,"y":3,"width":2,"height":1},{"blockMain":false,"x":0,"y":0,"width":0,"height":0}]}""";
+
+    private readonly string folder = Directory.CreateTempSubdirectory("keyblock-listening-").FullName;
+    private readonly SoundFinder finder = SoundFinder.ForGameSounds(
+        SoundLayout.Click, SoundLayout.Win, SoundLayout.Star, SoundLayout.BlockTouch, SoundLayout.BlockPlace);
+
+    [Fact]
+    public void The_music_follows_its_setting_and_a_button_clicks_only_while_effects_are_on()
+    {
+        if (Unavailable())
+        {
+            return;
+        }
+
+        var home = HeadlessGame.At(Width, Height).Main;
+        var (musicToggle, soundToggle) = (HeadlessGame.Centre(home.Music), HeadlessGame.Centre(home.Sound));
+        double musicOff = 0, musicOn = 0, effectsOff = 0, musicOffAgain = 0;
+        var run = Listen("home", ["--size", $"{Width}x{Height}", "--frames", "3600", "--data-dir", folder], window =>
+        {
+            window.Clock.At(2.5);
+            musicOff = window.ClickUntilStored(musicToggle, PreferencesPath, "Music", 1);
+            window.Clock.At(musicOff + 1.5);
+            musicOn = window.ClickUntilStored(musicToggle, PreferencesPath, "Music", 0);
+            window.Clock.At(musicOn + 1.5);
+            effectsOff = window.ClickUntilStored(soundToggle, PreferencesPath, "Sound", 1);
+            window.Clock.At(effectsOff + 1.0);
+            musicOffAgain = window.ClickUntilStored(musicToggle, PreferencesPath, "Music", 1);
+            window.Clock.At(musicOffAgain + 1.0);
+        });
+
+        var recording = run.Recording!;
+        var clicks = Heard(recording).Where(sound => sound.Clip == SoundLayout.Click).ToList();
+        Assert.True(clicks.Count >= 2, "the two presses with the effects on were not both heard as clicks");
+
+        // The script's clock, moved onto the recording's by the second click.
+        var offset = clicks[1].Seconds - musicOn;
+        Assert.InRange(clicks[0].Seconds - offset, musicOff - 0.1, musicOff + 0.1);
+        var clickedWhileOff = clicks.FirstOrDefault(click => click.Seconds - offset > effectsOff + 0.2);
+        Assert.True(clickedWhileOff is null, $"a press with the effects off was heard: {clickedWhileOff}");
+
+        var music = new MusicTrack(recording, clicks[0].Gain);
+        var clickEnd = finder.Length(SoundLayout.Click) + 0.02;
+        Assert.True(music.Start < clicks[0].Seconds - 1.0, $"the music was not playing a second before the first press (it started at {music.Start:F3} s)");
+        AssertLevel(MusicToEffects, music.Level(music.Start, clicks[0].Seconds - 0.02), "from the start");
+        Assert.True(recording.Rms(clicks[0].Seconds + clickEnd, clicks[1].Seconds - 0.005) < Silence, "the music went on after it was switched off");
+        AssertLevel(MusicToEffects, music.Level(clicks[1].Seconds + clickEnd, effectsOff + offset - 0.1), "switched on again");
+        AssertLevel(MusicToEffects, music.Level(effectsOff + offset + 0.3, musicOffAgain + offset - 0.1), "with the effects off");
+        Assert.True(recording.Rms(musicOffAgain + offset + 0.3, recording.Duration) < Silence, "the music went on after it was switched off again");
+    }
+
+    /// <summary>
+    /// Three wins: the first popup is closed early, the other two show all their stars. Their chimes are timed
+    /// twice because a busy machine can hold one sound back, which no frame count explains; a fault of the timing
+    /// shows in both.
+    /// </summary>
+    [Fact]
+    public void A_win_plays_its_sound_and_the_popup_chimes_once_for_each_star_it_shows_in_time()
+    {
+        if (Unavailable())
+        {
+            return;
+        }
+
+        var level = Path.Combine(folder, "level_1.json");
+        File.WriteAllText(level, OneMoveLevel);
+        PreferenceStore.Open(PreferencesPath, new Log()).SetInt("Music", 1);
+        var scene = HeadlessGame.At(Width, Height);
+        var next = HeadlessGame.Centre(scene.Win.Next);
+        var (keyBlock, exit) = (scene.Cell(0, 3), scene.Cell(4, 3));
+        var run = Listen("win", ["--size", $"{Width}x{Height}", "--frames", "3600", "--data-dir", folder, "--level", level], window =>
+        {
+            // The popup opens a second after the win, in the frame that stores the player's totals. The first one
+            // is closed after its first chime has begun, and early enough for its fade-out to end before the
+            // second one is due; the others are left open until their chimes are over.
+            window.Clock.At(2.0);
+            window.Clock.At(WinUntilStored(window, keyBlock, exit, wins: 1) + 0.58);
+            window.Click(next);
+            for (var win = 2; win <= 3; win++)
+            {
+                window.Clock.At(window.Clock.Now + 1.2);
+                window.Clock.At(WinUntilStored(window, keyBlock, exit, win) + ChimeTimes[^1] + 0.8);
+                window.Click(next);
+            }
+
+            window.Clock.At(window.Clock.Now + 0.5);
+        });
+
+        var recording = run.Recording!;
+        var heard = Heard(recording);
+
+        // The stored setting keeps the music off all along: before the first sound and after the last one.
+        var firstTouch = heard.FirstOrDefault(sound => sound.Clip == SoundLayout.BlockTouch);
+        Assert.True(firstTouch is not null, "the first drag was not heard picking up the key block");
+        Assert.True(recording.Rms(0, firstTouch.Seconds - 0.005) < Silence, "music was heard before the first drag");
+        var lastClick = heard.LastOrDefault(sound => sound.Clip == SoundLayout.Click);
+        Assert.True(lastClick is not null, "no click was heard");
+        Assert.True(recording.Rms(lastClick.Seconds + finder.Length(SoundLayout.Click) + 0.02, recording.Duration) < Silence, "music was heard after the last click");
+
+        var story = heard.Where(sound => sound.Clip is SoundLayout.Win or SoundLayout.Star or SoundLayout.Click).ToList();
+        string[] fullPopup = [SoundLayout.Win, SoundLayout.Star, SoundLayout.Star, SoundLayout.Star, SoundLayout.Click];
+        Assert.Equal([SoundLayout.Win, SoundLayout.Star, SoundLayout.Click, .. fullPopup, .. fullPopup], story.Select(sound => sound.Clip));
+
+        var hidden = story[2].Seconds + FadeOut - story[0].Seconds;
+        Assert.True(
+            hidden >= story[1].Seconds - story[0].Seconds && hidden <= ChimeTimes[1] - (2 * Frame),
+            $"the script's click hid the first popup {hidden:F3} s after it opened, not between its first chime and the second one's time");
+
+        // The first popup's timing is not measured: its first showing can cost a frame long enough to be capped,
+        // which holds game time back against the recording's.
+        var misses = new[] { 3, 3 + fullPopup.Length }.Select(win => Misses(story.Skip(win).Take(ChimeTimes.Length + 1).ToList())).ToList();
+        Assert.True(misses.Any(popup => popup.Count == 0), string.Join("; ", misses.SelectMany(popup => popup)));
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private string PreferencesPath => Path.Combine(folder, PreferenceLocation.FileName);
+
+    /// <summary>Drags the key block out until the store counts <paramref name="wins"/> moves; the popup opened then.</summary>
+    /// <returns>The script's time at which the store showed the win.</returns>
+    private double WinUntilStored(ScriptedWindow window, (int X, int Y) keyBlock, (int X, int Y) exit, int wins)
+    {
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            window.Drag(keyBlock, exit, steps: 4);
+            if (window.WaitForStored(PreferencesPath, ProgressKeys.TotalMove, wins, 3.0))
+            {
+                return window.Clock.Now;
+            }
+        }
+
+        throw new InvalidOperationException($"three drags of the key block did not store win {wins}.");
+    }
+
+    private bool Unavailable()
+    {
+        var problem = ListeningSession.Problem(display, audio);
+        if (problem is not null)
+        {
+            output.WriteLine($"Skipped: {problem}");
+        }
+
+        return problem is not null;
+    }
+
+    private ListenedRun Listen(string name, string[] args, Action<ScriptedWindow> script)
+    {
+        var run = ListeningSession.Run(display.Name!, audio, args, script, Path.Combine(folder, name + ".wav"));
+        output.WriteLine(run.Log);
+        Assert.Equal(0, run.ExitCode);
+        return run;
+    }
+
+    private IReadOnlyList<HeardSound> Heard(Waveform recording)
+    {
+        var heard = finder.Find(recording);
+        output.WriteLine($"Heard in {recording.Duration:F3} s:");
+        foreach (var sound in heard)
+        {
+            output.WriteLine($"  {sound}");
+        }
+
+        return heard;
+    }
+
+    private static void AssertLevel(double expected, double level, string when) =>
+        Assert.True(Math.Abs(level - expected) <= LevelTolerance, $"the music {when} played at {level:F3} of the effects' level, not {expected}");
+
+    /// <summary>
+    /// What is wrong with the chimes of one popup, given its win sound and three chimes. Chime i (from 0) is late by
+    /// at most a frame for each star shown before it and one for its timer, as the star routine's waits and the
+    /// timer each end on the first frame after their time, and by one slow frame; either sound may also wait for
+    /// its client's next write to the server, so the chime may seem early or late by that much.
+    /// </summary>
+    private static List<string> Misses(IReadOnlyList<HeardSound> popup)
+    {
+        var misses = new List<string>();
+        for (var i = 0; i < ChimeTimes.Length; i++)
+        {
+            var seconds = popup[i + 1].Seconds - popup[0].Seconds;
+            var (late, latest) = (seconds - ChimeTimes[i], ((i + 2) * Frame) + WriteQuantum + SlowFrame);
+            if (late < -WriteQuantum || late > latest)
+            {
+                misses.Add(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"chime {i + 1} of the win at {popup[0].Seconds:F3} s came {seconds:F3} s after it, not {ChimeTimes[i]:F2} s and at most {latest * 1000:F0} ms later"));
+            }
+        }
+
+        return misses;
+    }
+}
