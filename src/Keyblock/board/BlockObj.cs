@@ -31,6 +31,7 @@ public class BlockObj : Component
     public Vector3 originPosition = Vector3.Zero;
 
     private MoveTween? entrance;
+    private List<GridContainer>? grid;
 
     public int GetIntPositionX => (int)Transform.Position.X;
 
@@ -42,8 +43,12 @@ public class BlockObj : Component
 
     public bool GetBlockSpecial => blockSpecial;
 
-    private static List<GridContainer> Grid => PlayingManager.instance?.GridInGame
-        ?? throw new InvalidOperationException("A block piece needs the board controller's grid.");
+    /// <summary>The occupancy grid the piece writes its cells into and reads its free range from; the board's pool hands it over with the piece.</summary>
+    public List<GridContainer> Grid
+    {
+        get => grid ?? throw new InvalidOperationException($"Block piece {SceneObject.Name} has no grid: it was not taken from a board's pool.");
+        set => grid = value;
+    }
 
     /// <summary>Places the piece on <paramref name="position"/>, sliding in from the right when <paramref name="move"/> is set.</summary>
     public void SetUp(Vector3 position, int index, bool move)
