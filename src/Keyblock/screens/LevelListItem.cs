@@ -119,7 +119,7 @@ public sealed class LevelListItem : Component
             return;
         }
 
-        ScreenManager.Instance?.Show("game");
+        ScreenManager.Instance?.Show(GameScreen.ScreenId);
         if (GameManager.instance is { } game)
         {
             game.CurrentLevel = dataObject;

@@ -6,7 +6,7 @@ using Keyblock.Engine.Ui;
 using Keyblock.Engine.Ui.Layout;
 using ScreenFrameWork;
 
-namespace Keyblock.SceneDesign;
+namespace Keyblock.SceneDesign.Screens;
 
 /// <summary>The designer's level button: a warm tile with the level number, a miniature board, and the lock, highlight and star marks.</summary>
 public static class LevelButtonLayout
