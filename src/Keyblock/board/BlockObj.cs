@@ -5,13 +5,13 @@ using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Tweens;
 using Keyblock.Progression;
+using Keyblock.Puzzles;
 
 namespace Keyblock.Board;
 
 /// <summary>A block piece: its axis and length, its cells in the grid, its free range, entrance slide and exit glide.</summary>
 public class BlockObj : Component
 {
-    private const int BoardSize = 6;
     private const float EntranceOffset = 10f;
     private const float EntranceDuration = 0.5f;
     private const float EntranceStagger = 0.2f;
@@ -24,7 +24,7 @@ public class BlockObj : Component
     public SceneObject? hintObj;
     public SceneObject? boxsObj;
     public List<SceneObject> boxs = [];
-    public Vector3 winTarget = new(8f, 3f, 0f);
+    public Vector3 winTarget = new(8f, Cells.ExitRow, 0f);
     public Vector3 velocity = Vector3.Zero;
     public float smoothSpeed = 0.75f;
     public bool isUpdate;
@@ -125,13 +125,13 @@ public class BlockObj : Component
         }
 
         var end = anchor + blockRange;
-        if (end > BoardSize - 1)
+        if (end > Cells.Last)
         {
             return anchor;
         }
 
         var free = 0;
-        while (end + free <= BoardSize - 1 && Empty(end + free))
+        while (end + free <= Cells.Last && Empty(end + free))
         {
             free++;
         }

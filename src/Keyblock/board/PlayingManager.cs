@@ -4,6 +4,7 @@ using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Tweens;
 using Keyblock.Engine.Ui;
 using Keyblock.Progression;
+using Keyblock.Puzzles;
 using Keyblock.Ui;
 using Timer = Keyblock.Ui.Timer;
 
@@ -15,7 +16,6 @@ public partial class PlayingManager : MonoHandler
     public const int UndoButton = 2;
     public const int HintButton = 1;
 
-    private const int LastCell = 5;
     private const float EntranceRecordsPerUnit = 1.7f;
     private const float EntranceUnitSeconds = 0.45f;
 
@@ -220,8 +220,8 @@ public partial class PlayingManager : MonoHandler
 
             var piece = GetBlockObj(record.IsPortrait(), record.GetMax(), record.blockMain);
             piece.SceneObject.SetShown(true);
-            record.y = Math.Min(record.y, LastCell);
-            record.x = Math.Min(record.x, LastCell);
+            record.y = Math.Min(record.y, Cells.Last);
+            record.x = Math.Min(record.x, Cells.Last);
             piece.SceneObject.Name = string.Format(CultureInfo.InvariantCulture, "Block_{0}", i);
             var start = new Vector3(record.x, record.y, 0f);
             piece.SetUp(start, i + 1, true);

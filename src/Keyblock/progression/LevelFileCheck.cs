@@ -1,4 +1,5 @@
 using Keyblock.Board;
+using Keyblock.Puzzles;
 
 namespace Keyblock.Progression;
 
@@ -104,8 +105,8 @@ public static class LevelFileCheck
         }
 
         var row = LevelGrid.AnchorOf(record).Y;
-        return index == 0 && row != PlayingManager.ExitRow
-            ? $"the key block must be horizontal, 2x1, on row {PlayingManager.ExitRow}, the row of the exit; it is on row {row}"
+        return index == 0 && row != Cells.ExitRow
+            ? $"the key block must be horizontal, 2x1, on row {Cells.ExitRow}, the row of the exit; it is on row {row}"
             : null;
     }
 }

@@ -1,4 +1,5 @@
 using Keyblock.Board;
+using Keyblock.Puzzles;
 
 namespace Keyblock.Progression;
 
@@ -6,7 +7,7 @@ namespace Keyblock.Progression;
 /// <remarks>Record 0 is the horizontal 2x1 key block whatever its record says; anchors above the last cell are lowered to it.</remarks>
 internal sealed class LevelGrid
 {
-    public const int Size = GameManager.gridWidth;
+    public const int Size = Cells.Size;
 
     // 0 for an empty cell, otherwise the covering record's index + 1.
     private readonly int[,] owner = new int[Size, Size];
@@ -19,9 +20,9 @@ internal sealed class LevelGrid
 
     /// <summary>Whether the board's win test passes: the key block at column 2 or more with nothing else on the exit cells.</summary>
     public bool KeyAtExit =>
-        KeyColumn >= PlayingManager.WinColumn
-        && owner[PlayingManager.ExitNearColumn, PlayingManager.ExitRow] is 0 or 1
-        && owner[PlayingManager.ExitFarColumn, PlayingManager.ExitRow] is 0 or 1;
+        KeyColumn >= Cells.WinColumn
+        && owner[Cells.ExitNearColumn, Cells.ExitRow] is 0 or 1
+        && owner[Cells.ExitFarColumn, Cells.ExitRow] is 0 or 1;
 
     public static (int Width, int Height) ShapeOf(int index, BlockInfor record) => index == 0 ? (2, 1) : (record.width, record.height);
 

@@ -3,6 +3,7 @@ using Keyblock.Board;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
 using Keyblock.Progression;
+using Keyblock.Puzzles;
 using Timer = Keyblock.Ui.Timer;
 
 namespace ScreenFrameWork;
@@ -146,8 +147,8 @@ public sealed class LevelListItem : Component
             }
 
             blockObjsInLevel.Add(piece);
-            record.y = Math.Min(record.y, GameManager.gridHeight - 1);
-            record.x = Math.Min(record.x, GameManager.gridWidth - 1);
+            record.y = Math.Min(record.y, Cells.Last);
+            record.x = Math.Min(record.x, Cells.Last);
             piece.SceneObject.SetShown(true);
             piece.Transform.SetParent(blockContainer, keepWorldPosition: false);
             if (Marker(record.x, record.y) is { } marker)
