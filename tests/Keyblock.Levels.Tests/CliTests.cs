@@ -34,6 +34,23 @@ public class CliTests
         Assert.True(code == 0, output);
     }
 
+    [Theory]
+    [InlineData("001.json", "001.hint.json")]
+    [InlineData("first.level", "first.level.hint.json")]
+    public void SolveWritesTheHintWhereTheGameLooksForIt(string blockFile, string hintFile)
+    {
+        using var folder = new TempFolder();
+        folder.Write(blockFile, LevelText.Blocks((0, 3, 2, 1)));
+
+        var (code, output) = Run("solve", "--write", Path.Combine(folder.Path, blockFile));
+
+        Assert.True(code == 0, output);
+        Assert.Contains("wrote " + Path.Combine(folder.Path, hintFile), output);
+        Assert.True(File.Exists(Path.Combine(folder.Path, hintFile)));
+        (code, output) = Run("validate", Path.Combine(folder.Path, blockFile));
+        Assert.True(code == 0, output);
+    }
+
     [Fact]
     public void VaryNamesFaultyStartsAndFailsWithoutASoundOne()
     {

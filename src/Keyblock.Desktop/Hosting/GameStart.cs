@@ -1,5 +1,6 @@
 using Keyblock.Engine.Content;
 using Keyblock.Progression;
+using Keyblock.Puzzles.Rules;
 using Keyblock.SceneDesign;
 
 namespace Keyblock.Desktop.Hosting;
@@ -51,7 +52,7 @@ internal sealed class GameStart
     private static GameModeInfor ReadBlockFile(string file)
     {
         var (folder, name) = ContentStore.OfFile(file);
-        var hint = GameModeListReader.HintPathFor(name);
+        var hint = LevelRules.HintPathFor(name);
         return GameModeListReader.ReadSingleLevel(folder, name, folder.Exists(hint) ? hint : null);
     }
 

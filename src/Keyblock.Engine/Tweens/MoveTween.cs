@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keyblock.Engine.Mathematics;
 using Keyblock.Engine.Scenes;
 
 namespace Keyblock.Engine.Tweens;
@@ -75,7 +76,7 @@ public sealed class MoveTween
             from = Target.Transform.Position;
         }
 
-        var progress = Duration <= 0f ? 1.0 : Math.Min(1.0, (elapsed - Delay) / Duration);
+        var progress = Interpolation.Progress(elapsed - Delay, Duration);
         Target.Transform.Position = Vector3.Lerp(from, To, (float)progress);
         if (progress >= 1.0 - 1e-9)
         {

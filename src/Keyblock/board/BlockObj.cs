@@ -5,13 +5,13 @@ using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Tweens;
 using Keyblock.Progression;
+using Keyblock.Puzzles;
 
 namespace Keyblock.Board;
 
 /// <summary>A block piece: its axis and length, its cells in the grid, its free range, entrance slide and exit glide.</summary>
 public class BlockObj : Component
 {
-    private const int BoardSize = 6;
     private const float EntranceOffset = 10f;
     private const float EntranceDuration = 0.5f;
     private const float EntranceStagger = 0.2f;
@@ -24,13 +24,14 @@ public class BlockObj : Component
     public SceneObject? hintObj;
     public SceneObject? boxsObj;
     public List<SceneObject> boxs = [];
-    public Vector3 winTarget = new(8f, 3f, 0f);
+    public Vector3 winTarget = new(8f, Cells.ExitRow, 0f);
     public Vector3 velocity = Vector3.Zero;
     public float smoothSpeed = 0.75f;
     public bool isUpdate;
     public Vector3 originPosition = Vector3.Zero;
 
     private MoveTween? entrance;
+    private List<GridContainer>? grid;
 
     public int GetIntPositionX => (int)Transform.Position.X;
 
@@ -42,8 +43,12 @@ public class BlockObj : Component
 
     public bool GetBlockSpecial => blockSpecial;
 
-    private static List<GridContainer> Grid => PlayingManager.instance?.GridInGame
-        ?? throw new InvalidOperationException("A block piece needs the board controller's grid.");
+    /// <summary>The occupancy grid the piece writes its cells into and reads its free range from; the board's pool hands it over with the piece.</summary>
+    public List<GridContainer> Grid
+    {
+        get => grid ?? throw new InvalidOperationException($"Block piece {SceneObject.Name} has no grid: it was not taken from a board's pool.");
+        set => grid = value;
+    }
 
     /// <summary>Places the piece on <paramref name="position"/>, sliding in from the right when <paramref name="move"/> is set.</summary>
     public void SetUp(Vector3 position, int index, bool move)
@@ -120,13 +125,13 @@ public class BlockObj : Component
         }
 
         var end = anchor + blockRange;
-        if (end > BoardSize - 1)
+        if (end > Cells.Last)
         {
             return anchor;
         }
 
         var free = 0;
-        while (end + free <= BoardSize - 1 && Empty(end + free))
+        while (end + free <= Cells.Last && Empty(end + free))
         {
             free++;
         }

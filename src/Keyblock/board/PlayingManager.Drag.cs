@@ -7,12 +7,6 @@ public partial class PlayingManager
 {
     private const int HitLayerMask = 1;
     private const string BlockTag = "Block";
-    private const float FlickShortest = 0.1f;
-    private const float FlickLongest = 0.25f;
-    private const float FlickSlideSeconds = 0.3f;
-
-    // Game time is a float, so the two inclusive ends of the flick window get a hair of slack.
-    private const float FlickWindowSlack = 1e-4f;
 
     /// <summary>Suspends (true) or resumes (false) the drag routine while the game is paused; a pause stores the player's totals.</summary>
     public void OnEventPause(bool pause)
@@ -83,9 +77,7 @@ public partial class PlayingManager
                 return;
             }
 
-            var held = Time.Now - startDrag;
-            var isFlick = held >= FlickShortest - FlickWindowSlack && held <= FlickLongest + FlickWindowSlack && !isHint;
-            if (isFlick)
+            if (DragRules.IsFlick(Time.Now - startDrag, isHint))
             {
                 StartFlick(px, py);
             }
@@ -113,9 +105,8 @@ public partial class PlayingManager
             return;
         }
 
-        var lx = MathF.Round(selectedPositionBlock.X);
-        var ly = MathF.Round(selectedPositionBlock.Y);
-        if (lx != MathF.Round(originPositionBlock.X) || ly != MathF.Round(originPositionBlock.Y))
+        var (landing, moved) = DragRules.Land(selectedPositionBlock, originPositionBlock);
+        if (moved)
         {
             undoActions.Add(new UndoAction { block = selectedBlock, prevPosition = originPositionBlock });
             ForgetRedo();
@@ -129,7 +120,7 @@ public partial class PlayingManager
 
         if (isHint)
         {
-            if (shadowBlock is null || (int)lx != shadowBlock.GetIntPositionX || (int)ly != shadowBlock.GetIntPositionY)
+            if (shadowBlock is null || (int)landing.X != shadowBlock.GetIntPositionX || (int)landing.Y != shadowBlock.GetIntPositionY)
             {
                 SoundManager.instance?.BlockPlace();
                 selectedBlock.Transform.Position = originPositionBlock;
@@ -140,7 +131,7 @@ public partial class PlayingManager
             }
 
             // The next step may move this piece again; its outline and hand start from where the piece lands.
-            selectedBlock.Transform.Position = new Vector3(lx, ly, 0f);
+            selectedBlock.Transform.Position = landing;
             countHint++;
             var hints = CurrentLevel?.hintContainer.hints ?? [];
             if (countHint < hints.Count)
@@ -154,7 +145,7 @@ public partial class PlayingManager
         }
 
         SoundManager.instance?.BlockPlace();
-        selectedBlock.Transform.Position = new Vector3(lx, ly, 0f);
+        selectedBlock.Transform.Position = landing;
         UpdateAllGrid();
         CheckWinGame(piece);
         selectedBlock = null;
@@ -168,33 +159,8 @@ public partial class PlayingManager
             return;
         }
 
-        var position = selectedBlock.Transform.Position;
-        if (piece.GetHorizontal)
-        {
-            var nx = FirstBlockPoint.X - (FirstSelectPoint.X - px);
-            PlaceSelected(new Vector3(nx, position.Y, 0f));
-            if (selectedBlock.Transform.Position.X < blockMovePointMin)
-            {
-                PlaceSelected(new Vector3(blockMovePointMin, position.Y, 0f));
-            }
-            else if (selectedBlock.Transform.Position.X > blockMovePointMax)
-            {
-                PlaceSelected(new Vector3(blockMovePointMax, position.Y, 0f));
-            }
-        }
-        else
-        {
-            var ny = FirstBlockPoint.Y - (FirstSelectPoint.Y - py);
-            PlaceSelected(new Vector3(position.X, ny, 0f));
-            if (selectedBlock.Transform.Position.Y < blockMovePointMin)
-            {
-                PlaceSelected(new Vector3(position.X, blockMovePointMin, 0f));
-            }
-            else if (selectedBlock.Transform.Position.Y > blockMovePointMax)
-            {
-                PlaceSelected(new Vector3(position.X, blockMovePointMax, 0f));
-            }
-        }
+        PlaceSelected(DragRules.Follow(
+            selectedBlock.Transform.Position, piece.GetHorizontal, FirstBlockPoint, FirstSelectPoint, new Vector2(px, py), blockMovePointMin, blockMovePointMax));
 
         // The drag that carries the key block out is never resolved, yet it is a move like the placement that
         // wins: counting it here makes a level played along its stored solution take exactly its steps.
@@ -216,23 +182,9 @@ public partial class PlayingManager
         triggerAutoMoveBlock = true;
         var piece = selectedBlock!.GetComponent<BlockObj>()!;
         var swipe = Vector3.Distance(startInput, new Vector3(px, py, 0f));
-        var horizontalAxis = piece.GetHorizontal;
-        var v = horizontalAxis ? selectedPositionBlock.X : selectedPositionBlock.Y;
-        var o = horizontalAxis ? originPositionBlock.X : originPositionBlock.Y;
-        var direction = v >= o ? 1f : -1f;
-        v = MathF.Round(v + (direction * swipe));
-        if (v > blockMovePointMax)
-        {
-            v = blockMovePointMax;
-        }
-
-        if (v < blockMovePointMin)
-        {
-            v = blockMovePointMin;
-        }
-
-        selectedPositionBlock = horizontalAxis ? selectedPositionBlock with { X = v } : selectedPositionBlock with { Y = v };
-        flick = Scene.Tweens.Move(selectedBlock, selectedPositionBlock, FlickSlideSeconds).OnComplete(() =>
+        selectedPositionBlock = DragRules.FlickTarget(
+            selectedPositionBlock, originPositionBlock, piece.GetHorizontal, swipe, blockMovePointMin, blockMovePointMax);
+        flick = Scene.Tweens.Move(selectedBlock, selectedPositionBlock, DragRules.FlickSlideSeconds).OnComplete(() =>
         {
             autoMoveBlock = false;
             triggerAutoMoveBlock = true;

@@ -1,4 +1,5 @@
 using Keyblock.Progression;
+using Keyblock.Puzzles.Rules;
 
 namespace Keyblock.Board;
 
@@ -83,7 +84,7 @@ public partial class PlayingManager
         for (var k = 0; k < hints.Count; k++)
         {
             var block = hints[k].blockIndex;
-            if (block < 0 || block >= blockObjsInGame.Count)
+            if (!LevelRules.NamesBlock(block, blockObjsInGame.Count))
             {
                 return $"step {k} names block {block}, but the board has {blockObjsInGame.Count} blocks";
             }

@@ -187,8 +187,7 @@ public partial class PlayingManager
         {
             var max = piece.PointCanMoveInLine(true);
             var min = piece.PointCanMoveInLine(false);
-            var from = piece.GetHorizontal ? piece.GetIntPositionX : piece.GetIntPositionY;
-            if (from + cells < min || from + cells > max)
+            if (DragRules.Step(piece.Transform.Position, piece.GetHorizontal, cells, min, max) is null)
             {
                 return;
             }
@@ -204,14 +203,12 @@ public partial class PlayingManager
             keyboardHolds = true;
         }
 
-        var position = piece.Transform.Position;
-        var along = (piece.GetHorizontal ? position.X : position.Y) + cells;
-        if (along < blockMovePointMin || along > blockMovePointMax)
+        if (DragRules.Step(piece.Transform.Position, piece.GetHorizontal, cells, blockMovePointMin, blockMovePointMax) is not { } step)
         {
             return;
         }
 
-        PlaceSelected(piece.GetHorizontal ? position with { X = along } : position with { Y = along });
+        PlaceSelected(step);
         lastKeyboardStep = Time.Now;
         CheckWinGame(piece);
     }

@@ -1,5 +1,6 @@
 using Keyblock.Engine.Scenes;
 using Keyblock.Progression;
+using Keyblock.Puzzles;
 using Keyblock.Ui;
 using Timer = Keyblock.Ui.Timer;
 
@@ -7,10 +8,6 @@ namespace Keyblock.Board;
 
 public partial class PlayingManager
 {
-    internal const int ExitRow = 3;
-    internal const int ExitNearColumn = 4;
-    internal const int ExitFarColumn = 5;
-    internal const int WinColumn = 2;
     private const float WinReportDelay = 1f;
 
     private bool winReportPending;
@@ -27,13 +24,13 @@ public partial class PlayingManager
             return false;
         }
 
-        if ((int)blockObj.Transform.Position.X < WinColumn)
+        if ((int)blockObj.Transform.Position.X < Cells.WinColumn)
         {
             return false;
         }
 
-        var exitRow = gridInGame[ExitRow].grids;
-        if (!IsFreeFor(exitRow[ExitNearColumn], blockObj) || !IsFreeFor(exitRow[ExitFarColumn], blockObj))
+        var exitRow = gridInGame[Cells.ExitRow].grids;
+        if (!IsFreeFor(exitRow[Cells.ExitNearColumn], blockObj) || !IsFreeFor(exitRow[Cells.ExitFarColumn], blockObj))
         {
             return false;
         }

@@ -4,6 +4,7 @@ using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Tweens;
 using Keyblock.Engine.Ui;
 using Keyblock.Progression;
+using Keyblock.Puzzles;
 using Keyblock.Ui;
 using Timer = Keyblock.Ui.Timer;
 
@@ -15,12 +16,6 @@ public partial class PlayingManager : MonoHandler
     public const int UndoButton = 2;
     public const int HintButton = 1;
 
-    private const int TemplateHorizontal2 = 0;
-    private const int TemplateHorizontal3 = 1;
-    private const int TemplateVertical2 = 2;
-    private const int TemplateVertical3 = 3;
-    private const int TemplateKey = 4;
-    private const int LastCell = 5;
     private const float EntranceRecordsPerUnit = 1.7f;
     private const float EntranceUnitSeconds = 0.45f;
 
@@ -39,16 +34,11 @@ public partial class PlayingManager : MonoHandler
     public Vector3 selectedPositionBlock = Vector3.Zero;
     public List<Vector3> listStartPosition = [];
     public List<UndoAction> undoActions = [];
-    public BlockObj? blockSpecial;
     public SceneObject? selectedBlock;
     public BlockObj? shadowBlock;
     public bool isMoveBeginGame;
     public int blockMovePointMax;
     public int blockMovePointMin;
-    public List<BlockObj> blockObjsWidth2 = [];
-    public List<BlockObj> blockObjsWidth3 = [];
-    public List<BlockObj> blockObjsHeight2 = [];
-    public List<BlockObj> blockObjsHeight3 = [];
     public bool blockDrag;
     public Vector3 originPositionBlock;
     public int countHint;
@@ -63,8 +53,22 @@ public partial class PlayingManager : MonoHandler
     public bool isWinGame;
 
     private MoveTween? flick;
+    private PiecePool<BlockObj>? pieces;
 
     public List<GridContainer> GridInGame => gridInGame;
+
+    /// <summary>The single key-block piece, made on first use.</summary>
+    public BlockObj? blockSpecial => Pieces.Key;
+
+    public List<BlockObj> blockObjsWidth2 => Pieces.Width2;
+
+    public List<BlockObj> blockObjsWidth3 => Pieces.Width3;
+
+    public List<BlockObj> blockObjsHeight2 => Pieces.Height2;
+
+    public List<BlockObj> blockObjsHeight3 => Pieces.Height3;
+
+    private PiecePool<BlockObj> Pieces => pieces ??= new(MakePiece);
 
     private static Level? CurrentLevel => GameManager.instance?.CurrentLevel;
 
@@ -125,70 +129,22 @@ public partial class PlayingManager : MonoHandler
         ScheduleEndOfEntrance(records / EntranceRecordsPerUnit * EntranceUnitSeconds * MotionSettings.DurationScale(Scene));
     }
 
-    /// <summary>A free piece of the kind from its pool, or a new one made from its template.</summary>
+    /// <summary>A free piece of the kind from its pool, or a new one made from its template; either way it works on this board's grid.</summary>
     public BlockObj GetBlockObj(bool isPortrait, int width, bool blockSpecial)
     {
-        if (blockSpecial && this.blockSpecial is not null)
+        var kind = GetBlockType(isPortrait, width, blockSpecial);
+        var piece = Pieces.Take(kind, out var reused)!;
+        if (reused && kind == PieceKinds.Vertical3)
         {
-            return this.blockSpecial;
+            Log.Info("blockObjsHeight3[i] : " + piece.SceneObject.ShownInHierarchy);
         }
 
-        var type = GetBlockType(isPortrait, width, blockSpecial);
-        var pool = type switch
-        {
-            TemplateHorizontal2 => blockObjsWidth2,
-            TemplateHorizontal3 => blockObjsWidth3,
-            TemplateVertical2 => blockObjsHeight2,
-            TemplateVertical3 => blockObjsHeight3,
-            _ => null,
-        };
-
-        if (pool is not null)
-        {
-            foreach (var pooled in pool)
-            {
-                if (!pooled.SceneObject.ShownInHierarchy)
-                {
-                    if (pool == blockObjsHeight3)
-                    {
-                        Log.Info("blockObjsHeight3[i] : " + pooled.SceneObject.ShownInHierarchy);
-                    }
-
-                    return pooled;
-                }
-            }
-        }
-
-        var made = blockTemplates[type].Instantiate(Scene, blockContainer);
-        var piece = made.GetComponent<BlockObj>()
-            ?? throw new InvalidOperationException($"Block template {blockTemplates[type].Name} has no {nameof(BlockObj)}.");
-        if (pool is null)
-        {
-            this.blockSpecial = piece;
-        }
-        else
-        {
-            pool.Add(piece);
-        }
-
+        piece.Grid = gridInGame;
         return piece;
     }
 
     /// <summary>The template index of a kind: 4 key block, 1 or 0 horizontal, 2 or 3 vertical.</summary>
-    public int GetBlockType(bool isPortrait, int width, bool blockSpecial)
-    {
-        if (blockSpecial)
-        {
-            return TemplateKey;
-        }
-
-        if (isPortrait)
-        {
-            return width == 3 ? TemplateHorizontal3 : TemplateHorizontal2;
-        }
-
-        return width == 2 ? TemplateVertical2 : TemplateVertical3;
-    }
+    public int GetBlockType(bool isPortrait, int width, bool blockSpecial) => PieceKinds.Of(isPortrait, width, blockSpecial);
 
     /// <summary>Hides every piece of the level, the hint outline and the hand, and lets go of the piece in hand.</summary>
     /// <remarks>
@@ -238,6 +194,10 @@ public partial class PlayingManager : MonoHandler
         CountPlayTime();
     }
 
+    private BlockObj MakePiece(int kind) =>
+        blockTemplates[kind].Instantiate(Scene, blockContainer).GetComponent<BlockObj>()
+        ?? throw new InvalidOperationException($"Block template {blockTemplates[kind].Name} has no {nameof(BlockObj)}.");
+
     private void SetUpLevel()
     {
         Reset(false);
@@ -260,8 +220,8 @@ public partial class PlayingManager : MonoHandler
 
             var piece = GetBlockObj(record.IsPortrait(), record.GetMax(), record.blockMain);
             piece.SceneObject.SetShown(true);
-            record.y = Math.Min(record.y, LastCell);
-            record.x = Math.Min(record.x, LastCell);
+            record.y = Math.Min(record.y, Cells.Last);
+            record.x = Math.Min(record.x, Cells.Last);
             piece.SceneObject.Name = string.Format(CultureInfo.InvariantCulture, "Block_{0}", i);
             var start = new Vector3(record.x, record.y, 0f);
             piece.SetUp(start, i + 1, true);

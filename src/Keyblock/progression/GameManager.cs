@@ -3,6 +3,7 @@ using Keyblock.Board;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Storage;
 using Keyblock.Engine.Ui;
+using Keyblock.Puzzles;
 using PopUpFrameWork;
 
 namespace Keyblock.Progression;
@@ -10,8 +11,8 @@ namespace Keyblock.Progression;
 /// <summary>The catalogue of modes and levels, the move counter and labels, the play time, scoring, records, statistics and the next-level step.</summary>
 public class GameManager : Component
 {
-    public const int gridWidth = 6;
-    public const int gridHeight = 6;
+    public const int gridWidth = Cells.Size;
+    public const int gridHeight = Cells.Size;
     public const float speedMoveBlock = 0.5f;
     public const int totalLevelInPage = 9;
 

@@ -68,12 +68,6 @@ public static class GameModeListReader
         return mode;
     }
 
-    /// <summary>The hint file that goes with a block file: "name.json" has "name.hint.json".</summary>
-    public static string HintPathFor(string blockPath) =>
-        blockPath.EndsWith(".json", StringComparison.OrdinalIgnoreCase)
-            ? string.Concat(blockPath.AsSpan(0, blockPath.Length - ".json".Length), ".hint.json")
-            : blockPath + ".hint.json";
-
     /// <summary>The text and records of a level file in the {"private_ad":[...]} form; records may be null where the file says null.</summary>
     public static (TextResource Text, T?[] Records) ReadLevelFile<T>(ContentStore content, string path, string form)
     {

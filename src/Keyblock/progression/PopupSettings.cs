@@ -1,4 +1,4 @@
-using PopUpFrameWork;
+using Keyblock.Ui.Kit;
 
 namespace Keyblock.Progression;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Keyblock.Engine.Ui;
-using PopUpFrameWork;
+using Keyblock.Ui.Kit;
 
 namespace Keyblock.Progression;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Keyblock.Engine.Animation;
 using Keyblock.Engine.Routines;
 using Keyblock.Engine.Ui;
-using PopUpFrameWork;
+using Keyblock.Ui.Kit;
 using Timer = Keyblock.Ui.Timer;
 
 namespace Keyblock.Progression;

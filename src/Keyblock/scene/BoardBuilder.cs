@@ -3,6 +3,7 @@ using Keyblock.Board;
 using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Scenes;
 using Keyblock.Progression;
+using Keyblock.Puzzles;
 
 namespace Keyblock.SceneDesign;
 
@@ -82,9 +83,9 @@ public static class BoardBuilder
     private static PlayingManager BuildPlayingManager(Scene scene, SceneObject board, GameScreenControls controls)
     {
         var playing = board.AddComponent<PlayingManager>();
-        for (var row = 0; row < BoardLayout.GridSize; row++)
+        for (var row = 0; row < Cells.Size; row++)
         {
-            playing.gridInGame.Add(new GridContainer { grids = [.. new SceneObject?[BoardLayout.GridSize]] });
+            playing.gridInGame.Add(new GridContainer { grids = [.. new SceneObject?[Cells.Size]] });
         }
 
         playing.blockTemplates = BlockTemplates.All();

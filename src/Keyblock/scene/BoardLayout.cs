@@ -1,13 +1,12 @@
 using System.Numerics;
 using Keyblock.Engine.Rendering;
+using Keyblock.Puzzles;
 
 namespace Keyblock.SceneDesign;
 
 /// <summary>The designer's values for the board: sizes, positions, pictures, colours and sorting orders.</summary>
 public static class BoardLayout
 {
-    public const int GridSize = 6;
-
     /// <summary>Space left between neighbouring block pictures, world units.</summary>
     public const float BlockGap = 0.06f;
 
@@ -25,12 +24,12 @@ public static class BoardLayout
     public const string BlockTag = "Block";
     public const int BlockLayer = 0;
 
-    public static readonly Vector3 BoardCentre = new(2.5f, 2.5f, 0f);
+    public static readonly Vector3 BoardCentre = new(Cells.Last / 2f, Cells.Last / 2f, 0f);
     public static readonly Vector2 BoardSize = new(7f, 7f);
-    public static readonly Vector3 CameraPosition = new(2.5f, 2.5f, -10f);
+    public static readonly Vector3 CameraPosition = BoardCentre with { Z = -10f };
     public static readonly Color CameraBackground = Color.FromHex("#1e2a38");
 
-    public static readonly Vector3 ArrowPosition = new(6.3f, 3f, 0f);
+    public static readonly Vector3 ArrowPosition = new(6.3f, Cells.ExitRow, 0f);
     public static readonly Vector2 ArrowSize = new(0.6f, 0.6f);
 
     /// <summary>The board with room for the exit arrow on either side, so that the board itself stands centred, world units.</summary>

@@ -4,7 +4,7 @@ namespace Keyblock.SceneDesign;
 public static class SceneIds
 {
     public const string MainScreen = "main";
-    public const string GameScreen = "game";
+    public const string GameScreen = ScreenFrameWork.GameScreen.ScreenId;
     public const string WinPopup = "win";
     public const string PausePopup = "pause";
     public const string QuitPopup = "quit";

@@ -9,6 +9,8 @@ namespace ScreenFrameWork;
 /// <summary>The play screen "game": has the board laid out a moment after it shows, and clears the board and the popups when it leaves.</summary>
 public sealed class GameScreen : Screen
 {
+    public const string ScreenId = "game";
+
     public const float SetUpDelay = 0.04f;
     public const float LayoutDelay = 0.06f;
 

@@ -3,7 +3,7 @@ using Keyblock.Board;
 using Keyblock.Engine.Input;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
-using Keyblock.Ui;
+using Keyblock.Ui.Kit;
 using PopUpFrameWork;
 
 namespace ScreenFrameWork;

@@ -3,6 +3,7 @@ using Keyblock.Board;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
 using Keyblock.Progression;
+using Keyblock.Puzzles;
 using Timer = Keyblock.Ui.Timer;
 
 namespace ScreenFrameWork;
@@ -15,7 +16,6 @@ namespace ScreenFrameWork;
 public sealed class LevelListItem : Component
 {
     public const float DrawDelay = 0.02f;
-    public const int KeyTemplate = 4;
 
     public TextLabel? levelText;
     public SceneObject? starObj;
@@ -33,11 +33,21 @@ public sealed class LevelListItem : Component
     public bool completed;
     public Level? dataObject;
     public List<BlockLevelShow> blockObjsInLevel = [];
-    public List<BlockLevelShow> blockObjsWidth2 = [];
-    public List<BlockLevelShow> blockObjsWidth3 = [];
-    public List<BlockLevelShow> blockObjsHeight2 = [];
-    public List<BlockLevelShow> blockObjsHeight3 = [];
-    public BlockLevelShow? blockSpecial;
+
+    private PiecePool<BlockLevelShow>? pieces;
+
+    public List<BlockLevelShow> blockObjsWidth2 => Pieces.Width2;
+
+    public List<BlockLevelShow> blockObjsWidth3 => Pieces.Width3;
+
+    public List<BlockLevelShow> blockObjsHeight2 => Pieces.Height2;
+
+    public List<BlockLevelShow> blockObjsHeight3 => Pieces.Height3;
+
+    /// <summary>The single key-block piece of this button, made on first need.</summary>
+    public BlockLevelShow? blockSpecial => Pieces.Key;
+
+    private PiecePool<BlockLevelShow> Pieces => pieces ??= new(MakePiece);
 
     public void Setup(Level dataObject)
     {
@@ -86,55 +96,11 @@ public sealed class LevelListItem : Component
     }
 
     /// <summary>A free piece of the kind: the button's one key piece, or the first hidden piece of the pool, or a new one.</summary>
-    public BlockLevelShow? GetBlockObj(bool isPortrait, int width, bool blockSpecial)
-    {
-        if (blockSpecial && this.blockSpecial is not null)
-        {
-            return this.blockSpecial;
-        }
-
-        var index = GetBlockType(isPortrait, width, blockSpecial);
-        var pool = blockSpecial ? null : Pool(index);
-        var free = pool?.Find(static piece => !piece.SceneObject.ShownSelf);
-        if (free is not null)
-        {
-            return free;
-        }
-
-        if (index >= blockTemplates.Count || blockContainer is null)
-        {
-            Log.Error($"[LevelListItem] {SceneObject.Name} has no piece template {index} or no block container.");
-            return null;
-        }
-
-        var made = blockTemplates[index].Instantiate(Scene, blockContainer.Owner).GetComponent<BlockLevelShow>();
-        if (made is null)
-        {
-            Log.Error($"[LevelListItem] Piece template {blockTemplates[index].Name} has no {nameof(BlockLevelShow)} on its root.");
-            return null;
-        }
-
-        if (pool is null)
-        {
-            this.blockSpecial = made;
-        }
-        else
-        {
-            pool.Add(made);
-        }
-
-        return made;
-    }
+    public BlockLevelShow? GetBlockObj(bool isPortrait, int width, bool blockSpecial) =>
+        Pieces.Take(GetBlockType(isPortrait, width, blockSpecial), out _);
 
     /// <summary>Template index: 0 horizontal two cells, 1 horizontal three, 2 vertical two, 3 vertical three, 4 the key block.</summary>
-    public int GetBlockType(bool isPortrait, int width, bool blockSpecial) => (blockSpecial, isPortrait, width) switch
-    {
-        (true, _, _) => KeyTemplate,
-        (false, true, 3) => 1,
-        (false, true, _) => 0,
-        (false, false, 2) => 2,
-        _ => 3,
-    };
+    public int GetBlockType(bool isPortrait, int width, bool blockSpecial) => PieceKinds.Of(isPortrait, width, blockSpecial);
 
     public void VisibleBlocks(bool visible)
     {
@@ -154,7 +120,7 @@ public sealed class LevelListItem : Component
             return;
         }
 
-        ScreenManager.Instance?.Show("game");
+        ScreenManager.Instance?.Show(GameScreen.ScreenId);
         if (GameManager.instance is { } game)
         {
             game.CurrentLevel = dataObject;
@@ -181,8 +147,8 @@ public sealed class LevelListItem : Component
             }
 
             blockObjsInLevel.Add(piece);
-            record.y = Math.Min(record.y, GameManager.gridHeight - 1);
-            record.x = Math.Min(record.x, GameManager.gridWidth - 1);
+            record.y = Math.Min(record.y, Cells.Last);
+            record.x = Math.Min(record.x, Cells.Last);
             piece.SceneObject.SetShown(true);
             piece.Transform.SetParent(blockContainer, keepWorldPosition: false);
             if (Marker(record.x, record.y) is { } marker)
@@ -195,11 +161,20 @@ public sealed class LevelListItem : Component
     private SceneObject? Marker(int x, int y) =>
         y >= 0 && y < gridContainers.Count && x >= 0 && x < gridContainers[y].grids.Count ? gridContainers[y].grids[x] : null;
 
-    private List<BlockLevelShow> Pool(int index) => index switch
+    private BlockLevelShow? MakePiece(int kind)
     {
-        0 => blockObjsWidth2,
-        1 => blockObjsWidth3,
-        2 => blockObjsHeight2,
-        _ => blockObjsHeight3,
-    };
+        if (kind >= blockTemplates.Count || blockContainer is null)
+        {
+            Log.Error($"[LevelListItem] {SceneObject.Name} has no piece template {kind} or no block container.");
+            return null;
+        }
+
+        var made = blockTemplates[kind].Instantiate(Scene, blockContainer.Owner).GetComponent<BlockLevelShow>();
+        if (made is null)
+        {
+            Log.Error($"[LevelListItem] Piece template {blockTemplates[kind].Name} has no {nameof(BlockLevelShow)} on its root.");
+        }
+
+        return made;
+    }
 }

@@ -1,4 +1,5 @@
 using Keyblock.Engine.Scenes;
+using Keyblock.Ui.Kit;
 
 namespace PopUpFrameWork;
 

@@ -1,6 +1,7 @@
 using Keyblock.Engine.Mathematics;
 using Keyblock.Progression;
 using Keyblock.Ui;
+using Keyblock.Ui.Kit;
 
 namespace ScreenFrameWork;
 

@@ -215,11 +215,11 @@ public sealed partial class UIAnimation : Component
     /// <summary>The eased progress at <paramref name="time"/> seconds into the run; 1 for a zero duration.</summary>
     public float GetLerpT(float time)
     {
-        var p = duration == 0f ? 1f : MathF.Min(duration, time) / duration;
+        var p = (float)Interpolation.Progress(time, duration);
         return style switch
         {
-            Style.EaseIn => p * p * p,
-            Style.EaseOut => 1f - ((1f - p) * (1f - p) * (1f - p)),
+            Style.EaseIn => Interpolation.CubicIn(p),
+            Style.EaseOut => Interpolation.CubicOut(p),
             Style.Custom when animationCurve is not null => animationCurve.Evaluate(p),
             _ => p,
         };

@@ -5,6 +5,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Keyblock.Engine.Input;
 using Keyblock.Engine.Rendering;
+using Keyblock.Engine.Mathematics;
 using Keyblock.Engine.Scenes;
 
 namespace Keyblock.Ui;
@@ -38,9 +39,9 @@ public static partial class Utilities
 
     private static InputFrame RawInput => ActiveScene.Input.Raw;
 
-    public static float EaseIn(float t) => t * t * t;
+    public static float EaseIn(float t) => Interpolation.CubicIn(t);
 
-    public static float EaseOut(float t) => 1f - ((1f - t) * (1f - t) * (1f - t));
+    public static float EaseOut(float t) => Interpolation.CubicOut(t);
 
     /// <summary>The first touch's position in window pixels, or (0, 0) when no finger is down; the mouse is not read.</summary>
     public static Vector2 MousePosition() => RawInput.TouchCount > 0 ? RawInput.TouchPosition : Vector2.Zero;

@@ -77,6 +77,21 @@ public class GridTests
     }
 
     [Fact]
+    public void APieceWorksOnTheGridOfTheBoardThatTookIt()
+    {
+        var piece = Place(true, 2, 1, 3);
+        var other = new BoardFixture();
+
+        board.Playing.ClearAllGrid();
+        piece.Transform.Position = new Vector3(3f, 3f, 0f);
+        piece.UpdateBoxGrid();
+
+        Assert.Equal("....../....../...##./....../....../......", board.GridPicture());
+        Assert.DoesNotContain('#', other.GridPicture());
+        Assert.Equal((0, 4), (piece.PointCanMoveInLine(false), piece.PointCanMoveInLine(true)));
+    }
+
+    [Fact]
     public void APieceAgainstTheEdgeCannotGoFurther()
     {
         var piece = Place(false, 3, 0, 3);

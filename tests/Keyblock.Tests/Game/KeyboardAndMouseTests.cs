@@ -3,7 +3,7 @@ using Keyblock.Board;
 using Keyblock.Engine.Hosting;
 using Keyblock.Engine.Input;
 using Keyblock.Engine.Ui;
-using Keyblock.SceneDesign;
+using Keyblock.Progression;
 using Keyblock.Tests.Support;
 using Keyblock.Ui;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Keyblock.Board;
 using Keyblock.Engine.Input;
 using Keyblock.Engine.Ui;
-using Keyblock.SceneDesign;
+using Keyblock.Progression;
 using Keyblock.Tests.Support;
 
 namespace Keyblock.Tests.Game;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Keyblock.Board;
 using Keyblock.Engine.Physics;
 using Keyblock.Engine.Rendering;
+using Keyblock.Puzzles;
 using Keyblock.SceneDesign;
 using Keyblock.Tests.Support;
 
@@ -79,7 +80,7 @@ public class BoardSceneTests
         Assert.Equal(new Vector2(lastCell / 2f, lastCell / 2f), picture.Center);
         Assert.Equal(picture.Center, new Vector2(camera.X, camera.Y));
         Assert.True(camera.Z < board.Board.Board.Transform.Position.Z, "the camera is not in front of the board");
-        Assert.Equal(PlayingManager.ExitRow, arrow.Center.Y, Tolerance);
+        Assert.Equal(Cells.ExitRow, arrow.Center.Y, Tolerance);
         Assert.InRange(arrow.X - picture.XMax, -Tolerance, 0.5f);
     }
 

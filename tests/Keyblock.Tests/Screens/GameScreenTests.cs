@@ -1,4 +1,4 @@
-using Keyblock.SceneDesign;
+using Keyblock.Progression;
 using Keyblock.Tests.Support;
 
 namespace Keyblock.Tests.Screens;

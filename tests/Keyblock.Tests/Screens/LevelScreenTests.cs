@@ -1,6 +1,6 @@
 using Keyblock.Engine.Ui;
 using Keyblock.Progression;
-using Keyblock.SceneDesign;
+using Keyblock.SceneDesign.Screens;
 using Keyblock.Tests.Support;
 
 namespace Keyblock.Tests.Screens;

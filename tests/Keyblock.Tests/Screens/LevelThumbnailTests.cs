@@ -3,7 +3,7 @@ using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Storage;
 using Keyblock.Engine.Ui;
-using Keyblock.SceneDesign;
+using Keyblock.SceneDesign.Screens;
 using Keyblock.Tests.Support;
 using ScreenFrameWork;
 

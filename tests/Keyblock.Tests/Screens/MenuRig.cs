@@ -5,6 +5,7 @@ using Keyblock.Engine.Storage;
 using Keyblock.Engine.Ui;
 using Keyblock.Progression;
 using Keyblock.SceneDesign;
+using Keyblock.SceneDesign.Screens;
 using Keyblock.Tests.Support;
 using Keyblock.Ui.Kit;
 using ScreenFrameWork;

@@ -3,7 +3,7 @@ using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Storage;
 using Keyblock.Engine.Ui;
 using Keyblock.Progression;
-using Keyblock.SceneDesign;
+using Keyblock.SceneDesign.Screens;
 using Keyblock.Tests.Support;
 
 namespace Keyblock.Tests.Screens;

@@ -1,6 +1,7 @@
 using Keyblock.Engine.Ui;
 using Keyblock.Tests.Support;
 using Keyblock.Ui;
+using Keyblock.Ui.Kit;
 using PopUpFrameWork;
 
 namespace Keyblock.Tests.Screens;

@@ -1,4 +1,5 @@
 using Keyblock.Tests.Support;
+using Keyblock.Ui.Kit;
 using PopUpFrameWork;
 
 namespace Keyblock.Tests.Screens;

@@ -2,6 +2,7 @@ using Keyblock.Engine.Audio;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
 using Keyblock.Progression;
+using Keyblock.Ui.Kit;
 using PopUpFrameWork;
 
 namespace Keyblock.Tests.Support;

@@ -1,6 +1,7 @@
 using Keyblock.Levels.Files;
 using Keyblock.Levels.Records;
 using Keyblock.Puzzles;
+using Keyblock.Puzzles.Rules;
 
 namespace Keyblock.Levels.Commands;
 
@@ -38,7 +39,7 @@ internal static class SolveCommand
         if (args.Has("--write"))
         {
             LevelWriter.WriteHint(path, solution.Steps!);
-            output.WriteLine($"wrote {LevelRecords.HintPathFor(path)}");
+            output.WriteLine($"wrote {LevelRules.HintPathFor(path)}");
         }
 
         return 0;

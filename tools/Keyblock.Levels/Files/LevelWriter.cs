@@ -1,6 +1,7 @@
 using Keyblock.Board;
 using Keyblock.Levels.Records;
 using Keyblock.Puzzles;
+using Keyblock.Puzzles.Rules;
 
 namespace Keyblock.Levels.Files;
 
@@ -8,7 +9,7 @@ namespace Keyblock.Levels.Files;
 internal static class LevelWriter
 {
     public static void WriteHint(string blockPath, IEnumerable<(int Piece, int Move)> steps) =>
-        File.WriteAllText(LevelRecords.HintPathFor(blockPath), JsonHelper.ToJson(LevelRecords.ToHints(steps)));
+        File.WriteAllText(LevelRules.HintPathFor(blockPath), JsonHelper.ToJson(LevelRecords.ToHints(steps)));
 
     /// <summary>Writes the block file and the hint file of a position; returns the optimal move count.</summary>
     public static int Write(string blockPath, Puzzle puzzle, ulong state, Solver solver)

@@ -34,7 +34,4 @@ internal static class LevelRecords
 
     public static HintInfor[] ToHints(IEnumerable<(int Piece, int Move)> steps) =>
         [.. steps.Select(s => new HintInfor { blockIndex = s.Piece, numberMove = s.Move })];
-
-    /// <summary>The hint file that belongs beside a block file: NNN.json gives NNN.hint.json.</summary>
-    public static string HintPathFor(string blockPath) => Path.ChangeExtension(blockPath, ".hint.json");
 }

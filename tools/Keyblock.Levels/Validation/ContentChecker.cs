@@ -1,5 +1,6 @@
 using Keyblock.Engine.Content;
 using Keyblock.Progression;
+using Keyblock.Puzzles.Rules;
 
 namespace Keyblock.Levels.Validation;
 
@@ -53,7 +54,7 @@ internal sealed class ContentChecker
         else if (Path.Exists(path))
         {
             var (folder, name) = ContentStore.OfFile(path);
-            Add(new LevelChecker().Check(folder, name, GameModeListReader.HintPathFor(name)));
+            Add(new LevelChecker().Check(folder, name, LevelRules.HintPathFor(name)));
         }
         else
         {
@@ -75,7 +76,7 @@ internal sealed class ContentChecker
         }
 
         var folder = new ContentStore(path);
-        foreach (var outcome in CheckLevels(folder, names.Select(static name => (name!, GameModeListReader.HintPathFor(name!)))))
+        foreach (var outcome in CheckLevels(folder, names.Select(static name => (name!, LevelRules.HintPathFor(name!)))))
         {
             Add(outcome.Take());
         }
@@ -112,7 +113,7 @@ internal sealed class ContentChecker
         for (var i = 0; i < datas.Count; i++)
         {
             var blocks = datas[i];
-            var hint = i < hints.Count ? hints[i] : GameModeListReader.HintPathFor(blocks ?? "");
+            var hint = i < hints.Count ? hints[i] : LevelRules.HintPathFor(blocks ?? "");
             files.Add((blocks, hint, ContentPath.FindFault(blocks) ?? ContentPath.FindFault(hint)));
         }
 

@@ -5,8 +5,6 @@ namespace Keyblock.Levels.Validation;
 /// <summary>Checks a content folder's mode list: the game's rules for each mode, then what shipped content promises the player.</summary>
 internal static class ModeListRules
 {
-    public const int StarsPerLevel = 3;
-
     /// <summary>Checks the list itself: numbering, names, file lists and star requirements.</summary>
     public static void Check(string path, ModeListFile list, List<string> faults)
     {
@@ -52,7 +50,7 @@ internal static class ModeListRules
             }
 
             previousRequest = mode.starRequest;
-            starsBefore += StarsPerLevel * levels;
+            starsBefore += GameManager.StarsPerLevel * levels;
         }
 
         var listed = modes.OfType<ModeListFile.Entry>().SelectMany(m => (m.datas ?? []).Concat(m.hintsData ?? [])).OfType<string>();

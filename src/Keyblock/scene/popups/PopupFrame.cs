@@ -1,7 +1,7 @@
 using System.Numerics;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
-using PopUpFrameWork;
+using Keyblock.Ui.Kit;
 
 namespace Keyblock.SceneDesign.Popups;
 

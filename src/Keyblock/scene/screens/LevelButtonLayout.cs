@@ -4,9 +4,10 @@ using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
 using Keyblock.Engine.Ui.Layout;
+using Keyblock.Puzzles;
 using ScreenFrameWork;
 
-namespace Keyblock.SceneDesign;
+namespace Keyblock.SceneDesign.Screens;
 
 /// <summary>The designer's level button: a warm tile with the level number, a miniature board, and the lock, highlight and star marks.</summary>
 public static class LevelButtonLayout
@@ -17,8 +18,6 @@ public static class LevelButtonLayout
     public const float Cell = 34f;
 
     public const int StarCount = 3;
-
-    private const int GameGrid = BoardLayout.GridSize;
 
     private static readonly Vector2 BoardCentre = new(0f, -20f);
 
@@ -91,26 +90,26 @@ public static class LevelButtonLayout
     private static void Miniature(UiKit ui, SceneObject root, LevelListItem item)
     {
         var scene = ui.Scene;
-        var board = ui.Picture("Board", root, new Sprite(BoardLayout.BoardPicture), Color.White, UiKit.Centre, BoardCentre, new Vector2((GameGrid + 1) * Cell)).SceneObject;
+        var board = ui.Picture("Board", root, new Sprite(BoardLayout.BoardPicture), Color.White, UiKit.Centre, BoardCentre, new Vector2((Cells.Size + 1) * Cell)).SceneObject;
 
-        var cells = ui.Rect("Cells", board, UiKit.Centre, Vector2.Zero, new Vector2(GameGrid * Cell));
+        var cells = ui.Rect("Cells", board, UiKit.Centre, Vector2.Zero, new Vector2(Cells.Size * Cell));
         var grid = cells.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(Cell, Cell);
         grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = GameGrid;
-        for (var row = 0; row < GameGrid; row++)
+        grid.ConstraintCount = Cells.Size;
+        for (var row = 0; row < Cells.Size; row++)
         {
-            item.gridContainers.Add(new GridContainer { grids = [.. new SceneObject?[GameGrid]] });
+            item.gridContainers.Add(new GridContainer { grids = [.. new SceneObject?[Cells.Size]] });
         }
 
-        for (var i = 0; i < GameGrid * GameGrid; i++)
+        for (var i = 0; i < Cells.Size * Cells.Size; i++)
         {
             var marker = scene.CreateObject($"Cell{i}", cells);
             marker.AddComponent<UiRect>().SizeDelta = new Vector2(Cell, Cell);
-            item.gridContainers[GameGrid - 1 - (i / GameGrid)].grids[i % GameGrid] = marker;
+            item.gridContainers[Cells.Size - 1 - (i / Cells.Size)].grids[i % Cells.Size] = marker;
         }
 
-        item.blockContainer = ui.Rect("Blocks", board, UiKit.Centre, Vector2.Zero, new Vector2(GameGrid * Cell)).Transform;
+        item.blockContainer = ui.Rect("Blocks", board, UiKit.Centre, Vector2.Zero, new Vector2(Cells.Size * Cell)).Transform;
         item.blockTemplates = PieceTemplates();
     }
 

@@ -9,7 +9,7 @@ using Keyblock.Ui.Kit;
 using ScreenFrameWork;
 using Keyblock.SceneDesign.Screens;
 
-namespace Keyblock.SceneDesign;
+namespace Keyblock.SceneDesign.Screens;
 
 /// <summary>The designer's level screen: mode title, star count, one paged scroll view per mode, page counter and page buttons.</summary>
 /// <remarks>

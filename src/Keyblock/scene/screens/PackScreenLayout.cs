@@ -7,7 +7,7 @@ using Keyblock.Progression;
 using ScreenFrameWork;
 using Keyblock.SceneDesign.Screens;
 
-namespace Keyblock.SceneDesign;
+namespace Keyblock.SceneDesign.Screens;
 
 /// <summary>The designer's pack screen: title, stars over all modes, back button and the scrolling list of mode banners.</summary>
 /// <remarks>The banners stand in one centred column, or in landscape in two, which leaves every banner in view.</remarks>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keyblock.Engine.Mathematics;
 using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
@@ -219,7 +220,7 @@ public sealed class ExpandableList<T>
                 continue;
             }
 
-            var t = (float)Math.Min(1.0, (now - place.HeightStart) / ExpandDuration);
+            var t = (float)Interpolation.Progress(now - place.HeightStart, ExpandDuration);
             place.Placeholder.SizeDelta = place.Placeholder.SizeDelta with { Y = place.HeightFrom + ((place.HeightTo - place.HeightFrom) * t) };
             place.Animating = t < 1f;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keyblock.Display;
+using Keyblock.Engine.Mathematics;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
 using Keyblock.Engine.Ui.Layout;
@@ -176,9 +177,8 @@ public sealed class PagedScroller : Component, IWindowChangeAction, IScrollHandl
             return;
         }
 
-        var t = MoveDuration <= 0f ? 1f : (float)Math.Min(1.0, (Time.PreciseNow - moveStart) / MoveDuration);
-        var eased = 1f - ((1f - t) * (1f - t) * (1f - t));
-        SetContentX(moveFrom + ((moveTo - moveFrom) * eased));
+        var t = (float)Interpolation.Progress(Time.PreciseNow - moveStart, MoveDuration);
+        SetContentX(moveFrom + ((moveTo - moveFrom) * Interpolation.CubicOut(t)));
         moving = t < 1f;
     }
 

@@ -1,15 +1,11 @@
-using Keyblock.Board;
-
-namespace Keyblock.Progression;
+namespace Keyblock.Puzzles.Rules;
 
 /// <summary>The cells a level's blocks cover, laid out from its records as the board lays them out, for checking its files.</summary>
 /// <remarks>Record 0 is the horizontal 2x1 key block whatever its record says; anchors above the last cell are lowered to it.</remarks>
 internal sealed class LevelGrid
 {
-    public const int Size = GameManager.gridWidth;
-
     // 0 for an empty cell, otherwise the covering record's index + 1.
-    private readonly int[,] owner = new int[Size, Size];
+    private readonly int[,] owner = new int[Cells.Size, Cells.Size];
     private readonly List<Block> blocks = [];
 
     public int Count => blocks.Count;
@@ -17,29 +13,29 @@ internal sealed class LevelGrid
     /// <summary>Column of the key block's anchor.</summary>
     public int KeyColumn => blocks[0].X;
 
-    /// <summary>Whether the board's win test passes: the key block at column 2 or more with nothing else on the exit cells.</summary>
+    /// <summary>Whether the board's win test passes: the key block at the win column or beyond with nothing else on the exit cells.</summary>
     public bool KeyAtExit =>
-        KeyColumn >= PlayingManager.WinColumn
-        && owner[PlayingManager.ExitNearColumn, PlayingManager.ExitRow] is 0 or 1
-        && owner[PlayingManager.ExitFarColumn, PlayingManager.ExitRow] is 0 or 1;
+        KeyColumn >= Cells.WinColumn
+        && owner[Cells.ExitNearColumn, Cells.ExitRow] is 0 or 1
+        && owner[Cells.ExitFarColumn, Cells.ExitRow] is 0 or 1;
 
-    public static (int Width, int Height) ShapeOf(int index, BlockInfor record) => index == 0 ? (2, 1) : (record.width, record.height);
+    public static (int Width, int Height) ShapeOf(int index, LevelBlock record) => index == 0 ? (2, 1) : (record.Width, record.Height);
 
-    public static (int X, int Y) AnchorOf(BlockInfor record) => (Math.Min(record.x, Size - 1), Math.Min(record.y, Size - 1));
+    public static (int X, int Y) AnchorOf(LevelBlock record) => (Math.Min(record.X, Cells.Last), Math.Min(record.Y, Cells.Last));
 
     /// <summary>Adds the next record's block; a fault (off the board, or on a taken cell) leaves the grid as it was.</summary>
-    public string? Place(BlockInfor record)
+    public string? Place(LevelBlock record)
     {
         var index = blocks.Count;
         var (width, height) = ShapeOf(index, record);
         var (x, y) = AnchorOf(record);
-        if (x < 0 || y < 0 || x + width > Size || y + height > Size)
+        if (x < 0 || y < 0 || x + width > Cells.Size || y + height > Cells.Size)
         {
             return $"lies outside the board ({width}x{height} at ({x}, {y}))";
         }
 
         var block = new Block(x, y, width >= height, Math.Max(width, height));
-        foreach (var (cx, cy) in block.Cells())
+        foreach (var (cx, cy) in block.Covered())
         {
             if (owner[cx, cy] != 0)
             {
@@ -55,7 +51,7 @@ internal sealed class LevelGrid
     /// <summary>Slides block <paramref name="index"/> by <paramref name="cells"/> along its axis; a fault leaves the grid as it was.</summary>
     public string? Slide(int index, int cells)
     {
-        if (Math.Abs((long)cells) >= Size)
+        if (Math.Abs((long)cells) >= Cells.Size)
         {
             return "it would leave the board";
         }
@@ -66,8 +62,8 @@ internal sealed class LevelGrid
         for (var k = 0; k < Math.Abs(cells); k++)
         {
             moved = moved.Shifted(direction);
-            var (x, y) = direction > 0 ? moved.Cells().Last() : moved.Cells().First();
-            if (x < 0 || y < 0 || x >= Size || y >= Size)
+            var (x, y) = direction > 0 ? moved.Covered().Last() : moved.Covered().First();
+            if (x < 0 || y < 0 || x >= Cells.Size || y >= Cells.Size)
             {
                 return "it would leave the board";
             }
@@ -86,7 +82,7 @@ internal sealed class LevelGrid
 
     private void Mark(Block block, int value)
     {
-        foreach (var (x, y) in block.Cells())
+        foreach (var (x, y) in block.Covered())
         {
             owner[x, y] = value;
         }
@@ -96,7 +92,7 @@ internal sealed class LevelGrid
     {
         public Block Shifted(int cells) => Horizontal ? this with { X = X + cells } : this with { Y = Y + cells };
 
-        public IEnumerable<(int X, int Y)> Cells()
+        public IEnumerable<(int X, int Y)> Covered()
         {
             for (var k = 0; k < Length; k++)
             {

@@ -1,7 +1,6 @@
-using Keyblock.Progression;
 using ScreenFrameWork;
 
-namespace Keyblock.SceneDesign;
+namespace Keyblock.Progression;
 
 /// <summary>Starts a level from a control of the menus: picks its mode, makes it current and shows the game screen.</summary>
 public static class LevelLauncher
@@ -38,7 +37,7 @@ public static class LevelLauncher
         }
 
         game.SelectedGameMode(mode);
-        ScreenManager.Instance?.Show(SceneIds.GameScreen);
+        ScreenManager.Instance?.Show(GameScreen.ScreenId);
         var level = levels[index];
         level.Load();
         game.CurrentLevel = level;

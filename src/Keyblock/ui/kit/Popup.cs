@@ -1,8 +1,9 @@
 using Keyblock.Engine.Mathematics;
 using Keyblock.Engine.Ui;
 using Keyblock.Ui;
+using PopUpFrameWork;
 
-namespace PopUpFrameWork;
+namespace Keyblock.Ui.Kit;
 
 /// <summary>Base of the popups: shows with a fade or a zoom, hands input data to its hooks, reports its closing and fades out.</summary>
 /// <remarks>The popup's scene object is expected to start hidden; it stays shown from a show until its fade-out ends.</remarks>

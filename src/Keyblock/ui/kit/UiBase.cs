@@ -1,7 +1,7 @@
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
 
-namespace Keyblock.Ui;
+namespace Keyblock.Ui.Kit;
 
 /// <summary>Base of screens and popups: their UI rectangle and their fade group, added on first use if missing.</summary>
 public abstract class UiBase : Component
