@@ -103,7 +103,7 @@ internal static class DesktopHost
         scene.App.Fullscreen = RaylibWindow.IsFullscreen;
         var clock = new StopwatchClock();
         var input = new PolledInputSource(new RaylibInput(), RaylibInput.KeyMap);
-        var host = new GameHost(scene, clock, new FramebufferInput(input), renderer, new RaylibDisplay());
+        var host = new GameHost(scene, clock, new FramebufferInput(input), renderer, new RaylibDisplay()) { SkipUnchangedFrames = true };
         var pacer = new FramePacer();
         var cursor = new RaylibCursor();
         void PumpInput()
@@ -121,6 +121,7 @@ internal static class DesktopHost
             if (lastFrame && options.ScreenshotPath is not null)
             {
                 renderer.CaptureNextFrame(options.ScreenshotPath);
+                host.RequestRedraw();
                 captured = true;
             }
 
@@ -136,7 +137,19 @@ internal static class DesktopHost
                 break;
             }
 
-            pacer.WaitForNextFrame(FrameRate(scene.App.TargetFrameRate), PumpInput);
+            // A run bounded by a frame count gets no input to wake it, and music must be fed: those only keep pace.
+            if (host.Still && options.Frames is null && audio is not { Streaming: true })
+            {
+                WaitForInput();
+                input.Sample();
+
+                // The event may be the window being uncovered, whose picture the system did not keep.
+                host.RequestRedraw();
+            }
+            else
+            {
+                pacer.WaitForNextFrame(FrameRate(scene.App.TargetFrameRate), PumpInput);
+            }
         }
 
         recorder.Flush();
@@ -145,6 +158,7 @@ internal static class DesktopHost
         {
             // Closed before a frame count was reached: draw once more to capture what was on screen.
             renderer.CaptureNextFrame(options.ScreenshotPath);
+            host.RequestRedraw();
             host.RunFrame();
         }
 
@@ -155,6 +169,14 @@ internal static class DesktopHost
 
     private static PreferenceStore OpenPreferences(DesktopOptions options, Log log) =>
         PreferenceStore.OpenInFolder(options.DataDirectory ?? PreferenceLocation.ResolveFolder([], Environment.GetEnvironmentVariables()), log);
+
+    /// <summary>Blocks until the window has an event: pointer motion, a button, a key, a resize, an exposure or a close.</summary>
+    private static void WaitForInput()
+    {
+        Raylib.EnableEventWaiting();
+        RaylibInput.PollEvents();
+        Raylib.DisableEventWaiting();
+    }
 
     /// <summary>The game's wish for a frame rate, 60 when it has none.</summary>
     private static int FrameRate(int wanted) => wanted > 0 ? wanted : DefaultFrameRate;

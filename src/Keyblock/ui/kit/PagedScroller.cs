@@ -176,6 +176,7 @@ public sealed class PagedScroller : Component, IWindowChangeAction, IScrollHandl
             return;
         }
 
+        Scene.RequestNextFrame();
         var t = MoveDuration <= 0f ? 1f : (float)Math.Min(1.0, (Time.PreciseNow - moveStart) / MoveDuration);
         var eased = 1f - ((1f - t) * (1f - t) * (1f - t));
         SetContentX(moveFrom + ((moveTo - moveFrom) * eased));
