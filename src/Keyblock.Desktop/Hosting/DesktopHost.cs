@@ -60,10 +60,9 @@ internal static class DesktopHost
             // On X11 and Windows the window's pixels are the framebuffer's already; a high-density macOS screen gives
             // a framebuffer of its own pixels only when asked. Either way the game draws in framebuffer pixels.
             // No vertical sync: waiting for it would block the loop in the buffer swap, where input cannot be polled.
-            var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-            Raylib.SetConfigFlags(RaylibWindow.DensityFramebuffer ? flags | ConfigFlags.HighDpiWindow : flags);
+            const ConfigFlags flags = ConfigFlags.ResizableWindow;
             var size = StartSize(options, stored);
-            Raylib.InitWindow(size.Width, size.Height, Title);
+            OpenWindow(options.Multisampling, RaylibWindow.DensityFramebuffer ? flags | ConfigFlags.HighDpiWindow : flags, size.Width, size.Height);
         }
 
         if (!Raylib.IsWindowReady())
@@ -87,6 +86,37 @@ internal static class DesktopHost
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <remarks>
+    /// Multisampling must be chosen before the window exists, but only a window tells the renderer: unless told, the
+    /// window opens hidden without it, and opens again with it when the renderer turns out to be hardware.
+    /// </remarks>
+    private static void OpenWindow(bool? multisampling, ConfigFlags flags, int width, int height)
+    {
+        if (multisampling is { } wanted)
+        {
+            Raylib.SetConfigFlags(wanted ? flags | ConfigFlags.Msaa4xHint : flags);
+            Raylib.InitWindow(width, height, Title);
+            return;
+        }
+
+        Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            return;
+        }
+
+        if (OpenGlRenderer.IsSoftware(OpenGlRenderer.CurrentName()))
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            return;
+        }
+
+        Raylib.CloseWindow();
+        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, Title);
     }
 
     private static int RunScene(DesktopOptions options, ContentStore content, GameStart start, Log log, PreferenceStore preferences, RaylibWindow window, WindowStateRecorder recorder)
