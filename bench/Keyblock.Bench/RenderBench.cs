@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keyblock.Desktop.Hosting;
 using Keyblock.Desktop.Rendering;
 using Keyblock.Engine.Content;
 using Keyblock.Engine.Hosting;
@@ -17,13 +18,15 @@ namespace Keyblock.Bench;
 /// <summary>
 /// The real scene drawn by the real Raylib renderer into a window (Xvfb will do), every frame redrawn in full, and
 /// the bytes allocated per frame once warm: inside the renderer's calls alone, and over the whole frame. The
-/// screens: home, a Master pack's level page with its thumbnails, and a Master level with a block dragged about.
+/// screens: home, the pack list, a Master pack's level page with its thumbnails, and a Master level with a block
+/// dragged about.
 /// </summary>
 internal static class RenderBench
 {
     private const int FramesPerRound = 30;
     private const int MeasuredRounds = 10;
     private const int MasterMode = 4;
+    private const int PollsPerFrame = 16;
 
     public static int Run()
     {
@@ -66,6 +69,26 @@ internal static class RenderBench
 
         Console.WriteLine($"render: the real renderer in a window, every frame drawn in full; rounds of {FramesPerRound} frames, figures as min / median / max over {MeasuredRounds} rounds");
         Report("home screen", Rounds.Run(() => Round(renderer, Frame), r => r.RendererBytes, MeasuredRounds, Console.Out));
+
+        // The window's own input, polled between frames as the game loop polls it.
+        var polled = new PolledInputSource(new RaylibInput(), RaylibInput.KeyMap);
+        var windowHost = new GameHost(scene, clock, polled, renderer, new WindowDisplay());
+        void WindowFrame()
+        {
+            for (var poll = 0; poll < PollsPerFrame; poll++)
+            {
+                RaylibInput.PollEvents();
+                polled.Sample();
+            }
+
+            clock.Advance(1.0 / 60);
+            windowHost.RunFrame();
+        }
+
+        Report($"home screen, the window's input polled {PollsPerFrame} times a frame", Rounds.Run(() => Round(renderer, WindowFrame), r => r.FrameBytes, MeasuredRounds, Console.Out));
+
+        ScreenManager.Instance?.Show(built.Packs.Id);
+        Report("pack screen", Rounds.Run(() => Round(renderer, Frame), r => r.RendererBytes, MeasuredRounds, Console.Out));
 
         built.Board.Game.SelectedGameMode(MasterMode);
         ScreenManager.Instance?.Show("levels");
