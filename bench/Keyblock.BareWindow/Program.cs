@@ -27,7 +27,7 @@ for (var i = 0; i + 1 < args.Length; i += 2)
 }
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+var flags = ConfigFlags.ResizableWindow;
 Raylib.SetConfigFlags(multisampling ? flags | ConfigFlags.Msaa4xHint : flags);
 Raylib.InitWindow(width, height, "Keyblock");
 Raylib.SetTargetFPS(60);
