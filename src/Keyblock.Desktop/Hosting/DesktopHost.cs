@@ -136,11 +136,12 @@ internal static class DesktopHost
         var host = new GameHost(scene, clock, new FramebufferInput(input), renderer, new RaylibDisplay()) { SkipUnchangedFrames = true };
         var pacer = new FramePacer();
         var cursor = new RaylibCursor();
-        void PumpInput()
+        // One delegate for the whole run: converting the method at each wait would allocate one every frame.
+        Action pumpInput = () =>
         {
             RaylibInput.PollEvents();
             input.Sample();
-        }
+        };
 
         var frame = 0;
         var captured = false;
@@ -178,7 +179,7 @@ internal static class DesktopHost
             }
             else
             {
-                pacer.WaitForNextFrame(FrameRate(scene.App.TargetFrameRate), PumpInput);
+                pacer.WaitForNextFrame(FrameRate(scene.App.TargetFrameRate), pumpInput);
             }
         }
 
