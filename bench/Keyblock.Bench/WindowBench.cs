@@ -7,7 +7,8 @@ namespace Keyblock.Bench;
 /// <summary>
 /// The published Release game against the bare Raylib window of bench/Keyblock.BareWindow, run in turn as whole
 /// processes, pair after pair: start-up to the first frame, peak memory over 600 frames, and CPU time over 10 s of a
-/// still screen. Each figure is the operating system's own accounting of the finished process (GNU time), and each
+/// still screen, from 5 s after the start, when the game's screen has settled. Start-up and memory are the operating
+/// system's own accounting of the finished process (GNU time), CPU its count for the process over those 10 s; each
 /// ratio is taken within a pair, so that a machine whose speed drifts still gives fair ratios.
 /// </summary>
 internal static class WindowBench
@@ -15,14 +16,15 @@ internal static class WindowBench
     public const int DefaultPairs = 5;
     private const int MemoryFrames = 600;
     private const int StillSeconds = 10;
+    private const int SettleSeconds = 5;
     private const string Size = "540x960";
 
     private static readonly string[] MasterLevel = ["--mode", "4", "--level", "1"];
 
-    private sealed record Figure(string Name, string Unit, string[] GameArgs, string[] BareArgs, Func<Run, double> Value, int? KillAfterSeconds = null);
+    private sealed record Figure(string Name, string Unit, string[] GameArgs, string[] BareArgs, Func<Run, double> Value, bool Still = false);
 
-    /// <summary>One finished process: its wall time from start to exit, CPU seconds and peak resident memory.</summary>
-    private readonly record struct Run(double WallSeconds, double CpuSeconds, double PeakMiB);
+    /// <summary>One finished process: its wall time from start to exit, peak resident memory, and CPU seconds over the still time.</summary>
+    private readonly record struct Run(double WallSeconds, double PeakMiB, double StillCpuSeconds);
 
     public static int Measure(int pairs, string multisampling, TextWriter output)
     {
@@ -46,8 +48,8 @@ internal static class WindowBench
                 new Figure("start-up to the first frame", "ms", ["--frames", "1"], ["--frames", "1"], r => r.WallSeconds * 1000),
                 new Figure($"peak memory over {MemoryFrames} frames, home screen", "MiB", ["--frames", $"{MemoryFrames}"], ["--frames", $"{MemoryFrames}"], r => r.PeakMiB),
                 new Figure($"peak memory over {MemoryFrames} frames, a Master level", "MiB", [.. MasterLevel, "--frames", $"{MemoryFrames}"], ["--frames", $"{MemoryFrames}"], r => r.PeakMiB),
-                new Figure($"CPU over {StillSeconds} s, still home screen", "ms", [], [], r => r.CpuSeconds * 1000, StillSeconds),
-                new Figure($"CPU over {StillSeconds} s, still game screen", "ms", MasterLevel, [], r => r.CpuSeconds * 1000, StillSeconds),
+                new Figure($"CPU over {StillSeconds} s, still home screen", "ms", [], [], r => r.StillCpuSeconds * 1000, Still: true),
+                new Figure($"CPU over {StillSeconds} s, still game screen (a Master level)", "ms", MasterLevel, [], r => r.StillCpuSeconds * 1000, Still: true),
             };
 
             output.WriteLine($"window: the Release game against the bare window, {pairs} pairs, {Size}, multisampling {multisampling}");
@@ -57,8 +59,8 @@ internal static class WindowBench
                 for (var f = 0; f < figures.Length; f++)
                 {
                     var figure = figures[f];
-                    var a = Start(game, [.. gameShared, .. figure.GameArgs], figure.KillAfterSeconds, work);
-                    var b = Start(bare, [.. shared, .. figure.BareArgs], figure.KillAfterSeconds, work);
+                    var a = Start(game, [.. gameShared, .. figure.GameArgs], figure.Still, work);
+                    var b = Start(bare, [.. shared, .. figure.BareArgs], figure.Still, work);
                     results[f].Add((figure.Value(a), figure.Value(b)));
                 }
             }
@@ -94,12 +96,15 @@ internal static class WindowBench
         return process.ExitCode == 0 ? Path.Combine(output, program) : throw new InvalidOperationException($"dotnet publish {project} failed:\n{said}");
     }
 
-    /// <summary>Runs the program to its end, or kills it after <paramref name="killAfterSeconds"/>, under GNU time.</summary>
-    private static Run Start(string program, string[] args, int? killAfterSeconds, string work)
+    /// <summary>
+    /// Runs the program under GNU time to its end, or, for a still screen, lets it settle, counts its CPU time over the
+    /// still time and kills it.
+    /// </summary>
+    private static Run Start(string program, string[] args, bool still, string work)
     {
         var report = Path.Combine(work, "time.txt");
         var start = new ProcessStartInfo(GnuTime) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in (string[])["-f", "%U %S %M", "-o", report, program, .. args])
+        foreach (var arg in (string[])["-f", "%M", "-o", report, program, .. args])
         {
             start.ArgumentList.Add(arg);
         }
@@ -110,22 +115,35 @@ internal static class WindowBench
         process.ErrorDataReceived += static (_, _) => { };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        if (killAfterSeconds is { } seconds && !process.WaitForExit(TimeSpan.FromSeconds(seconds)))
+        var stillCpu = 0.0;
+        if (still)
         {
+            Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
+            var measured = int.Parse(File.ReadAllText($"/proc/{process.Id}/task/{process.Id}/children").Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+            var before = CpuSeconds(measured);
+            Thread.Sleep(TimeSpan.FromSeconds(StillSeconds));
+            stillCpu = CpuSeconds(measured) - before;
+
             // Kill the measured program, not time, which then reports the program's figures as it reaps it.
-            foreach (var child in File.ReadAllText($"/proc/{process.Id}/task/{process.Id}/children").Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            {
-                using var measured = Process.GetProcessById(int.Parse(child, CultureInfo.InvariantCulture));
-                measured.Kill();
-            }
+            using var child = Process.GetProcessById(measured);
+            child.Kill();
         }
 
         process.WaitForExit();
         var wall = clock.Elapsed.TotalSeconds;
 
         // A killed program makes time write a line about the signal before the figures.
-        var fields = File.ReadAllLines(report)[^1].Split(' ');
-        double Number(int i) => double.Parse(fields[i], CultureInfo.InvariantCulture);
-        return new Run(wall, Number(0) + Number(1), Number(2) / 1024);
+        var peak = double.Parse(File.ReadAllLines(report)[^1], CultureInfo.InvariantCulture) / 1024;
+        return new Run(wall, peak, stillCpu);
+    }
+
+    /// <summary>User and system time of a process so far, all its threads, from the kernel's count in clock ticks.</summary>
+    private static double CpuSeconds(int pid)
+    {
+        // The command name, in brackets, may hold spaces; the fields after it are fixed: utime and stime are 14th and 15th.
+        var stat = File.ReadAllText($"/proc/{pid}/stat");
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        const double TicksPerSecond = 100;
+        return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / TicksPerSecond;
     }
 }
