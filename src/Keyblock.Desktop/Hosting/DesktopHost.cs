@@ -168,8 +168,9 @@ internal static class DesktopHost
                 break;
             }
 
-            // A run bounded by a frame count gets no input to wake it, and music must be fed: those only keep pace.
-            if (host.Still && options.Frames is null && audio is not { Streaming: true })
+            // A run bounded by a frame count gets no input to wake it, music must be fed and a moved window's place
+            // stored once it settles: those only keep pace.
+            if (host.Still && options.Frames is null && audio is not { Streaming: true } && !recorder.Settling)
             {
                 WaitForInput();
                 input.Sample();
