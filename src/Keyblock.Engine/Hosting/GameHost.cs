@@ -74,8 +74,8 @@ public sealed class GameHost
         var busyAtStart = Busy();
         var now = clock.Now;
         var step = (float)Math.Min(now - lastClock, GameTime.MaxFrameStep);
+        Scene.Time.Advance(step, now - lastClock);
         lastClock = now;
-        Scene.Time.Advance(step);
         Scene.Window.Set(display.Width, display.Height);
         Scene.App.BeginFrame();
         Scene.Audio.Update();
