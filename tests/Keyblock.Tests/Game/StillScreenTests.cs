@@ -23,6 +23,7 @@ public class StillScreenTests
         { "a pack's level screen", static world => OpenLevels(world) },
         { "a level ready to play", static world => OpenLevel(world) },
         { "a level after a move", static world => { OpenLevel(world); new ScriptedPlayer(world.Pointer).PlayStep(world.Game.CurrentLevel!.hintContainer.hints[0]); } },
+        { "a level after a piece slid by the keys", static world => { OpenLevel(world); var step = world.Game.CurrentLevel!.hintContainer.hints[0]; new KeyboardPlayer(world).Slide(world.Pointer.Piece(step.blockIndex), step.numberMove); } },
         { "the pause popup", static world => { OpenLevel(world); world.Click(world.Built.Game.Pause); } },
         { "the win popup with its stars", static world => { OpenLevel(world); new ScriptedPlayer(world.Pointer).PlaySolution(useHint: false); } },
         { "the next level from the win popup", static world => { OpenLevel(world); new ScriptedPlayer(world.Pointer).PlaySolution(useHint: false); Settle(world); world.Click(world.Built.Win.Next); } },
