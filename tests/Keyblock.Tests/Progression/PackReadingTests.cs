@@ -99,7 +99,6 @@ public sealed class PackReadingTests : IDisposable
     public void TheNextLevelPassesOverAModeWithAFaultyFile()
     {
         Break("broken/1.hint.json", "not json");
-        Keyblock.Board.PlayingManager.instance = null;
         var rig = new MenuRig(GameModeListReader.ReadModes(Content));
         LevelLauncher.Play(0, 1);
 
