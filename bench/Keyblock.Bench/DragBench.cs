@@ -10,13 +10,15 @@ using Keyblock.SceneDesign;
 namespace Keyblock.Bench;
 
 /// <summary>
-/// Holds a block of the real game scene and drags it back and forth, frame after frame, and reports the bytes
-/// allocated and the time taken per frame once the pools and the code are warm.
+/// Holds a block of the real game scene and drags it back and forth, frame after frame, and reports the time and the
+/// bytes allocated per frame once the JIT has settled, beside two baselines of the same run: the frame of an empty
+/// host (the fixed cost of a frame), measured in turn with every round, and the same game scene idle on its home screen.
 /// </summary>
 internal static class DragBench
 {
-    public const int DefaultFrames = 5000;
-    private const int WarmFrames = 600;
+    public const int DefaultFrames = 500;
+
+    private const int MeasuredRounds = 15;
 
     // Held longer than a flick (0.25 s), so each release snaps the block where it is.
     private const int DragFrames = 20;
@@ -27,8 +29,19 @@ internal static class DragBench
 
     private const string Hints = """{"private_ad":[{"blockIndex":1,"numberMove":-2},{"blockIndex":0,"numberMove":4}]}""";
 
-    public static int Run(int frames)
+    /// <summary>One round: the median frame of the empty host and of the measured frames, and the bytes the measured frames allocated.</summary>
+    private readonly record struct Round(double EmptyMicros, double Micros, long Bytes, int Frames)
     {
+        public double Ratio => Micros / EmptyMicros;
+
+        public double BytesPerFrame => (double)Bytes / Frames;
+    }
+
+    public static int Run(int framesPerRound)
+    {
+        var empty = new HeadlessHost(new Scene());
+        empty.Renderer.Recording = false;
+
         var scene = new Scene();
         var host = new HeadlessHost(scene, 540, 960);
         host.Renderer.Recording = false;
@@ -37,6 +50,12 @@ internal static class DragBench
         mode.hintsData.Add(new TextResource("bench.hint.json", Hints));
         var built = GameSceneBuilder.Build(scene, new GameSceneOptions([mode]));
         host.Step();
+
+        Console.WriteLine($"drag: rounds of {framesPerRound} frames, each after as many frames of an empty host; figures as min / median / max over {MeasuredRounds} rounds");
+        var idle = Rounds.Run(() => Measure(empty, host, framesPerRound, () => host.Step()), r => r.Micros, MeasuredRounds, Console.Out);
+        Report("empty host frame", idle, r => r.EmptyMicros);
+        Report("home screen idle", idle, r => r.Micros);
+
         LevelLauncher.Play(0, 0);
         for (var i = 0; i < 300 && !built.Board.Playing.isMoveBeginGame; i++)
         {
@@ -57,37 +76,48 @@ internal static class DragBench
             host.Step();
         }
 
-        for (var i = 0; i < WarmFrames; i++)
-        {
-            DragFrame();
-        }
-
-        GC.Collect();
-        var times = new double[frames];
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var collections = GC.CollectionCount(0);
-        var clock = new Stopwatch();
-        for (var i = 0; i < frames; i++)
-        {
-            clock.Restart();
-            DragFrame();
-            times[i] = clock.Elapsed.TotalMicroseconds;
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var drag = Rounds.Run(() => Measure(empty, host, framesPerRound, DragFrame), r => r.Micros, MeasuredRounds, Console.Out);
         var held = built.Board.Playing.selectedBlock is not null;
         host.Input.Release(Screen(0f));
         host.Step();
         var moveCount = built.Board.Game.move;
         var perMove = MeasureMoves(host, Screen);
         var moved = built.Board.Game.move - moveCount;
-        Array.Sort(times);
-        Console.WriteLine($"drag: {frames} frames of a held block after {WarmFrames} warm frames");
+
+        Report("dragging a held block", drag, r => r.Micros);
         Console.WriteLine($"  held throughout: {held}, won: {built.Board.Playing.isWinGame}");
-        Console.WriteLine($"  allocated: {allocated} bytes in all, {(double)allocated / frames:0.##} bytes per frame; gen-0 collections: {GC.CollectionCount(0) - collections}");
+        Console.WriteLine($"  ratio to the empty host frame, round by round: home idle {Rounds.Spread(idle, r => r.Ratio, "0.0")}x, drag {Rounds.Spread(drag, r => r.Ratio, "0.0")}x");
+        Console.WriteLine($"  drag to home idle, median over median: {Rounds.Median(drag.Select(r => r.Micros)) / Rounds.Median(idle.Select(r => r.Micros)):0.00}x");
+        Console.WriteLine($"  allocated per frame: home idle {Rounds.Spread(idle, r => r.BytesPerFrame, "0.##")} bytes, drag {Rounds.Spread(drag, r => r.BytesPerFrame, "0.##")} bytes");
         Console.WriteLine($"  a whole move (press, {DragFrames} drag frames, release: snap, undo record, move count, grid): {perMove:0} bytes, over {moved} counted moves");
-        Console.WriteLine($"  frame time: median {times[frames / 2]:0.0} us, 95th percentile {times[frames * 95 / 100]:0.0} us, worst {times[^1]:0.0} us");
         return 0;
+    }
+
+    private static void Report(string name, List<Round> rounds, Func<Round, double> micros) =>
+        Console.WriteLine($"  {name}: {Rounds.Spread(rounds, micros, "0.0")} us per frame (median of a round)");
+
+    private static Round Measure(HeadlessHost empty, HeadlessHost host, int frames, Action frame)
+    {
+        var times = new double[frames];
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            empty.Step();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        }
+
+        var emptyMedian = Rounds.Median(times);
+        Scene.Active = host.Scene;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            frame();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        }
+
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        return new Round(emptyMedian, Rounds.Median(times), bytes, frames);
     }
 
     /// <summary>Bytes allocated by one move of the key block between columns 0 and 1, averaged over many.</summary>

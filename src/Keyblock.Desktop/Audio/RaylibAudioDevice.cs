@@ -64,6 +64,23 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return voice;
     }
 
+    /// <summary>Whether a music stream plays: the main loop must then keep feeding it instead of sleeping until input.</summary>
+    public bool Streaming
+    {
+        get
+        {
+            foreach (var voice in loops)
+            {
+                if (!voice.Stopped)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     public void Update()
     {
         loops.RemoveAll(static voice => voice.Stopped);

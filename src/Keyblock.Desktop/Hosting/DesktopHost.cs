@@ -60,10 +60,9 @@ internal static class DesktopHost
             // On X11 and Windows the window's pixels are the framebuffer's already; a high-density macOS screen gives
             // a framebuffer of its own pixels only when asked. Either way the game draws in framebuffer pixels.
             // No vertical sync: waiting for it would block the loop in the buffer swap, where input cannot be polled.
-            var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-            Raylib.SetConfigFlags(RaylibWindow.DensityFramebuffer ? flags | ConfigFlags.HighDpiWindow : flags);
+            const ConfigFlags flags = ConfigFlags.ResizableWindow;
             var size = StartSize(options, stored);
-            Raylib.InitWindow(size.Width, size.Height, Title);
+            OpenWindow(options.Multisampling, RaylibWindow.DensityFramebuffer ? flags | ConfigFlags.HighDpiWindow : flags, size.Width, size.Height);
         }
 
         if (!Raylib.IsWindowReady())
@@ -89,6 +88,37 @@ internal static class DesktopHost
         }
     }
 
+    /// <remarks>
+    /// Multisampling must be chosen before the window exists, but only a window tells the renderer: unless told, the
+    /// window opens hidden without it, and opens again with it when the renderer turns out to be hardware.
+    /// </remarks>
+    private static void OpenWindow(bool? multisampling, ConfigFlags flags, int width, int height)
+    {
+        if (multisampling is { } wanted)
+        {
+            Raylib.SetConfigFlags(wanted ? flags | ConfigFlags.Msaa4xHint : flags);
+            Raylib.InitWindow(width, height, Title);
+            return;
+        }
+
+        Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            return;
+        }
+
+        if (OpenGlRenderer.IsSoftware(OpenGlRenderer.CurrentName()))
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            return;
+        }
+
+        Raylib.CloseWindow();
+        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, Title);
+    }
+
     private static int RunScene(DesktopOptions options, ContentStore content, GameStart start, Log log, PreferenceStore preferences, RaylibWindow window, WindowStateRecorder recorder)
     {
         var scene = new Scene(log) { Content = content, Preferences = preferences };
@@ -103,14 +133,15 @@ internal static class DesktopHost
         scene.App.Fullscreen = RaylibWindow.IsFullscreen;
         var clock = new StopwatchClock();
         var input = new PolledInputSource(new RaylibInput(), RaylibInput.KeyMap);
-        var host = new GameHost(scene, clock, new FramebufferInput(input), renderer, new RaylibDisplay());
+        var host = new GameHost(scene, clock, new FramebufferInput(input), renderer, new RaylibDisplay()) { SkipUnchangedFrames = true };
         var pacer = new FramePacer();
         var cursor = new RaylibCursor();
-        void PumpInput()
+        // One delegate for the whole run: converting the method at each wait would allocate one every frame.
+        Action pumpInput = () =>
         {
             RaylibInput.PollEvents();
             input.Sample();
-        }
+        };
 
         var frame = 0;
         var captured = false;
@@ -121,6 +152,7 @@ internal static class DesktopHost
             if (lastFrame && options.ScreenshotPath is not null)
             {
                 renderer.CaptureNextFrame(options.ScreenshotPath);
+                host.RequestRedraw();
                 captured = true;
             }
 
@@ -136,7 +168,20 @@ internal static class DesktopHost
                 break;
             }
 
-            pacer.WaitForNextFrame(FrameRate(scene.App.TargetFrameRate), PumpInput);
+            // A run bounded by a frame count gets no input to wake it, music must be fed and a moved window's place
+            // stored once it settles: those only keep pace.
+            if (host.Still && options.Frames is null && audio is not { Streaming: true } && !recorder.Settling)
+            {
+                WaitForInput();
+                input.Sample();
+
+                // The event may be the window being uncovered, whose picture the system did not keep.
+                host.RequestRedraw();
+            }
+            else
+            {
+                pacer.WaitForNextFrame(FrameRate(scene.App.TargetFrameRate), pumpInput);
+            }
         }
 
         recorder.Flush();
@@ -145,6 +190,7 @@ internal static class DesktopHost
         {
             // Closed before a frame count was reached: draw once more to capture what was on screen.
             renderer.CaptureNextFrame(options.ScreenshotPath);
+            host.RequestRedraw();
             host.RunFrame();
         }
 
@@ -155,6 +201,14 @@ internal static class DesktopHost
 
     private static PreferenceStore OpenPreferences(DesktopOptions options, Log log) =>
         PreferenceStore.OpenInFolder(options.DataDirectory ?? PreferenceLocation.ResolveFolder([], Environment.GetEnvironmentVariables()), log);
+
+    /// <summary>Blocks until the window has an event: pointer motion, a button, a key, a resize, an exposure or a close.</summary>
+    private static void WaitForInput()
+    {
+        Raylib.EnableEventWaiting();
+        RaylibInput.PollEvents();
+        Raylib.DisableEventWaiting();
+    }
 
     /// <summary>The game's wish for a frame rate, 60 when it has none.</summary>
     private static int FrameRate(int wanted) => wanted > 0 ? wanted : DefaultFrameRate;

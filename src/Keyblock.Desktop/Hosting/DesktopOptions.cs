@@ -22,6 +22,7 @@ internal sealed record DesktopOptions
         ("--level", "N | FILE.json", "open level N (from 1) of the first mode or of --mode; or play one block file, with FILE.hint.json beside it as its solution"),
         ("--data-dir", "DIR", "keep progress in DIR instead of the usual place"),
         ("--screen", "NAME", $"open a screen or popup at start: {string.Join(", ", ScreenShowcase.Names)} (for the level --mode and --level pick)"),
+        ("--multisampling", "on|off", "smooth edges with four samples a pixel (default: on, off where OpenGL draws in software)"),
         ("--version", "", "print the version and quit"),
         ("--help", "", "print this help and quit (also -h)"),
     ];
@@ -65,6 +66,9 @@ internal sealed record DesktopOptions
     /// <summary>Screen or popup to open at start, one of <see cref="ScreenShowcase.Names"/>.</summary>
     public string? Screen { get; init; }
 
+    /// <summary>Whether to draw with multisampling; null decides by the OpenGL renderer.</summary>
+    public bool? Multisampling { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public bool ShowVersion { get; init; }
@@ -95,6 +99,7 @@ internal sealed record DesktopOptions
                 "--mode" => options with { Mode = WholeNumber(flag, Value()) },
                 "--data-dir" => options with { DataDirectory = FullPath(flag, Value()) },
                 "--screen" => options with { Screen = ScreenName(flag, Value()) },
+                "--multisampling" => options with { Multisampling = OnOrOff(flag, Value()) },
                 "--version" => options with { ShowVersion = true },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"unknown flag \"{flag}\"."),
@@ -153,6 +158,13 @@ internal sealed record DesktopOptions
         ScreenShowcase.Names.Contains(value)
             ? value
             : throw new FormatException($"{flag}: \"{value}\" is none of {string.Join(", ", ScreenShowcase.Names)}.");
+
+    private static bool OnOrOff(string flag, string value) => value switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new FormatException($"{flag}: \"{value}\" is neither on nor off."),
+    };
 
     private static string PngPath(string flag, string value) =>
         value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)

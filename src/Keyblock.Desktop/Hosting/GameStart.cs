@@ -18,12 +18,20 @@ internal sealed class GameStart
 
     public List<GameModeInfor> Modes { get; }
 
-    /// <summary>Reads the levels the options name; a fault raises <see cref="ContentException"/> naming the file, or <see cref="FormatException"/> naming the flag.</summary>
+    /// <summary>
+    /// Reads the mode list, and the level files of a mode the options open at once (the game reads the others when
+    /// it first needs them); a fault raises <see cref="ContentException"/> naming the file, or <see cref="FormatException"/> naming the flag.
+    /// </summary>
     public static GameStart Load(DesktopOptions options, ContentStore content)
     {
-        var modes = options.LevelFile is { } file ? [ReadBlockFile(file)] : GameModeListReader.Read(content);
+        var modes = options.LevelFile is { } file ? [ReadBlockFile(file)] : GameModeListReader.ReadModes(content);
         var start = new GameStart(options, modes);
         start.CheckChoice();
+        if (options.Mode is not null || options.Level is not null)
+        {
+            GameModeListReader.ReadLevels(modes[options.Mode ?? 0]);
+        }
+
         return start;
     }
 
@@ -64,9 +72,9 @@ internal sealed class GameStart
             throw new FormatException($"--mode {mode}: the mode list has {Modes.Count} modes, numbered from 0.");
         }
 
-        if (options.Level is { } level && level > Modes[mode].datas.Count)
+        if (options.Level is { } level && level > Modes[mode].LevelCount)
         {
-            throw new FormatException($"--level {level}: mode {mode} has {Modes[mode].datas.Count} levels, numbered from 1.");
+            throw new FormatException($"--level {level}: mode {mode} has {Modes[mode].LevelCount} levels, numbered from 1.");
         }
     }
 }

@@ -12,6 +12,9 @@ namespace Keyblock.Desktop.Hosting;
 internal sealed class PolledInputSource(IPolledInput device, IReadOnlyDictionary<int, Key> keyMap) : IInputSource
 {
     private readonly InputQueue queue = new();
+
+    // Walked on every poll, about a thousand times a second: an array, as walking the map allocates an enumerator.
+    private readonly KeyValuePair<int, Key>[] mappedKeys = [.. keyMap];
     private readonly HashSet<int> keysDown = [];
     private readonly List<int> pressedThisPoll = [];
     private Vector2 mousePosition;
@@ -72,7 +75,7 @@ internal sealed class PolledInputSource(IPolledInput device, IReadOnlyDictionary
             }
         }
 
-        foreach (var (code, key) in keyMap)
+        foreach (var (code, key) in mappedKeys)
         {
             if (!device.IsKeyDown(code) && keysDown.Remove(code))
             {
@@ -93,7 +96,7 @@ internal sealed class PolledInputSource(IPolledInput device, IReadOnlyDictionary
             }
         }
 
-        foreach (var (code, key) in keyMap)
+        foreach (var (code, key) in mappedKeys)
         {
             if (!device.IsKeyDown(code) || pressedThisPoll.Contains(code))
             {

@@ -53,17 +53,31 @@ internal sealed class PictureLibrary(ContentStore content, Log log) : IDisposabl
             return null;
         }
 
-        var texture = Raylib.LoadTexture(path);
-        if (!Raylib.IsTextureValid(texture))
+        var image = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(image))
         {
-            log.Warning($"Picture \"{name}\" could not be read as PNG ({path}); drawing a placeholder.");
-            return null;
+            return Unreadable(name, path);
         }
 
-        // Pictures are mostly drawn smaller than they are stored; mipmaps keep them smooth when shrunk.
-        Raylib.GenTextureMipmaps(ref texture);
+        // Pictures are mostly drawn smaller than they are stored; mipmaps keep them smooth when shrunk. They are
+        // made here rather than by the graphics driver, which under software OpenGL first compiles code for it
+        // (a tenth of a second, twice, on the first frame).
+        Raylib.ImageMipmaps(ref image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (!Raylib.IsTextureValid(texture))
+        {
+            return Unreadable(name, path);
+        }
+
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
+    }
+
+    private Texture2D? Unreadable(string name, string path)
+    {
+        log.Warning($"Picture \"{name}\" could not be read as PNG ({path}); drawing a placeholder.");
+        return null;
     }
 }

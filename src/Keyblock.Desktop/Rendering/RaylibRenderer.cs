@@ -21,6 +21,8 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly RuntimeTextureLibrary runtimeTextures = new();
     private readonly Log log;
     private readonly Stack<RectF> clips = new();
+    private readonly TextCache texts = new();
+    private readonly Func<string, string, float, Vector2> measureNow;
     private string? capturePath;
     private int frameWidth;
     private int frameHeight;
@@ -30,6 +32,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         pictures = new PictureLibrary(content, log);
         fonts = new FontLibrary(content, log);
         this.log = log;
+        measureNow = Measure;
     }
 
     /// <summary>Whether the last frame asked to be captured was written to its file.</summary>
@@ -71,8 +74,10 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        foreach (var (source, part) in NineSlice.Parts(texture.Width, texture.Height, border, destination, borderScale))
+        var parts = NineSlice.Parts(texture.Width, texture.Height, border, destination, borderScale);
+        for (var i = 0; i < parts.Count; i++)
         {
+            var (source, part) = parts[i];
             DrawPart(texture, source, part, destination.Center, rotationDegrees, tint);
         }
     }
@@ -108,18 +113,21 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.DrawRectangleRounded(shape, roundness, 0, color.ToRaylib());
     }
 
-    public void DrawText(string text, string font, float size, Vector2 position, EngineColor color)
+    public unsafe void DrawText(string text, string font, float size, Vector2 position, EngineColor color)
     {
         if (text.Length == 0 || size <= 0f || color.A <= 0f)
         {
             return;
         }
 
-        Raylib.DrawTextEx(fonts.Find(font, size), text, position, size, 0f, color.ToRaylib());
+        fixed (byte* utf8 = texts.Utf8(text))
+        {
+            Raylib.DrawTextEx(fonts.Find(font, size), (sbyte*)utf8, position, size, 0f, color.ToRaylib());
+        }
     }
 
     public Vector2 MeasureText(string text, string font, float size) =>
-        text.Length == 0 || size <= 0f ? new Vector2(0f, size) : Raylib.MeasureTextEx(fonts.Find(font, size), text, size, 0f);
+        text.Length == 0 || size <= 0f ? new Vector2(0f, size) : texts.Size(text, font, size, measureNow);
 
     public void PushClip(RectF area)
     {
@@ -170,6 +178,14 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         pictures.Dispose();
         fonts.Dispose();
         runtimeTextures.Dispose();
+    }
+
+    private unsafe Vector2 Measure(string text, string font, float size)
+    {
+        fixed (byte* utf8 = texts.Utf8(text))
+        {
+            return Raylib.MeasureTextEx(fonts.Find(font, size), (sbyte*)utf8, size, 0f);
+        }
     }
 
     /// <summary>Draws part of a texture, turned about <paramref name="pivot"/> so that all nine slices turn together.</summary>

@@ -34,6 +34,9 @@ internal sealed class WindowStateRecorder
         }
     }
 
+    /// <summary>Whether a placement seen is still waiting to settle and be written: the loop must keep observing.</summary>
+    public bool Settling => seen is { } placement && placement != upToDate;
+
     /// <summary>The bounds the window has when neither maximised nor fullscreen, as far as known.</summary>
     public (int X, int Y, int Width, int Height)? NormalBounds => bounds;
 
@@ -69,9 +72,9 @@ internal sealed class WindowStateRecorder
     /// <summary>Writes the latest placement if it differs from the stored one, settled or not: the window is closing.</summary>
     public void Flush()
     {
-        if (seen is { } placement && placement != upToDate)
+        if (Settling)
         {
-            Write(placement);
+            Write(seen!.Value);
         }
     }
 

@@ -72,6 +72,7 @@ public sealed class ClipPlayer : Component
             return;
         }
 
+        Scene.RequestNextFrame();
         PlayTime += Time.FrameStep;
         var length = Current.Length;
         if (PlayTime >= length)

@@ -8,10 +8,21 @@ namespace Keyblock.Engine.Hosting;
 /// <summary>Runs the scene one frame at a time, in one fixed order, from a clock, an input source and a renderer.</summary>
 public sealed class GameHost
 {
+    /// <summary>
+    /// Quiet frames in a row before the scene counts as still. A change made late in a frame, by a routine or at a
+    /// tween's end, reaches the picture through the frame steps of the next frame, or of the one after that when one
+    /// step passes it on to another.
+    /// </summary>
+    public const int SettleFrames = 3;
+
     private readonly IClock clock;
     private readonly IInputSource input;
     private readonly IRenderer renderer;
     private readonly IDisplay display;
+    private DisplayList recorded;
+    private DisplayList shown;
+    private bool redrawRequested = true;
+    private int quietFrames;
     private double lastClock;
     private double physicsDebt;
 
@@ -22,6 +33,8 @@ public sealed class GameHost
         this.input = input;
         this.renderer = renderer;
         this.display = display;
+        recorded = new DisplayList(renderer);
+        shown = new DisplayList(renderer);
         lastClock = clock.Now;
         scene.Window.Set(display.Width, display.Height);
     }
@@ -32,16 +45,37 @@ public sealed class GameHost
     public bool DrawFrames { get; set; } = true;
 
     /// <summary>
+    /// True leaves the renderer alone on a frame whose drawing equals the last one it drew, for a window that keeps
+    /// showing that frame; false sends every frame to the renderer.
+    /// </summary>
+    public bool SkipUnchangedFrames { get; set; }
+
+    /// <summary>Whether the last frame drew anything different from the frame drawn before it (or was asked to redraw).</summary>
+    public bool FrameChanged { get; private set; }
+
+    /// <summary>
+    /// Whether nothing will change until input comes: for <see cref="SettleFrames"/> frames in a row nothing visible
+    /// changed, no tween or timed routine was live as the frame began or ended, no step asked for the next frame, and
+    /// no input acted (<see cref="InputState.Idle"/>).
+    /// </summary>
+    public bool Still => quietFrames >= SettleFrames;
+
+    /// <summary>Counts the next frame as changed, for a window whose picture was lost or is to be captured.</summary>
+    public void RequestRedraw() => redrawRequested = true;
+
+    /// <summary>
     /// One frame: time, audio, input (on canvases laid out for it), first-frame steps, physics, frame steps,
     /// routines and tweens, drawing (on canvases laid out again), end of frame.
     /// </summary>
     public void RunFrame()
     {
         Scene.Active = Scene;
+        Scene.BeginFrameRequests();
+        var busyAtStart = Busy();
         var now = clock.Now;
         var step = (float)Math.Min(now - lastClock, GameTime.MaxFrameStep);
+        Scene.Time.Advance(step, now - lastClock);
         lastClock = now;
-        Scene.Time.Advance(step);
         Scene.Window.Set(display.Width, display.Height);
         Scene.App.BeginFrame();
         Scene.Audio.Update();
@@ -76,6 +110,8 @@ public sealed class GameHost
 
         Scene.Routines.ResumeEndOfFrame();
         Scene.FlushDestroyed();
+        var quiet = !busyAtStart && !Busy() && !FrameChanged && !Scene.NextFrameRequested && Scene.Input.Idle;
+        quietFrames = quiet ? quietFrames + 1 : 0;
     }
 
     /// <summary>Ends the game after its last frame: raises the scene's <see cref="AppControl.Closing"/>.</summary>
@@ -85,16 +121,31 @@ public sealed class GameHost
         Scene.App.Close();
     }
 
+    /// <remarks>Looked at when a frame starts too, so that a routine that began and ended between two frame ends counts.</remarks>
+    private bool Busy() => Scene.Tweens.ActiveCount > 0 || Scene.Routines.ActiveCount > 0;
+
+    /// <summary>Records the frame, compares it with the frame last drawn, and draws it when it differs or when asked to.</summary>
     private void Draw()
     {
         var background = Scene.MainCamera?.Background ?? Color.Black;
-        renderer.BeginFrame(Scene.Window.Width, Scene.Window.Height, background);
+        recorded.BeginFrame(Scene.Window.Width, Scene.Window.Height, background);
         var passes = Scene.DrawPasses;
         for (var i = 0; i < passes.Count; i++)
         {
-            passes[i].Draw(renderer);
+            passes[i].Draw(recorded);
         }
 
-        renderer.EndFrame();
+        recorded.EndFrame();
+        FrameChanged = redrawRequested || !recorded.SameAs(shown);
+        redrawRequested = false;
+        if (FrameChanged || !SkipUnchangedFrames)
+        {
+            recorded.ReplayInto(renderer);
+        }
+
+        if (FrameChanged)
+        {
+            (recorded, shown) = (shown, recorded);
+        }
     }
 }

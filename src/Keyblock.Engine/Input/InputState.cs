@@ -43,6 +43,10 @@ public sealed class InputState
         return false;
     }
 
+    /// <summary>Whether this frame had no input that acts: no pointer held, pressed or released, no key down or pressed, no wheel.</summary>
+    public bool Idle => !PointerHeld && !PointerPressed && !PointerReleased && KeyPresses.Count == 0 && Wheel == 0f
+        && Raw.KeysHeld is not { Length: > 0 };
+
     /// <summary>Whether the key is down at the end of this frame.</summary>
     public bool IsKeyHeld(Key key) => Raw.KeysHeld is { } held && Array.IndexOf(held, key) >= 0;
 

@@ -29,6 +29,7 @@ public sealed class Scene
     private readonly List<IInputProcessor> inputProcessors = [];
     private readonly Dictionary<object, object?> locals = new(ReferenceEqualityComparer.Instance);
     private int buildDepth;
+    private bool nextFrameRequested;
 
     [ThreadStatic]
     private static Scene? active;
@@ -94,6 +95,16 @@ public sealed class Scene
     public IReadOnlyList<IDrawPass> DrawPasses => drawPasses;
 
     public IReadOnlyList<IInputProcessor> InputProcessors => inputProcessors;
+
+    /// <summary>Whether a step of this frame asked for the next one with <see cref="RequestNextFrame"/>.</summary>
+    public bool NextFrameRequested => nextFrameRequested;
+
+    /// <summary>
+    /// Asks the host to run the next frame on time even if this one changed nothing visible, instead of waiting for
+    /// input: for per-frame work that moves on with time by itself (a playing animation, a glide, a countdown).
+    /// Tweens and timed routines need not ask; the host sees them.
+    /// </summary>
+    public void RequestNextFrame() => nextFrameRequested = true;
 
     /// <summary>Creates a shown object under <paramref name="parent"/> (or at the root) with zero local position.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
@@ -229,6 +240,8 @@ public sealed class Scene
             pendingDestruction.Add(component);
         }
     }
+
+    internal void BeginFrameRequests() => nextFrameRequested = false;
 
     internal void RunFirstFrameSteps()
     {

@@ -18,12 +18,19 @@ public sealed class GameTime
     /// <summary>Seconds between the previous frame and this one.</summary>
     public float FrameStep { get; private set; }
 
+    /// <summary>
+    /// Seconds of the clock between the previous frame and this one, not capped: what a count of time spent (time
+    /// played) adds up, since a window asleep until input runs no frames while the player looks at a still screen.
+    /// </summary>
+    public double ClockStep { get; private set; }
+
     /// <summary>Number of frames run so far.</summary>
     public long FrameCount { get; private set; }
 
-    internal void Advance(float step)
+    internal void Advance(float step, double clockStep)
     {
         FrameStep = step;
+        ClockStep = clockStep;
         PreciseNow += step;
         FrameCount++;
     }

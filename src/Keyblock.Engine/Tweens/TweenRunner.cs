@@ -15,7 +15,19 @@ public sealed class TweenRunner
         this.time = time;
     }
 
-    public int ActiveCount => tweens.Count(static tween => !tween.IsFinished);
+    public int ActiveCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var tween in tweens)
+            {
+                count += tween.IsFinished ? 0 : 1;
+            }
+
+            return count;
+        }
+    }
 
     /// <summary>Moves <paramref name="target"/> to the world point <paramref name="to"/> in <paramref name="duration"/> seconds, linearly.</summary>
     public MoveTween Move(SceneObject target, Vector3 to, float duration)

@@ -174,6 +174,7 @@ public sealed class ScrollView : Component, IPointerHandler, IScrollHandler
 
         if (Velocity != Vector2.Zero)
         {
+            Scene.RequestNextFrame();
             Velocity *= MathF.Pow(DecelerationRate, step);
             if (Velocity.Length() < 1f)
             {

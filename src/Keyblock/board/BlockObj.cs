@@ -177,6 +177,7 @@ public class BlockObj : Component
     {
         if (isUpdate)
         {
+            Scene.RequestNextFrame();
             Transform.Position = Smoothing.SmoothDamp(Transform.Position, winTarget, ref velocity, smoothSpeed, Time.FrameStep);
         }
     }

@@ -43,6 +43,7 @@ public class HandMove : Component
             return;
         }
 
+        Scene.RequestNextFrame();
         Transform.Position = Smoothing.SmoothDamp(Transform.Position, to, ref velocity, smoothSpeed, Time.FrameStep);
         if (Vector3.Distance(Transform.Position, to) <= RestartDistance)
         {

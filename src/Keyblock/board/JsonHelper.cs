@@ -1,4 +1,5 @@
 using Keyblock.Engine.Serialization;
+using Keyblock.Progression;
 
 namespace Keyblock.Board;
 
@@ -6,10 +7,10 @@ namespace Keyblock.Board;
 public static class JsonHelper
 {
     /// <summary>Parses the wrapped array; a missing or null "private_ad" gives an empty array.</summary>
-    public static T[] FromJson<T>(string json) => Json.FromJson<Wrapper<T>>(json).private_ad ?? [];
+    public static T[] FromJson<T>(string json) => Json.FromJson(json, GameJson.Shape<Wrapper<T>>()).private_ad ?? [];
 
     /// <summary>Wraps <paramref name="array"/> and writes it.</summary>
-    public static string ToJson<T>(T[] array) => Json.ToJson(new Wrapper<T> { private_ad = array });
+    public static string ToJson<T>(T[] array) => Json.ToJson(new Wrapper<T> { private_ad = array }, GameJson.Shape<Wrapper<T>>());
 
     public class Wrapper<T>
     {

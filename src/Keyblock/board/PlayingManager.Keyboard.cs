@@ -101,6 +101,8 @@ public partial class PlayingManager
             return;
         }
 
+        // The piece is put down by time alone, so the frames must keep coming until it is.
+        Scene.RequestNextFrame();
         if (Input.PointerPressed || Input.PointerReleased || (Time.Now - lastKeyboardStep >= KeyboardSettleSeconds && !SlideKeyHeld()))
         {
             SettleKeyboardMove();

@@ -6,11 +6,12 @@ namespace Keyblock.Board;
 public partial class PlayingManager
 {
     /// <summary>Each frame of play counts toward the attempt's time and the time played: not the entrance, an open popup (a pause has one) nor the exit glide.</summary>
+    /// <remarks>By the clock, not the capped frame step: a still board may see no frame for a long while.</remarks>
     private void CountPlayTime()
     {
         if (isMoveBeginGame && !isWinGame && blockObjsInGame.Count > 0 && !PopupOpen())
         {
-            GameManager.instance?.CountPlayTime(Time.FrameStep);
+            GameManager.instance?.CountPlayTime(Time.ClockStep);
         }
     }
 

@@ -39,6 +39,7 @@ public sealed class MultipleWindow : Component
 
         if (beginUpdate - Time.Now >= 0f)
         {
+            Scene.RequestNextFrame();
             Notify(static listener => listener.WindowChangeUpdate());
         }
     }

@@ -34,7 +34,7 @@ public static class ContentJson
 
         try
         {
-            return Json.FromJson<T>(text);
+            return Json.FromJson(text, GameJson.Shape<T>());
         }
         catch (JsonException failure)
         {

@@ -28,7 +28,7 @@ public class DataInGame
 
         try
         {
-            return Json.FromJson<DataInGame>(text);
+            return Json.FromJson(text, GameJson.Default.DataInGame);
         }
         catch (JsonException failure)
         {
@@ -37,7 +37,7 @@ public class DataInGame
     }
 
     public void SaveData(PreferenceStore preferences, DataInGame data) =>
-        preferences.SetString(ProgressKeys.DataInGame, Json.ToJson(data));
+        preferences.SetString(ProgressKeys.DataInGame, Json.ToJson(data, GameJson.Default.DataInGame));
 
     public DataInGame SetValueDefault() => new() { goldInGame = 100, sound = 1, music = 1 };
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Keyblock.Board;
+using Keyblock.Engine.Content;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Storage;
 using Keyblock.Engine.Ui;
@@ -71,9 +72,41 @@ public class GameManager : Component
 
     public void SelectedGameMode(int position)
     {
+        ReadLevels(position);
         CurrentGameMode = gameModeInfors[position];
         levelGameMode = position;
         CurrentLevelsInGameMode = AllLevels[position];
+    }
+
+    /// <summary>
+    /// Reads the level files of the mode at <paramref name="position"/> the first time they are needed; false when the
+    /// mode has no level to play, as when one of its files is faulty, which is then logged naming the file.
+    /// </summary>
+    /// <remarks>A mode whose files cannot be read holds no levels for the rest of the run; its stored progress is kept.</remarks>
+    public bool ReadLevels(int position)
+    {
+        var mode = gameModeInfors[position];
+        var levels = AllLevels[position];
+        if (mode.levelFiles is not null)
+        {
+            try
+            {
+                GameModeListReader.ReadLevels(mode);
+                for (var i = 0; i < levels.Count; i++)
+                {
+                    levels[i].data = mode.datas[i].Text;
+                    levels[i].hintData = mode.hintsData[i].Text;
+                }
+            }
+            catch (ContentException failure)
+            {
+                Log.Error($"[GameManager] {failure.Message}; the mode \"{mode.nameGameMode}\" cannot be played.");
+                mode.levelFiles = null;
+                levels.Clear();
+            }
+        }
+
+        return levels.Count > 0;
     }
 
     public int GetTotalPageMode() => (CurrentLevelsInGameMode.Count + totalLevelInPage - 1) / totalLevelInPage;
@@ -259,16 +292,19 @@ public class GameManager : Component
         {
             var mode = gameModeInfors[k];
             mode.LoadTotalStar(Preferences);
-            totalStarAllMode += StarsPerLevel * mode.datas.Count;
+            totalStarAllMode += StarsPerLevel * mode.LevelCount;
             var levels = new List<Level>();
             AllLevels[k] = levels;
             mode.LoadLevel(Preferences);
-            for (var i = 1; i <= mode.datas.Count; i++)
+
+            // The texts of a mode from the mode list come when it is first needed (ReadLevels).
+            var read = mode.levelFiles is null;
+            for (var i = 1; i <= mode.LevelCount; i++)
             {
                 var level = new Level
                 {
-                    data = mode.datas[i - 1].Text,
-                    hintData = mode.hintsData[i - 1].Text,
+                    data = read ? mode.datas[i - 1].Text : "",
+                    hintData = read ? mode.hintsData[i - 1].Text : "",
                     levelStage = i,
                     levelShowStage = offset + i,
                     gameMode = mode.idGameMode,
@@ -279,7 +315,7 @@ public class GameManager : Component
 
             StoredProgressRange.Correct(mode, levels, Preferences, corrections);
             totalStarEarnAllMode += mode.totalStarInMode;
-            offset += mode.datas.Count;
+            offset += mode.LevelCount;
         }
 
         StoredProgressRange.CorrectTotals(Preferences, corrections);
@@ -311,13 +347,13 @@ public class GameManager : Component
         }
     }
 
-    // The mode after the last one is the first; modes without levels are passed over.
+    // The mode after the last one is the first; modes without levels (or with faulty files) are passed over.
     private int NextModeWithLevels(int modeKey)
     {
         for (var step = 1; step <= AllLevels.Count; step++)
         {
             var candidate = (modeKey + step) % AllLevels.Count;
-            if (AllLevels[candidate].Count > 0)
+            if (ReadLevels(candidate))
             {
                 return candidate;
             }

@@ -16,7 +16,20 @@ public static class GameModeListReader
 
     public const string HintFileForm = "a hint file";
 
+    /// <summary>Every mode of the mode list with its level files read.</summary>
     public static List<GameModeInfor> Read(ContentStore content, string listPath = DefaultListPath)
+    {
+        var modes = ReadModes(content, listPath);
+        foreach (var mode in modes)
+        {
+            ReadLevels(mode);
+        }
+
+        return modes;
+    }
+
+    /// <summary>The modes of the mode list, checked, with their level files not read yet.</summary>
+    public static List<GameModeInfor> ReadModes(ContentStore content, string listPath = DefaultListPath)
     {
         var list = ReadModeList(content, listPath);
         var modes = new List<GameModeInfor>();
@@ -26,6 +39,29 @@ public static class GameModeListReader
         }
 
         return modes;
+    }
+
+    /// <summary>Reads and checks the level files of a mode from the mode list, once; a mode given its texts is left as it is.</summary>
+    /// <remarks>A faulty file raises the error naming it, and the mode keeps no texts and stays unread.</remarks>
+    public static void ReadLevels(GameModeInfor mode)
+    {
+        if (mode.levelFiles is not { } files)
+        {
+            return;
+        }
+
+        var blocks = new List<TextResource>(files.Paths.Count);
+        var steps = new List<TextResource>(files.Paths.Count);
+        foreach (var (blockPath, hintPath) in files.Paths)
+        {
+            var (blockText, hintText) = ReadLevel(files.Content, blockPath, hintPath);
+            blocks.Add(blockText);
+            steps.Add(hintText!);
+        }
+
+        mode.datas = blocks;
+        mode.hintsData = steps;
+        mode.levelFiles = null;
     }
 
     /// <summary>The mode list as written, its modes not yet checked.</summary>
@@ -48,13 +84,7 @@ public static class GameModeListReader
         };
 
         var datas = entry.datas ?? [];
-        for (var i = 0; i < datas.Count; i++)
-        {
-            var (blocks, steps) = ReadLevel(content, datas[i]!, entry.hintsData![i]!);
-            mode.datas.Add(blocks);
-            mode.hintsData.Add(steps!);
-        }
-
+        mode.levelFiles = new LevelFiles(content, [.. datas.Select((blocks, i) => (blocks!, entry.hintsData![i]!))]);
         return mode;
     }
 

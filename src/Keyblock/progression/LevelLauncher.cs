@@ -24,7 +24,7 @@ public static class LevelLauncher
     public static bool Play(int mode, int index)
     {
         var game = GameManager.instance;
-        if (game is null || !game.AllLevels.TryGetValue(mode, out var levels) || levels.Count == 0)
+        if (game is null || !game.AllLevels.TryGetValue(mode, out var levels) || !game.ReadLevels(mode))
         {
             Log()?.Warning($"[LevelLauncher] Mode {mode} has no levels to play.");
             return false;

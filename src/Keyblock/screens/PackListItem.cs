@@ -46,7 +46,7 @@ public sealed class PackListItem : ListItem<GameModeInfor>
         showLevel?.SetShown(unlock);
         if (game is not null)
         {
-            SetText(levelText, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", game.GetLevelSolvedMode(dataObject.idGameMode), dataObject.datas.Count));
+            SetText(levelText, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", game.GetLevelSolvedMode(dataObject.idGameMode), dataObject.LevelCount));
         }
 
         SetText(starRequestText, dataObject.starRequest.ToString(CultureInfo.InvariantCulture));
@@ -62,7 +62,7 @@ public sealed class PackListItem : ListItem<GameModeInfor>
             return;
         }
 
-        if (dataObject is null || GameManager.instance is not { } game)
+        if (dataObject is null || GameManager.instance is not { } game || !game.ReadLevels(dataObject.idGameMode))
         {
             return;
         }

@@ -26,6 +26,7 @@ public class DestroyByTime : Component
             return;
         }
 
+        Scene.RequestNextFrame();
         elapsedTime += GameTime.PhysicsStep;
         if (elapsedTime >= destroyTime)
         {

@@ -303,6 +303,7 @@ public sealed partial class UIAnimation : Component
             return;
         }
 
+        Scene.RequestNextFrame();
         elapsedTime += Time.FrameStep;
         UpdateAnimation(elapsedTime);
         if (elapsedTime >= duration)

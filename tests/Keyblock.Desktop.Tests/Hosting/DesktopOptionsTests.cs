@@ -13,6 +13,7 @@ public sealed class DesktopOptionsTests
         Assert.Null(options.Frames);
         Assert.Null(options.ScreenshotPath);
         Assert.Null(options.LevelFile);
+        Assert.Null(options.Multisampling);
     }
 
     [Fact]
@@ -54,6 +55,12 @@ public sealed class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData("on", true)]
+    [InlineData("off", false)]
+    public void Multisampling_is_switched_on_or_off(string value, bool multisampling) =>
+        Assert.Equal(multisampling, DesktopOptions.Parse(["--multisampling", value]).Multisampling);
+
+    [Theory]
     [InlineData("unknown flag \"--fullscreen\"", "--fullscreen")]
     [InlineData("unknown flag \"540x960\"", "540x960")]
     [InlineData("--size needs a value", "--size")]
@@ -77,6 +84,8 @@ public sealed class DesktopOptionsTests
     [InlineData("--frames: \"0\" is not a whole number from 1 up.", "--frames", "0")]
     [InlineData("--screen: \"options\" is none of main, packs, levels, game, win, pause, quit, settings", "--screen", "options")]
     [InlineData("--screen needs a value", "--screen")]
+    [InlineData("--multisampling: \"yes\" is neither on nor off.", "--multisampling", "yes")]
+    [InlineData("--multisampling needs a value", "--multisampling")]
     public void A_faulty_flag_is_named_in_the_error(string message, params string[] args)
     {
         var failure = Assert.Throws<FormatException>(() => DesktopOptions.Parse(args));

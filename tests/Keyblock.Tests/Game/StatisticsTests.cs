@@ -65,6 +65,21 @@ public class StatisticsTests
         Assert.InRange(world.Game.attemptTime, before + 1d - Frame, before + 1d + (4 * Frame));
     }
 
+    [Fact]
+    public void AStillBoardTheWindowSleptThroughCountsInFull()
+    {
+        var world = new GameSceneFixture(Modes());
+        world.OpenFromMenus(0, 1);
+        world.WaitUntilPlayable();
+        var before = world.Game.attemptTime;
+
+        // A window asleep until input runs no frame while the player looks at a still board: the next comes 30 s later.
+        world.Host.Step(30f);
+
+        Assert.InRange(world.Game.attemptTime, before + 30d - Frame, before + 30d + Frame);
+        Assert.Equal(Engine.Timing.GameTime.MaxFrameStep, world.Scene.Time.FrameStep);
+    }
+
     /// <summary>Wins the level once per entry of <paramref name="waits"/>, waiting that long before playing; the fastest solve is kept.</summary>
     [Theory]
     [InlineData(new[] { 3f, 1f, 5f }, 1)]

@@ -24,7 +24,7 @@ public class ProgressStoreTests
         Assert.All(game.gameModeInfors, mode => Assert.Equal((1, 0), (mode.currentLevel, mode.totalStarInMode)));
         Assert.All(game.AllLevels.Values.SelectMany(levels => levels), level =>
             Assert.Equal((0, 0), (level.star, level.LoadBestMove(preferences))));
-        Assert.Equal("{\"starInGame\":0,\"goldInGame\":100,\"sound\":1,\"music\":1,\"currentBeginnerLevel\":0,\"currentMediumLevel\":0,\"currentAdvanceLevel\":0,\"currentExpertLevel\":0,\"currentMasterLevel\":0}", Engine.Serialization.Json.ToJson(game.DataInGame));
+        Assert.Equal("{\"starInGame\":0,\"goldInGame\":100,\"sound\":1,\"music\":1,\"currentBeginnerLevel\":0,\"currentMediumLevel\":0,\"currentAdvanceLevel\":0,\"currentExpertLevel\":0,\"currentMasterLevel\":0}", Engine.Serialization.Json.ToJson(game.DataInGame, GameJson.Default.DataInGame));
         Assert.False(preferences.HasKey("DataInGame"));
     }
 

@@ -51,9 +51,9 @@ public abstract class LinearLayoutGroup : LayoutGroup
 
         sizes.Clear();
         var total = Spacing * Math.Max(0, children.Count - 1);
-        foreach (var child in children)
+        for (var i = 0; i < children.Count; i++)
         {
-            var size = ChildSize(child, main, Controls(main));
+            var size = ChildSize(children[i], main, Controls(main));
             sizes.Add(size);
             total += size;
         }

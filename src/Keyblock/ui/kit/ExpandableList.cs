@@ -24,6 +24,9 @@ public sealed class ExpandableList<T>
     private readonly List<Place> places = [];
     private readonly List<ListItem<T>> pool = [];
 
+    /// <summary>Which placeholders overlap the view this frame, kept between frames.</summary>
+    private readonly List<bool> inView = [];
+
     public ExpandableList(IReadOnlyList<T> dataObjects, Template itemTemplate, UiRect content, ScrollView scrollView, float expandDuration)
     {
         this.dataObjects = dataObjects;
@@ -148,7 +151,12 @@ public sealed class ExpandableList<T>
             return;
         }
 
-        var inView = places.ConvertAll(place => Overlap(place.Placeholder.CanvasBounds, view.Value));
+        inView.Clear();
+        foreach (var place in places)
+        {
+            inView.Add(Overlap(place.Placeholder.CanvasBounds, view.Value));
+        }
+
         for (var i = 0; i < places.Count; i++)
         {
             if (!inView[i] && places[i].Item is { } leaving)
@@ -220,6 +228,7 @@ public sealed class ExpandableList<T>
                 continue;
             }
 
+            content.Scene.RequestNextFrame();
             var t = (float)Interpolation.Progress(now - place.HeightStart, ExpandDuration);
             place.Placeholder.SizeDelta = place.Placeholder.SizeDelta with { Y = place.HeightFrom + ((place.HeightTo - place.HeightFrom) * t) };
             place.Animating = t < 1f;

@@ -177,6 +177,7 @@ public sealed class PagedScroller : Component, IWindowChangeAction, IScrollHandl
             return;
         }
 
+        Scene.RequestNextFrame();
         var t = (float)Interpolation.Progress(Time.PreciseNow - moveStart, MoveDuration);
         SetContentX(moveFrom + ((moveTo - moveFrom) * Interpolation.CubicOut(t)));
         moving = t < 1f;
