@@ -1,6 +1,7 @@
 using Keyblock.Engine.Content;
 using Keyblock.Progression;
 using Keyblock.SceneDesign;
+using Keyblock.SceneDesign.Screens;
 using Keyblock.Tests.Screens;
 using Keyblock.Tests.Support;
 
