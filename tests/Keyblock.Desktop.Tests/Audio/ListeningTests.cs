@@ -20,9 +20,20 @@ public sealed class ListeningTests(XvfbDisplay display, AudioServer audio, ITest
     private const int Width = 540;
     private const int Height = 960;
 
-    /// <summary>The music plays at 0.5 and the effects at 1.0 while both are on.</summary>
+    /// <summary>The music plays at 0.5 and the effects at 1.0 of their volumes.</summary>
     private const double MusicToEffects = 0.5;
-    private const double LevelTolerance = 0.05;
+
+    /// <summary>How far a ratio of two levels in one recording may stray, as a share of what it should be.</summary>
+    private const double LevelTolerance = 0.1;
+
+    /// <summary>The volumes stored before the home screen's run, as percents of full.</summary>
+    private const int StoredMusicPercent = 40;
+    private const int StoredEffectsPercent = 50;
+    private const int FullPercent = 100;
+
+    /// <summary>The music slider is pressed this far along; the effects slider a little past its end, which takes it to full.</summary>
+    private const float MusicSliderShare = 0.75f;
+    private const float PastTheEnd = 1.04f;
 
     /// <summary>Below this root mean square a stretch of the recording counts as silent.</summary>
     private const double Silence = 1e-4;
@@ -49,17 +60,28 @@ public sealed class ListeningTests(XvfbDisplay display, AudioServer audio, ITest
     private readonly SoundFinder finder = SoundFinder.ForGameSounds(
         SoundLayout.Click, SoundLayout.Win, SoundLayout.Star, SoundLayout.BlockTouch, SoundLayout.BlockPlace);
 
+    /// <summary>
+    /// The home screen with both volumes stored below full: the music toggled off and on, the settings popup's
+    /// sliders pressed (the music's part of the way, the effects' past its end, to full), the popup closed, then
+    /// the effects and the music switched off.
+    /// </summary>
     [Fact]
-    public void The_music_follows_its_setting_and_a_button_clicks_only_while_effects_are_on()
+    public void The_music_and_the_clicks_follow_their_settings_and_volumes()
     {
         if (Unavailable())
         {
             return;
         }
 
-        var home = HeadlessGame.At(Width, Height).Main;
-        var (musicToggle, soundToggle) = (HeadlessGame.Centre(home.Music), HeadlessGame.Centre(home.Sound));
-        double musicOff = 0, musicOn = 0, effectsOff = 0, musicOffAgain = 0;
+        var stored = PreferenceStore.Open(PreferencesPath, new Log());
+        stored.SetInt(SoundManager.MusicVolumeKey, StoredMusicPercent);
+        stored.SetInt(SoundManager.SoundVolumeKey, StoredEffectsPercent);
+        var scene = HeadlessGame.At(Width, Height);
+        var (musicToggle, soundToggle, settings) = (HeadlessGame.Centre(scene.Main.Music), HeadlessGame.Centre(scene.Main.Sound), HeadlessGame.Centre(scene.Main.Settings));
+        var (musicSlider, effectsSlider, done) = (
+            HeadlessGame.Along(scene.Settings.MusicVolume, MusicSliderShare), HeadlessGame.Along(scene.Settings.SoundVolume, PastTheEnd), HeadlessGame.Centre(scene.Settings.Done));
+        double musicOff = 0, musicOn = 0, opened = 0, musicMoved = 0, closed = 0, effectsOff = 0, musicOffAgain = 0;
+        var musicPercent = 0;
         var run = Listen("home", ["--size", $"{Width}x{Height}", "--frames", "3600", "--data-dir", folder], window =>
         {
             window.Clock.At(2.5);
@@ -67,6 +89,15 @@ public sealed class ListeningTests(XvfbDisplay display, AudioServer audio, ITest
             window.Clock.At(musicOff + 1.5);
             musicOn = window.ClickUntilStored(musicToggle, PreferencesPath, "Music", 0);
             window.Clock.At(musicOn + 1.5);
+            opened = window.Clock.Now;
+            window.Click(settings);
+            window.Clock.At(opened + FadeOut + 0.5);
+            (musicMoved, musicPercent) = window.ClickUntilChanged(musicSlider, PreferencesPath, SoundManager.MusicVolumeKey, StoredMusicPercent);
+            window.Clock.At(musicMoved + 1.5);
+            window.ClickUntilStored(effectsSlider, PreferencesPath, SoundManager.SoundVolumeKey, FullPercent);
+            closed = window.Clock.Now;
+            window.Click(done);
+            window.Clock.At(closed + 1.0);
             effectsOff = window.ClickUntilStored(soundToggle, PreferencesPath, "Sound", 1);
             window.Clock.At(effectsOff + 1.0);
             musicOffAgain = window.ClickUntilStored(musicToggle, PreferencesPath, "Music", 1);
@@ -75,21 +106,30 @@ public sealed class ListeningTests(XvfbDisplay display, AudioServer audio, ITest
 
         var recording = run.Recording!;
         var clicks = Heard(recording).Where(sound => sound.Clip == SoundLayout.Click).ToList();
-        Assert.True(clicks.Count >= 2, "the two presses with the effects on were not both heard as clicks");
+        Assert.True(clicks.Count >= 4, "the four presses of buttons with the effects on were not all heard as clicks");
 
         // The script's clock, moved onto the recording's by the second click.
         var offset = clicks[1].Seconds - musicOn;
-        Assert.InRange(clicks[0].Seconds - offset, musicOff - 0.1, musicOff + 0.1);
+        foreach (var (click, pressed) in new[] { (0, musicOff), (2, opened), (3, closed) })
+        {
+            Assert.InRange(clicks[click].Seconds - offset, pressed - 0.1, pressed + 0.1);
+        }
+
         var clickedWhileOff = clicks.FirstOrDefault(click => click.Seconds - offset > effectsOff + 0.2);
         Assert.True(clickedWhileOff is null, $"a press with the effects off was heard: {clickedWhileOff}");
+        AssertRatio((double)FullPercent / StoredEffectsPercent, clicks[3].Gain / clicks[0].Gain, "a click at the effects' full volume, against one at their stored volume");
 
-        var music = new MusicTrack(recording, clicks[0].Gain);
+        var music = new MusicTrack(recording, clicks[3].Gain);
+        var (atStoredVolume, atMovedVolume) = (MusicToEffects * StoredMusicPercent / FullPercent, MusicToEffects * musicPercent / FullPercent);
         var clickEnd = finder.Length(SoundLayout.Click) + 0.02;
         Assert.True(music.Start < clicks[0].Seconds - 1.0, $"the music was not playing a second before the first press (it started at {music.Start:F3} s)");
-        AssertLevel(MusicToEffects, music.Level(music.Start, clicks[0].Seconds - 0.02), "from the start");
+        var fromTheStart = music.Level(music.Start, clicks[0].Seconds - 0.02);
+        AssertRatio(atStoredVolume, fromTheStart, "the music from the start, against the effects at full");
         Assert.True(recording.Rms(clicks[0].Seconds + clickEnd, clicks[1].Seconds - 0.005) < Silence, "the music went on after it was switched off");
-        AssertLevel(MusicToEffects, music.Level(clicks[1].Seconds + clickEnd, effectsOff + offset - 0.1), "switched on again");
-        AssertLevel(MusicToEffects, music.Level(effectsOff + offset + 0.3, musicOffAgain + offset - 0.1), "with the effects off");
+        AssertRatio(atStoredVolume, music.Level(clicks[1].Seconds + clickEnd, clicks[2].Seconds - 0.02), "the music switched on again, against the effects at full");
+        var moved = music.Level(musicMoved + offset + 0.3, clicks[3].Seconds - 0.02);
+        AssertRatio((double)musicPercent / StoredMusicPercent, moved / fromTheStart, $"the music with its slider at {musicPercent} %, against the music at its stored volume");
+        AssertRatio(atMovedVolume, music.Level(effectsOff + offset + 0.3, musicOffAgain + offset - 0.1), "the music with the effects off, against the effects at full");
         Assert.True(recording.Rms(musicOffAgain + offset + 0.3, recording.Duration) < Silence, "the music went on after it was switched off again");
     }
 
@@ -207,8 +247,12 @@ public sealed class ListeningTests(XvfbDisplay display, AudioServer audio, ITest
         return heard;
     }
 
-    private static void AssertLevel(double expected, double level, string when) =>
-        Assert.True(Math.Abs(level - expected) <= LevelTolerance, $"the music {when} played at {level:F3} of the effects' level, not {expected}");
+    /// <summary>Levels compared within one recording: <paramref name="ratio"/> is within <see cref="LevelTolerance"/> of <paramref name="expected"/>, as a share of it.</summary>
+    private void AssertRatio(double expected, double ratio, string what)
+    {
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what}: {ratio:F4}, {(ratio / expected) - 1:+0.0%;-0.0%} off {expected:F3}"));
+        Assert.True(Math.Abs((ratio / expected) - 1) <= LevelTolerance, $"{what} came out at {ratio:F3}, not {expected:F3}");
+    }
 
     /// <summary>
     /// What is wrong with the chimes of one popup, given its win sound and three chimes. Chime i (from 0) is late by

@@ -21,6 +21,16 @@ internal static class HeadlessGame
     /// <summary>The window pixel at the centre of a control.</summary>
     public static (int X, int Y) Centre(Button button) => Pixel(button.GetComponent<UiRect>()!.ScreenBounds.Center);
 
+    /// <summary>
+    /// The window pixel <paramref name="share"/> of the way along a slider's travel, on its middle line; a share a
+    /// little above 1 lies past the end, where a press still takes the slider, to its top.
+    /// </summary>
+    public static (int X, int Y) Along(Slider slider, float share)
+    {
+        var travel = slider.GetComponent<UiRect>()!.ScreenBounds;
+        return Pixel(new Vector2(travel.X + (share * travel.Width), travel.Center.Y));
+    }
+
     /// <summary>The window pixel at the centre of board cell (<paramref name="x"/>, <paramref name="y"/>).</summary>
     public static (int X, int Y) Cell(this GameScene scene, int x, int y) => Pixel(scene.Camera.WorldToScreen(new Vector3(x, y, 0f)));
 

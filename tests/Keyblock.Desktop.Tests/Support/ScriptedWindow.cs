@@ -11,32 +11,44 @@ internal sealed class ScriptedWindow(XdoTool xdo, string window, ScriptClock clo
 
     /// <summary>Clicks until the preference file shows <paramref name="value"/> under <paramref name="key"/>: clicks before the first frame are lost.</summary>
     /// <returns>The script's time of the click that was taken.</returns>
-    public double ClickUntilStored((int X, int Y) at, string preferences, string key, int value)
+    public double ClickUntilStored((int X, int Y) at, string preferences, string key, int value) =>
+        ClickUntil(at, preferences, key, stored => stored == value, $"store {key} = {value}").Clicked;
+
+    /// <summary>Clicks until the preference file shows a value other than <paramref name="before"/> under <paramref name="key"/>.</summary>
+    /// <returns>The script's time of the click that was taken, and the value stored then.</returns>
+    public (double Clicked, int Value) ClickUntilChanged((int X, int Y) at, string preferences, string key, int before) =>
+        ClickUntil(at, preferences, key, stored => stored is { } value && value != before, $"change {key} from {before}");
+
+    /// <summary>Waits up to <paramref name="seconds"/> for the preference file to show <paramref name="value"/> under <paramref name="key"/>.</summary>
+    public bool WaitForStored(string preferences, string key, int value, double seconds) =>
+        WaitFor(preferences, key, stored => stored == value, seconds) is not null;
+
+    private (double Clicked, int Value) ClickUntil((int X, int Y) at, string preferences, string key, Func<int?, bool> wanted, string goal)
     {
         for (var attempt = 0; attempt < 5; attempt++)
         {
             var clicked = Clock.Now;
             Click(at);
-            if (WaitForStored(preferences, key, value, 1.0))
+            if (WaitFor(preferences, key, wanted, 1.0) is { } stored)
             {
-                return clicked;
+                return (clicked, stored);
             }
         }
 
-        throw new InvalidOperationException($"five clicks at {at} did not store {key} = {value}.");
+        throw new InvalidOperationException($"five clicks at {at} did not {goal}.");
     }
 
-    /// <summary>Waits up to <paramref name="seconds"/> for the preference file to show <paramref name="value"/> under <paramref name="key"/>.</summary>
-    public bool WaitForStored(string preferences, string key, int value, double seconds)
+    /// <returns>The stored value once it is the one wanted, or null when it was not within the time.</returns>
+    private int? WaitFor(string preferences, string key, Func<int?, bool> wanted, double seconds)
     {
         for (var until = Clock.Now + seconds; Clock.Now < until; Thread.Sleep(10))
         {
-            if (StoredPreferences.Int(preferences, key) == value)
+            if (StoredPreferences.Int(preferences, key) is { } stored && wanted(stored))
             {
-                return true;
+                return stored;
             }
         }
 
-        return false;
+        return null;
     }
 }
