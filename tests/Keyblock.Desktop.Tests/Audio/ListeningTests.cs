@@ -24,7 +24,11 @@ public sealed class ListeningTests(XvfbDisplay display, AudioServer audio, ITest
     private const double MusicToEffects = 0.5;
 
     /// <summary>How far a ratio of two levels in one recording may stray, as a share of what it should be.</summary>
-    private const double LevelTolerance = 0.1;
+    /// <remarks>
+    /// Measured within 1 % (runs alone and beside another test project); a volume ignored, squared or given to the
+    /// wrong player is off by 25 % or more.
+    /// </remarks>
+    private const double LevelTolerance = 0.05;
 
     /// <summary>The volumes stored before the home screen's run, as percents of full.</summary>
     private const int StoredMusicPercent = 40;
@@ -250,7 +254,7 @@ public sealed class ListeningTests(XvfbDisplay display, AudioServer audio, ITest
     /// <summary>Levels compared within one recording: <paramref name="ratio"/> is within <see cref="LevelTolerance"/> of <paramref name="expected"/>, as a share of it.</summary>
     private void AssertRatio(double expected, double ratio, string what)
     {
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what}: {ratio:F4}, {(ratio / expected) - 1:+0.0%;-0.0%} off {expected:F3}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what}: {ratio:F4}, {100 * ((ratio / expected) - 1):0.0} % off {expected:F3}"));
         Assert.True(Math.Abs((ratio / expected) - 1) <= LevelTolerance, $"{what} came out at {ratio:F3}, not {expected:F3}");
     }
 
