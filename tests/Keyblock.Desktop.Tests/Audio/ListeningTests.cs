@@ -108,6 +108,8 @@ public sealed class ListeningTests(XvfbDisplay display, AudioServer audio, ITest
             window.Clock.At(musicOffAgain + 1.0);
         });
 
+        // A press a few pixels off would still be heard right; far off, the music's two volumes would be too close to tell.
+        Assert.InRange(musicPercent, (MusicSliderShare * FullPercent) - 5, (MusicSliderShare * FullPercent) + 5);
         var recording = run.Recording!;
         var clicks = Heard(recording).Where(sound => sound.Clip == SoundLayout.Click).ToList();
         Assert.True(clicks.Count >= 4, "the four presses of buttons with the effects on were not all heard as clicks");

@@ -17,13 +17,13 @@ internal sealed class ScriptedWindow(XdoTool xdo, string window, ScriptClock clo
     /// <summary>Clicks until the preference file shows a value other than <paramref name="before"/> under <paramref name="key"/>.</summary>
     /// <returns>The script's time of the click that was taken, and the value stored then.</returns>
     public (double Clicked, int Value) ClickUntilChanged((int X, int Y) at, string preferences, string key, int before) =>
-        ClickUntil(at, preferences, key, stored => stored is { } value && value != before, $"change {key} from {before}");
+        ClickUntil(at, preferences, key, stored => stored != before, $"change {key} from {before}");
 
     /// <summary>Waits up to <paramref name="seconds"/> for the preference file to show <paramref name="value"/> under <paramref name="key"/>.</summary>
     public bool WaitForStored(string preferences, string key, int value, double seconds) =>
         WaitFor(preferences, key, stored => stored == value, seconds) is not null;
 
-    private (double Clicked, int Value) ClickUntil((int X, int Y) at, string preferences, string key, Func<int?, bool> wanted, string goal)
+    private (double Clicked, int Value) ClickUntil((int X, int Y) at, string preferences, string key, Func<int, bool> wanted, string goal)
     {
         for (var attempt = 0; attempt < 5; attempt++)
         {
@@ -39,7 +39,7 @@ internal sealed class ScriptedWindow(XdoTool xdo, string window, ScriptClock clo
     }
 
     /// <returns>The stored value once it is the one wanted, or null when it was not within the time.</returns>
-    private int? WaitFor(string preferences, string key, Func<int?, bool> wanted, double seconds)
+    private int? WaitFor(string preferences, string key, Func<int, bool> wanted, double seconds)
     {
         for (var until = Clock.Now + seconds; Clock.Now < until; Thread.Sleep(10))
         {
