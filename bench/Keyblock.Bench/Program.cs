@@ -17,6 +17,8 @@ switch (mode)
         return WindowBench.Measure(Number(1, WindowBench.DefaultPairs), args.Length > 2 ? args[2] : "off", Console.Out);
     case "render":
         return RenderBench.Run();
+    case "explore":
+        return HintBench.Explore(Content(), Console.Out);
     case "generate":
         LevelBench.GenerateMasterGrade(Number(1, 60), Number(2, Environment.ProcessorCount));
         return 0;

@@ -21,7 +21,7 @@ public partial class PlayingManager
     /// <summary>The per-frame routine: picks up the touched piece, drags it within its free range and resolves releases.</summary>
     public void SelectedAndDragBlock()
     {
-        if (!isMoveBeginGame || isPause || isWinGame)
+        if (!isMoveBeginGame || isPause || isWinGame || showingSolution)
         {
             return;
         }

@@ -56,7 +56,7 @@ public partial class PlayingManager
     /// <summary>The hand over a piece that can be picked up now, and all the while the pointer holds one.</summary>
     private void ShowCursor()
     {
-        if (Scene.Ui.PointerOverUi || !isMoveBeginGame || isPause || isWinGame || Scene.MainCamera is not { } camera)
+        if (Scene.Ui.PointerOverUi || !isMoveBeginGame || isPause || isWinGame || showingSolution || Scene.MainCamera is not { } camera)
         {
             return;
         }

@@ -23,6 +23,7 @@ public partial class PlayingManager
         ReplayGame(false);
         UpdateAllGrid();
         SetButtonInteractable(HintButton, false);
+        SetButtonInteractable(NextMoveButton, false);
         SetButtonInteractable(UndoButton, false);
         isHint = true;
         ShowHintGame(level!.hintContainer.hints[0].blockIndex, 0);
@@ -38,25 +39,7 @@ public partial class PlayingManager
 
         var piece = blockObjsInGame[position];
         piece.VisibleFade(false);
-        if (shadowBlock is not null)
-        {
-            shadowBlock.SceneObject.SetShown(false);
-            shadowBlock.VisibleImageObj(true);
-            shadowBlock.VisibleHintObj(false);
-        }
-
-        var shadow = GetBlockObj(piece.GetHorizontal, piece.GetBlockRange, false);
-        shadowBlock = shadow;
-        shadow.SceneObject.Name = ShadowNamePrefix + piece.SceneObject.Name;
-        shadow.VisibleHintObj(true);
-        shadow.VisibleFade(false);
-        shadow.VisibleImageObj(false);
-        shadow.SceneObject.SetShown(true);
-        var step = CurrentLevel!.hintContainer.hints[numberHint];
-        shadow.Transform.Position = piece.GetHintPosition(step.numberMove);
-
-        HandMove.instance?.DeActiveHandMove();
-        HandMove.instance?.ActiveHandMove(piece.Transform.Position, shadow.Transform.Position);
+        ShowOutline(piece, CurrentLevel!.hintContainer.hints[numberHint].numberMove);
     }
 
     /// <summary>Ends the hint after its last step: fades, outline and hand go away and every button comes on.</summary>
@@ -71,6 +54,37 @@ public partial class PlayingManager
         VisibleButton(true);
         HandMove.instance?.DeActiveHandMove();
         shadowBlock?.SceneObject.SetShown(false);
+    }
+
+    /// <summary>The outline of <paramref name="piece"/> moved <paramref name="cells"/> along its axis, and the hand going from the piece to it.</summary>
+    /// <remarks>
+    /// The outline is a free pool piece of the same shape, never the key piece itself, showing only its outline, so
+    /// that it cannot be touched; the outline shown before goes back to its pool as an ordinary piece.
+    /// </remarks>
+    private void ShowOutline(BlockObj piece, int cells)
+    {
+        HideOutline();
+        var shadow = GetBlockObj(piece.GetHorizontal, piece.GetBlockRange, false);
+        shadowBlock = shadow;
+        shadow.SceneObject.Name = ShadowNamePrefix + piece.SceneObject.Name;
+        shadow.VisibleHintObj(true);
+        shadow.VisibleFade(false);
+        shadow.VisibleImageObj(false);
+        shadow.SceneObject.SetShown(true);
+        shadow.Transform.Position = piece.GetHintPosition(cells);
+
+        HandMove.instance?.DeActiveHandMove();
+        HandMove.instance?.ActiveHandMove(piece.Transform.Position, shadow.Transform.Position);
+    }
+
+    private void HideOutline()
+    {
+        if (shadowBlock is not null)
+        {
+            shadowBlock.SceneObject.SetShown(false);
+            shadowBlock.VisibleImageObj(true);
+            shadowBlock.VisibleHintObj(false);
+        }
     }
 
     private string? FindHintFault(Level level)

@@ -46,7 +46,7 @@ public partial class PlayingManager
             return true;
         }
 
-        if (isPause || isWinGame || (selectedBlock is not null && !KeyboardHolds))
+        if (isPause || isWinGame || showingSolution || (selectedBlock is not null && !KeyboardHolds))
         {
             return true;
         }

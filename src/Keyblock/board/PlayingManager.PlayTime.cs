@@ -5,11 +5,11 @@ namespace Keyblock.Board;
 
 public partial class PlayingManager
 {
-    /// <summary>Each frame of play counts toward the attempt's time and the time played: not the entrance, an open popup (a pause has one) nor the exit glide.</summary>
+    /// <summary>Each frame of play counts toward the attempt's time and the time played: not the entrance, an open popup (a pause has one), the exit glide nor a solution playing.</summary>
     /// <remarks>By the clock, not the capped frame step: a still board may see no frame for a long while.</remarks>
     private void CountPlayTime()
     {
-        if (isMoveBeginGame && !isWinGame && blockObjsInGame.Count > 0 && !PopupOpen())
+        if (isMoveBeginGame && !isWinGame && !showingSolution && blockObjsInGame.Count > 0 && !PopupOpen())
         {
             GameManager.instance?.CountPlayTime(Time.ClockStep);
         }

@@ -112,6 +112,9 @@ public partial class PlayingManager : MonoHandler
             VisibleButton(false);
         }
 
+        EndSolution(false);
+        EndNextMove();
+        distanceShown = false;
         undoActions.Clear();
         SetButtonInteractable(UndoButton, false);
         ForgetRedo();
@@ -157,6 +160,8 @@ public partial class PlayingManager : MonoHandler
     {
         RecordPendingWin();
         GameManager.instance?.SaveStatistics();
+        EndSolution(false);
+        EndNextMove();
         StopFlick();
         selectedBlock = null;
         blockDrag = false;
@@ -190,6 +195,9 @@ public partial class PlayingManager : MonoHandler
         FinishEntranceOnClick();
         KeyboardFrame(Scene.Ui.Focus.Shown);
         SelectedAndDragBlock();
+        NextMoveFrame();
+        MovesToGoFrame();
+        SolutionFrame();
         ShowCursor();
         CountPlayTime();
     }
@@ -244,6 +252,7 @@ public partial class PlayingManager : MonoHandler
         if (isHint)
         {
             SetButtonInteractable(HintButton, false);
+            SetButtonInteractable(NextMoveButton, false);
             SetButtonInteractable(UndoButton, false);
         }
     }
