@@ -4,7 +4,7 @@ import math
 from canvas import Canvas, linear, shade, rgba
 from palette import WHITE, GOLD, GOLD_DEEP, STAR_OFF, STAR_OFF_DEEP, GREEN, INK, AMBER
 from shapes import (rounded_rect, circle, ellipse, segment, polyline, polygon, arc, star_points, union,
-                    smooth_union, offset, translate, rotate, subtract, scale)
+                    smooth_union, offset, translate, rotate, subtract, scale, intersect, shell)
 
 STROKE = 14
 
@@ -108,6 +108,29 @@ def icon_hint():
     base1 = segment(52, 94, 76, 94, 10)
     base2 = segment(56, 108, 72, 108, 9)
     return _glyph(union(glass - offset(shine, 0), base1, base2))
+
+
+def icon_next_move():
+    """The hint's bulb, smaller and to the left, with one step of an arrow after it."""
+    bulb = circle(42, 50, 21)
+    neck = rounded_rect(31, 58, 53, 76, 5)
+    glass = smooth_union(bulb, neck, 8)
+    base1 = segment(34, 86, 50, 86, 9)
+    base2 = segment(37, 99, 47, 99, 8)
+    shaft = segment(68, 64, 90, 64, STROKE)
+    head = _arrow_head(108, 64, 0, 26, 38)
+    return _glyph(union(glass, base1, base2, shaft, head))
+
+
+def icon_watch():
+    """An open eye: an almond outline round a pupil."""
+    almond = intersect(circle(64, 100, 62), circle(64, 28, 62))
+    pupil = circle(64, 64, 15)
+    return _glyph(union(shell(almond, STROKE - 2), pupil))
+
+
+def icon_stop():
+    return _glyph(rounded_rect(38, 38, 90, 90, 10))
 
 
 def _note():

@@ -17,6 +17,9 @@ public class BoosterManager : MonoHandler
     public static BoosterManager? instance { get => Published.Value; set => Published.Value = value; }
 
     public TextLabel? hintText;
+
+    /// <summary>The stock shown again on the next-move hint's control, which draws on the same stock.</summary>
+    public TextLabel? nextMoveHintText;
     public bool testMode;
     public int maxWatchAds = 6;
     public int countAds;
@@ -31,10 +34,9 @@ public class BoosterManager : MonoHandler
 
     public void UpdateTextHint()
     {
-        if (hintText is not null)
-        {
-            hintText.Text = hintNumber == 0 ? "AD" : hintNumber.ToString(CultureInfo.InvariantCulture);
-        }
+        var text = hintNumber == 0 ? "AD" : hintNumber.ToString(CultureInfo.InvariantCulture);
+        hintText?.Text = text;
+        nextMoveHintText?.Text = text;
     }
 
     public void OnEventHint()

@@ -23,10 +23,14 @@ public sealed class PopupWin : Popup
     public TextLabel? timeText;
     public List<ClipPlayer> stars = [];
 
+    /// <summary>The data of the last showing, to show the popup again as it was (after the solution has played).</summary>
+    public object[]? shownData;
+
     /// <summary>Expects [stars earned, moves of the attempt, best move count]; the times come from the catalogue.</summary>
     public override void OnShowing(object[]? inData)
     {
         HideAllStar();
+        shownData = inData;
         if (inData is not { Length: >= 3 })
         {
             Log.Error($"[PopupWin] Expected [stars, moves, best moves] but was given {inData?.Length ?? 0} values; nothing is shown.");

@@ -56,6 +56,7 @@ public static class BoardBuilder
     {
         var booster = scene.CreateObject("BoosterManager").AddComponent<BoosterManager>();
         booster.hintText = controls.HintText;
+        booster.nextMoveHintText = controls.NextMoveHintText;
         booster.testMode = flags.HintTestMode;
         return booster;
     }
@@ -71,11 +72,13 @@ public static class BoardBuilder
         return (board, playing, hand);
     }
 
-    /// <summary>Replay goes through the booster, hint, undo and redo straight to the board.</summary>
+    /// <summary>Replay goes through the booster; the hints, undo, redo and the solution's stop straight to the board.</summary>
     public static void BindControls(GameScreenControls controls, BoosterManager booster, PlayingManager playing)
     {
         controls.Replay.AddClickListener(booster.OnEventReplay);
         controls.Hint.AddClickListener(playing.HintGame);
+        controls.NextMove.AddClickListener(playing.NextMoveHint);
+        controls.StopSolution?.AddClickListener(() => playing.StopSolution());
         controls.Undo.AddClickListener(playing.UndoGame);
         controls.Redo.AddClickListener(playing.RedoGame);
     }
@@ -93,6 +96,10 @@ public static class BoardBuilder
         playing.arrowImage = AddPicture(scene, board, "ExitArrow", BoardLayout.ArrowPicture, BoardLayout.ArrowPosition, BoardLayout.ArrowSize, BoardLayout.ArrowOrder).SceneObject;
         playing.buttonsInGame = controls.ButtonsInGame;
         playing.redoButton = controls.Redo;
+        playing.movesToGoText = controls.MovesToGoText;
+        playing.solutionStepText = controls.SolutionStepText;
+        playing.solutionControls = controls.SolutionControls;
+        playing.attemptControls = controls.AttemptControls;
         return playing;
     }
 

@@ -19,7 +19,7 @@ namespace Keyblock.SceneDesign;
 /// The controllers' creation steps run in the order their components are added, once the whole scene is built:
 /// the window watcher first (the layouts and the level pages register with it), then the catalogue, the board, the
 /// screen manager (which hides every screen and shows "main"), the popup manager, the sound manager, the motion
-/// settings, the hint stock and the camera fitting.
+/// and moves-to-go settings, the hint stock and the camera fitting.
 /// </remarks>
 public static class GameSceneBuilder
 {
@@ -81,6 +81,7 @@ public static class GameSceneBuilder
 
             var sound = BuildSoundManager(scene, context);
             scene.CreateObject("MotionSettings").AddComponent<MotionSettings>();
+            scene.CreateObject("MovesToGoSetting").AddComponent<MovesToGoSetting>();
             var booster = BoardBuilder.BuildBooster(scene, controls, flags);
             BoardBuilder.BindControls(controls, booster, play.Playing);
 

@@ -9,7 +9,9 @@ namespace Keyblock.SceneDesign;
 /// <summary>Opens any screen or popup of the game by name, the way a player would reach it, for looking at it without a player.</summary>
 /// <remarks>
 /// The win popup is shown as the board leaves it after a solve, with three stars and the level's solution length
-/// as moves and best, but nothing is scored or stored.
+/// as moves and best, but nothing is scored or stored. The next-move hint is asked for on the level's start, with
+/// the moves-to-go line switched on for the run only. The level's solution plays over and over on a board left as
+/// after a solve.
 /// </remarks>
 public static class ScreenShowcase
 {
@@ -24,7 +26,11 @@ public static class ScreenShowcase
     public const string Settings = SceneIds.SettingsPopup;
     public const string Statistics = SceneIds.StatisticsPopup;
 
-    public static readonly IReadOnlyList<string> Names = [Main, Packs, Levels, Game, Win, Pause, Quit, Settings, Statistics];
+    // The game screen with a hint showing, and with the solution playing.
+    public const string Hint = "hint";
+    public const string Solution = "solution";
+
+    public static readonly IReadOnlyList<string> Names = [Main, Packs, Levels, Game, Win, Pause, Quit, Settings, Statistics, Hint, Solution];
 
     /// <summary>Starts the way to <paramref name="name"/> for level <paramref name="level"/> (0-based) of mode <paramref name="mode"/>.</summary>
     /// <returns>False, with a warning, for a name that is not in <see cref="Names"/> or a level that does not exist.</returns>
@@ -59,6 +65,10 @@ public static class ScreenShowcase
                 return LevelLauncher.Play(mode, level) && WhenPlayable(screens, GameScreenLayout.OpenPause);
             case Win:
                 return LevelLauncher.Play(mode, level) && WhenPlayable(screens, ShowSolved);
+            case Hint:
+                return LevelLauncher.Play(mode, level) && WhenPlayable(screens, ShowNextMove);
+            case Solution:
+                return LevelLauncher.Play(mode, level) && WhenPlayable(screens, PlaySolution);
             default:
                 game.Log.Warning($"[ScreenShowcase] There is no screen or popup \"{name}\" for mode {mode}; the names are {string.Join(", ", Names)}.");
                 return false;
@@ -84,11 +94,34 @@ public static class ScreenShowcase
 
     private static void ShowSolved()
     {
-        var playing = PlayingManager.instance;
-        var level = GameManager.instance?.CurrentLevel;
-        if (playing is null || level is null)
+        if (LeaveAsSolved() && GameManager.instance?.CurrentLevel is { } level)
         {
-            return;
+            var moves = level.hintContainer?.hints.Count ?? 0;
+            PopupManager.instance?.Show(SceneIds.WinPopup, [3, moves, moves]);
+        }
+    }
+
+    private static void ShowNextMove()
+    {
+        MovesToGoSetting.instance?.showMovesToGo = true;
+        PlayingManager.instance?.NextMoveHint();
+    }
+
+    private static void PlaySolution()
+    {
+        if (LeaveAsSolved())
+        {
+            PlayingManager.instance?.ShowSolution(PlaySolution);
+        }
+    }
+
+    /// <summary>Clears the board as a solve leaves it, without scoring anything.</summary>
+    private static bool LeaveAsSolved()
+    {
+        var playing = PlayingManager.instance;
+        if (playing is null || GameManager.instance?.CurrentLevel is null)
+        {
+            return false;
         }
 
         foreach (var piece in playing.blockObjsInGame)
@@ -98,7 +131,6 @@ public static class ScreenShowcase
 
         playing.arrowImage?.SetShown(false);
         playing.VisibleButton(false);
-        var moves = level.hintContainer?.hints.Count ?? 0;
-        PopupManager.instance?.Show(SceneIds.WinPopup, [3, moves, moves]);
+        return true;
     }
 }

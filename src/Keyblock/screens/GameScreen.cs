@@ -43,6 +43,9 @@ public sealed class GameScreen : Screen
 
     public void VisibleBoardBG(bool visible) => playingObj?.SetShown(visible);
 
+    /// <summary>The back key stops the solution playing on the board rather than leave the screen.</summary>
+    public override bool AnswerBackKey() => PlayingManager.instance?.StopSolution() ?? false;
+
     private void SetUpNow()
     {
         playingObj?.SetShown(true);

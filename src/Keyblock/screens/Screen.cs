@@ -24,6 +24,9 @@ public class Screen : UiBase
 
     public virtual void Hide(bool back, bool immediate) => Transition(hideTransition, back, immediate, false);
 
+    /// <summary>Answers the back key while this is the current screen and no popup takes it; false leaves it to go back.</summary>
+    public virtual bool AnswerBackKey() => false;
+
     public void Transition(TransitionInfo transitionInfo, bool back, bool immediate, bool show)
     {
         if (transitionInfo.animate)

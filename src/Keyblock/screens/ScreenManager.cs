@@ -131,12 +131,17 @@ public sealed class ScreenManager : SingletonComponent<ScreenManager>
         }
     }
 
-    /// <summary>The back key: the top popup answers first; then the home screen asks before quitting, and any other screen goes back.</summary>
+    /// <summary>The back key: the top popup answers first, then the current screen itself; then the home screen asks before quitting, and any other screen goes back.</summary>
     public void AnswerBackKey()
     {
         // The popup manager is published in a static field, which may still hold one of another scene.
         var popups = PopupManager.instance is { } published && published.Scene == Scene ? published : null;
         if (popups is not null && popups.activePopups.Count > 0 && popups.activePopups[^1].AnswerBackKey())
+        {
+            return;
+        }
+
+        if (currentScreen?.AnswerBackKey() ?? false)
         {
             return;
         }

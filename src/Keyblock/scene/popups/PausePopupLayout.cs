@@ -13,17 +13,17 @@ namespace Keyblock.SceneDesign.Popups;
 /// <remarks>The board's pause flag is set by the control that opens the popup and cleared by its closed callback.</remarks>
 public static class PausePopupLayout
 {
-    private static readonly Vector2 PanelSize = new(920f, 1240f);
-    private static readonly Vector2 TitlePosition = new(0f, 500f);
+    private static readonly Vector2 PanelSize = new(920f, 1380f);
+    private static readonly Vector2 TitlePosition = new(0f, 560f);
     private static readonly Vector2 TitleBox = new(700f, 130f);
     private const float TitleFontSize = 110f;
 
-    private static readonly Vector2 ResumePosition = new(0f, 310f);
+    private static readonly Vector2 ResumePosition = new(0f, 370f);
     private static readonly Vector2 ResumeSize = new(560f, 170f);
     private const float ResumeFontSize = 76f;
 
-    private const float RowY = 110f;
-    private const float ToggleRowY = -60f;
+    private const float RowY = 170f;
+    private const float ToggleRowY = 0f;
     private const float ButtonSpacing = 200f;
     private const float ButtonDiameter = 140f;
 
@@ -34,12 +34,14 @@ public static class PausePopupLayout
         ("Arrows across, Tab", "choose another block"),
         ("Z, Ctrl+Z, Backspace", "undo"),
         ("Ctrl+Y, Ctrl+Shift+Z", "redo"),
-        ("R  /  H", "replay  /  hint"),
+        ("R", "replay"),
+        ("H  /  Shift+H", "next move  /  whole hint"),
         ("P, Space", "pause, resume"),
-        ("Esc  /  F11, Alt+Enter", "back  /  fullscreen"),
+        ("Esc", "back, stop the solution"),
+        ("F11, Alt+Enter", "fullscreen"),
     ];
 
-    private const float KeysTop = -200f;
+    private const float KeysTop = -140f;
     private const float KeysRowHeight = 58f;
     private const float KeysGap = 15f;
     private static readonly Vector2 KeysBox = new(400f, 56f);

@@ -5,18 +5,19 @@ using Keyblock.Progression;
 
 namespace Keyblock.SceneDesign.Popups;
 
-/// <summary>The settings popup: music and effects each with their toggle and volume slider, the fullscreen and reduce motion switches, and done.</summary>
+/// <summary>The settings popup: music and effects each with their toggle and volume slider, the fullscreen, reduce motion and moves-to-go switches, and done.</summary>
 public static class SettingsPopupLayout
 {
-    private static readonly Vector2 PanelSize = new(880f, 1120f);
-    private static readonly Vector2 TitlePosition = new(0f, 430f);
+    private static readonly Vector2 PanelSize = new(880f, 1260f);
+    private static readonly Vector2 TitlePosition = new(0f, 500f);
     private static readonly Vector2 TitleBox = new(760f, 130f);
     private const float TitleFontSize = 100f;
 
-    private const float MusicRowY = 250f;
-    private const float SoundRowY = 100f;
-    private const float FullscreenRowY = -60f;
-    private const float ReduceMotionRowY = -200f;
+    private const float MusicRowY = 320f;
+    private const float SoundRowY = 170f;
+    private const float FullscreenRowY = 10f;
+    private const float ReduceMotionRowY = -130f;
+    private const float MovesToGoRowY = -270f;
 
     private const float ToggleX = -330f;
     private const float ToggleDiameter = 110f;
@@ -29,7 +30,7 @@ public static class SettingsPopupLayout
     private const float SwitchX = 290f;
     private static readonly Vector2 SwitchSize = new(170f, 90f);
 
-    private static readonly Vector2 DonePosition = new(0f, -400f);
+    private static readonly Vector2 DonePosition = new(0f, -470f);
     private static readonly Vector2 DoneSize = new(440f, 150f);
     private const float DoneFontSize = 70f;
 
@@ -59,11 +60,13 @@ public static class SettingsPopupLayout
         fullscreen.AddClickListener(() => app.Fullscreen = !app.Fullscreen);
         var reduceMotion = SwitchRow(ui, panel, "ReduceMotion", "Reduce motion", ReduceMotionRowY, () => MotionSettings.instance?.reduceMotion ?? false);
         reduceMotion.AddClickListener(() => MotionSettings.instance?.OnEventReduceMotion());
+        var movesToGo = SwitchRow(ui, panel, "MovesToGo", "Moves to go", MovesToGoRowY, () => MovesToGoSetting.instance?.showMovesToGo ?? false);
+        movesToGo.AddClickListener(() => MovesToGoSetting.instance?.OnEventMovesToGo());
 
         var done = ui.PillButton("ButtonDone", panel, "DONE", null, SceneLayout.Green, UiKit.Centre, DonePosition, DoneSize, DoneFontSize);
         done.AddClickListener(() => popup.Hide(false));
         popup.defaultFocus = done;
-        return new SettingsPopupView(popup, music, sound, musicVolume, soundVolume, fullscreen, reduceMotion, done);
+        return new SettingsPopupView(popup, music, sound, musicVolume, soundVolume, fullscreen, reduceMotion, movesToGo, done);
     }
 
     /// <summary>Every move of the slider is heard at once; its release or key press is stored.</summary>
@@ -91,4 +94,5 @@ public sealed record SettingsPopupView(
     Slider SoundVolume,
     Button Fullscreen,
     Button ReduceMotion,
+    Button MovesToGo,
     Button Done);

@@ -6,35 +6,40 @@ using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
 using Keyblock.Progression;
+using PopUpFrameWork;
 using ScreenFrameWork;
 
 namespace Keyblock.SceneDesign.Popups;
 
-/// <summary>The win popup: "Solved!", three star slots that fill one by one, the move and best counts, the times, and next, replay and home.</summary>
+/// <summary>The win popup: "Solved!", three star slots that fill one by one, the move and best counts, the times, next, replay and home, and the control that plays the level's best solution.</summary>
 public static class WinPopupLayout
 {
-    private static readonly Vector2 PanelSize = new(860f, 1040f);
-    private static readonly Vector2 TitlePosition = new(0f, 390f);
+    private static readonly Vector2 PanelSize = new(860f, 1180f);
+    private static readonly Vector2 TitlePosition = new(0f, 460f);
     private static readonly Vector2 TitleBox = new(760f, 130f);
     private const float TitleFontSize = 110f;
 
-    private const float StarY = 170f;
+    private const float StarY = 240f;
     private const float StarSpacing = 230f;
     private const float SideStarSize = 190f;
     private const float MiddleStarSize = 240f;
     private const float MiddleStarLift = 40f;
 
-    private static readonly Vector2 MovePosition = new(0f, -40f);
-    private static readonly Vector2 BestPosition = new(0f, -115f);
+    private static readonly Vector2 MovePosition = new(0f, 30f);
+    private static readonly Vector2 BestPosition = new(0f, -45f);
     private static readonly Vector2 CountBox = new(700f, 70f);
     private const float CountFontSize = 56f;
-    private static readonly Vector2 TimePosition = new(0f, -185f);
+    private static readonly Vector2 TimePosition = new(0f, -115f);
     private const float TimeFontSize = 44f;
 
-    private const float ButtonY = -350f;
+    private const float ButtonY = -280f;
     private const float ButtonSpacing = 230f;
     private const float SideButtonDiameter = 150f;
     private const float NextButtonDiameter = 180f;
+
+    private static readonly Vector2 SolutionPosition = new(0f, -440f);
+    private static readonly Vector2 SolutionSize = new(520f, 100f);
+    private const float SolutionFontSize = 44f;
 
     /// <summary>A star pops from nothing past full size and settles.</summary>
     private static readonly ClipKey[] StarPop = [new(0f, 0f, KeyInterpolation.Smooth), new(0.22f, 1.2f, KeyInterpolation.Smooth), new(0.35f, 1f)];
@@ -66,6 +71,7 @@ public static class WinPopupLayout
         var home = ui.RoundButton("ButtonHome", panel, "icon_home", SceneLayout.Blue, UiKit.Centre, new Vector2(-ButtonSpacing, ButtonY), SideButtonDiameter);
         var replay = ui.RoundButton("ButtonReplay", panel, "icon_replay", SceneLayout.Orange, UiKit.Centre, new Vector2(ButtonSpacing, ButtonY), SideButtonDiameter);
         var next = ui.RoundButton("ButtonNext", panel, "icon_next", SceneLayout.Green, UiKit.Centre, new Vector2(0f, ButtonY), NextButtonDiameter);
+        var solution = ui.PillButton("ButtonSolution", panel, "BEST SOLUTION", "icon_watch", SceneLayout.Teal, UiKit.Centre, SolutionPosition, SolutionSize, SolutionFontSize);
 
         next.AddClickListener(() =>
         {
@@ -77,6 +83,15 @@ public static class WinPopupLayout
             popup.Hide(false);
             PlayingManager.instance?.ReplayGame(true);
         });
+        solution.AddClickListener(() =>
+        {
+            // Played on the board behind the popup; the popup comes back as it was once the solution ends or is stopped.
+            var shown = popup.shownData;
+            if (PlayingManager.instance?.ShowSolution(() => PopupManager.instance?.Show(SceneIds.WinPopup, shown)) ?? false)
+            {
+                popup.Hide(false);
+            }
+        });
         home.AddClickListener(() =>
         {
             popup.Hide(false);
@@ -84,10 +99,11 @@ public static class WinPopupLayout
         });
         next.Shortcuts.Add(new KeyChord(Key.N));
         replay.Shortcuts.Add(new KeyChord(Key.R));
+        solution.Shortcuts.Add(new KeyChord(Key.S));
         popup.defaultFocus = next;
-        return new WinPopupView(popup, next, replay, home);
+        return new WinPopupView(popup, next, replay, home, solution);
     }
 }
 
 /// <summary>The win popup and its controls.</summary>
-public sealed record WinPopupView(PopupWin Popup, Button Next, Button Replay, Button Home);
+public sealed record WinPopupView(PopupWin Popup, Button Next, Button Replay, Button Home, Button Solution);

@@ -9,11 +9,13 @@ using ScreenFrameWork;
 
 namespace Keyblock.SceneDesign.Screens;
 
-/// <summary>The game screen: back and pause, the level, move and best-move labels, the replay, undo, redo and hint buttons, and the room left for the board.</summary>
+/// <summary>The game screen: back and pause, the level, move and best-move labels, the moves-to-go line, the replay, undo, redo, next-move and hint buttons, the step counter and stop control of the solution, and the room left for the board.</summary>
 /// <remarks>
 /// The board itself lives in the world, under the play area that the screen shows and hides; the camera fits it
 /// into the board area. In portrait the labels form a bar above the board and the buttons a bar below it; in
 /// landscape the board takes the whole height with the labels in a column on its left and the buttons on its right.
+/// While the stored solution plays, its step counter and stop control stand where the move and best-move counters
+/// stand, which are hidden meanwhile.
 /// </remarks>
 public static class GameScreenLayout
 {
@@ -26,6 +28,10 @@ public static class GameScreenLayout
     private const float LevelNumberSize = 78f;
 
     private static readonly Vector2 CounterSize = new(330f, 72f);
+    private const float StopFontSize = 38f;
+
+    private static readonly Vector2 MovesToGoBox = new(420f, 56f);
+    private const float MovesToGoFontSize = 38f;
     private const float CounterCaptionSize = 34f;
     private const float CounterValueSize = 46f;
     private const float CounterInset = 34f;
@@ -45,10 +51,11 @@ public static class GameScreenLayout
     private const float CounterY = -204f;
     private const float CounterSpacing = 360f;
     private const float BottomButtonY = 140f;
-    private const float BottomButtonSpacing = 230f;
+    private const float MovesToGoY = -276f;
+    private const float BottomButtonSpacing = 205f;
 
-    /// <summary>From the top edge to the board area: the counters' bottom and a margin.</summary>
-    private const float TopBarHeight = 240f + LayoutRules.Margin;
+    /// <summary>From the top edge to the board area: the moves-to-go line's bottom and a margin.</summary>
+    private const float TopBarHeight = 304f + LayoutRules.Margin;
 
     /// <summary>From the bottom edge to the board area: the buttons' top and a margin.</summary>
     private const float BottomBarHeight = BottomButtonY + (BottomButtonDiameter / 2f) + LayoutRules.Margin;
@@ -62,7 +69,8 @@ public static class GameScreenLayout
     private const float SideLevelNumberY = 60f;
     private const float SideMovesY = -50f;
     private const float SideBestY = -140f;
-    private const float SideButtonSpacing = 240f;
+    private const float SideMovesToGoY = -215f;
+    private const float SideButtonSpacing = 205f;
     private const float SideButtonsY = 20f;
 
     public static GameScreenView Build(SceneContext context)
@@ -79,30 +87,43 @@ public static class GameScreenLayout
 
         var (movesPill, moves) = Counter(ui, root, "Moves", "MOVES");
         var (bestPill, best) = Counter(ui, root, "Best", "BEST");
+        var movesToGo = ui.Label("TextMovesToGo", root, "", new TextStyle(SceneLayout.RegularFont, MovesToGoFontSize, SceneLayout.Pale), UiKit.Top, Vector2.Zero, MovesToGoBox);
+        var (stepPill, step) = Counter(ui, root, "SolutionStep", "STEP");
+        var stop = ui.PillButton("ButtonStopSolution", root, "STOP", "icon_stop", SceneLayout.Coral, UiKit.Top, Vector2.Zero, CounterSize, StopFontSize);
+        stepPill.SceneObject.SetShown(false);
+        stop.SceneObject.SetShown(false);
 
         var replay = ui.RoundButton("ButtonReplay", root, "icon_replay", SceneLayout.Orange, UiKit.Bottom, Vector2.Zero, BottomButtonDiameter);
         var undo = ui.RoundButton("ButtonUndo", root, "icon_undo", SceneLayout.Teal, UiKit.Bottom, Vector2.Zero, BottomButtonDiameter);
         var redo = ui.RoundButton("ButtonRedo", root, "icon_redo", SceneLayout.Teal, UiKit.Bottom, Vector2.Zero, BottomButtonDiameter);
+        var nextMove = ui.RoundButton("ButtonNextMove", root, "icon_next_move", SceneLayout.Amber, UiKit.Bottom, Vector2.Zero, BottomButtonDiameter);
         var hint = ui.RoundButton("ButtonHint", root, "icon_hint", SceneLayout.Amber, UiKit.Bottom, Vector2.Zero, BottomButtonDiameter);
-        foreach (var (button, name) in new[] { (replay, "Replay"), (undo, "Undo"), (redo, "Redo"), (hint, "Hint") })
+        foreach (var (button, name) in new[] { (replay, "Replay"), (undo, "Undo"), (redo, "Redo"), (nextMove, "Next move"), (hint, "Hint") })
         {
             var style = new TextStyle(SceneLayout.RegularFont, ButtonCaptionSize, SceneLayout.Pale);
             ui.Label("Caption", button.SceneObject, name, style, UiKit.Centre, ButtonCaptionOffset, ButtonCaptionBox);
         }
 
-        var badge = ui.Picture("HintBadge", hint.SceneObject, SceneLayout.Circle, SceneLayout.Coral, UiKit.Centre, BadgeOffset, new Vector2(BadgeDiameter));
-        var hintText = ui.Label("TextHint", badge.SceneObject, "", new TextStyle(SceneLayout.BoldFont, BadgeFontSize, Color.White), UiKit.Centre, Vector2.Zero, new Vector2(BadgeDiameter));
+        var hintText = Badge(ui, hint);
+        var nextMoveHintText = Badge(ui, nextMove);
 
         var controls = new GameScreenControls
         {
             Replay = replay,
             Hint = hint,
+            NextMove = nextMove,
             Undo = undo,
             Redo = redo,
             LevelText = level,
             MoveText = moves,
             BestMoveText = best,
             HintText = hintText,
+            NextMoveHintText = nextMoveHintText,
+            MovesToGoText = movesToGo,
+            SolutionStepText = step,
+            StopSolution = stop,
+            SolutionControls = [stepPill.SceneObject, stop.SceneObject],
+            AttemptControls = [movesPill.SceneObject, bestPill.SceneObject, movesToGo.SceneObject],
             Pause = pause,
         };
 
@@ -110,7 +131,7 @@ public static class GameScreenLayout
         var (board, playing, hand) = BoardBuilder.BuildBoard(context.Scene, controls, playArea);
         screen.playingObj = playArea;
 
-        var parts = new Parts(boardArea, caption, level, movesPill, bestPill, [replay, undo, redo, hint]);
+        var parts = new Parts(boardArea, caption, level, movesPill, bestPill, movesToGo, stepPill, stop.GetComponent<UiRect>()!, [replay, undo, redo, nextMove, hint]);
         LayoutRules.Arrange(root, canvas => Arrange(parts, canvas));
 
         back.AddClickListener(GoBack);
@@ -119,7 +140,8 @@ public static class GameScreenLayout
         replay.Shortcuts.Add(new(Key.R));
         undo.Shortcuts.AddRange([new(Key.Z), new(Key.Z, KeyModifiers.Control), new(Key.Backspace)]);
         redo.Shortcuts.AddRange([new(Key.Y, KeyModifiers.Control), new(Key.Z, KeyModifiers.Control | KeyModifiers.Shift)]);
-        hint.Shortcuts.Add(new(Key.H));
+        nextMove.Shortcuts.Add(new(Key.H));
+        hint.Shortcuts.Add(new(Key.H, KeyModifiers.Shift));
         return new GameScreenView(screen, controls, back, pause, board, playing, hand, boardArea);
     }
 
@@ -139,6 +161,13 @@ public static class GameScreenLayout
         {
             screens.Back(screens.backStack.Count > 0 ? screens.backStack[^1] : string.Empty);
         }
+    }
+
+    /// <summary>The coral badge with the hint stock at the top right of a hint button; its label.</summary>
+    private static TextLabel Badge(UiKit ui, Button button)
+    {
+        var badge = ui.Picture("HintBadge", button.SceneObject, SceneLayout.Circle, SceneLayout.Coral, UiKit.Centre, BadgeOffset, new Vector2(BadgeDiameter));
+        return ui.Label("TextHint", badge.SceneObject, "", new TextStyle(SceneLayout.BoldFont, BadgeFontSize, Color.White), UiKit.Centre, Vector2.Zero, new Vector2(BadgeDiameter));
     }
 
     /// <summary>A glass pill with a caption on the left and the value label on the right.</summary>
@@ -177,6 +206,9 @@ public static class GameScreenLayout
         LayoutRules.Place(parts.LevelNumber, UiKit.Top, new Vector2(0f, LevelNumberY));
         LayoutRules.Place(parts.Moves, UiKit.Top, new Vector2(-CounterSpacing / 2f, CounterY));
         LayoutRules.Place(parts.Best, UiKit.Top, new Vector2(CounterSpacing / 2f, CounterY));
+        LayoutRules.Place(parts.SolutionStep, UiKit.Top, new Vector2(-CounterSpacing / 2f, CounterY));
+        LayoutRules.Place(parts.StopSolution, UiKit.Top, new Vector2(CounterSpacing / 2f, CounterY));
+        LayoutRules.Place(parts.MovesToGo, UiKit.Top, new Vector2(0f, MovesToGoY));
         for (var i = 0; i < parts.Buttons.Length; i++)
         {
             LayoutRules.Place(parts.Buttons[i], UiKit.Bottom, new Vector2((i - parts.MiddleButton) * BottomButtonSpacing, BottomButtonY));
@@ -208,6 +240,9 @@ public static class GameScreenLayout
         LayoutRules.Place(parts.LevelNumber, UiKit.Centre, new Vector2(-column, SideLevelNumberY * SideScale));
         LayoutRules.Place(parts.Moves, UiKit.Centre, new Vector2(-column, SideMovesY * SideScale));
         LayoutRules.Place(parts.Best, UiKit.Centre, new Vector2(-column, SideBestY * SideScale));
+        LayoutRules.Place(parts.SolutionStep, UiKit.Centre, new Vector2(-column, SideMovesY * SideScale));
+        LayoutRules.Place(parts.StopSolution, UiKit.Centre, new Vector2(-column, SideBestY * SideScale));
+        LayoutRules.Place(parts.MovesToGo, UiKit.Centre, new Vector2(-column, SideMovesToGoY * SideScale));
         for (var i = 0; i < parts.Buttons.Length; i++)
         {
             LayoutRules.Place(parts.Buttons[i], UiKit.Centre, new Vector2(column, (SideButtonsY + ((parts.MiddleButton - i) * SideButtonSpacing)) * SideScale));
@@ -215,10 +250,19 @@ public static class GameScreenLayout
     }
 
     /// <summary>What the arrangements move.</summary>
-    private sealed record Parts(UiRect BoardArea, TextLabel LevelCaption, TextLabel LevelNumber, UiRect Moves, UiRect Best, Button[] Buttons)
+    private sealed record Parts(
+        UiRect BoardArea,
+        TextLabel LevelCaption,
+        TextLabel LevelNumber,
+        UiRect Moves,
+        UiRect Best,
+        TextLabel MovesToGo,
+        UiRect SolutionStep,
+        UiRect StopSolution,
+        Button[] Buttons)
     {
         /// <summary>The labels and buttons, which grow beside the board in landscape.</summary>
-        public IEnumerable<Component> Scaled => [LevelCaption, LevelNumber, Moves, Best, .. Buttons];
+        public IEnumerable<Component> Scaled => [LevelCaption, LevelNumber, Moves, Best, MovesToGo, SolutionStep, StopSolution, .. Buttons];
 
         /// <summary>The place in <see cref="Buttons"/> of the row's or column's middle, between two buttons when they are even.</summary>
         public float MiddleButton => (Buttons.Length - 1) / 2f;
