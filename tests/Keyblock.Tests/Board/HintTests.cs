@@ -46,7 +46,7 @@ public class HintTests
         Assert.True(board.Playing.isHint);
         Assert.Equal("....../...#../##.#.#/.....#/.....#/..###.", board.GridPicture());
         AssertShowsStep(3, new Vector3(0f, 0f, 0f));
-        Assert.Equal([true, false, false], board.Playing.buttonsInGame.Select(button => button.Interactable));
+        Assert.Equal([true, false, false, false], board.Playing.buttonsInGame.Select(button => button.Interactable));
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public class HintTests
         board.Host.StepSeconds(BoardFixture.EntranceSeconds(SmallLevel.Records) + 0.1f);
 
         Assert.True(board.Playing.isHint);
-        Assert.Equal([true, false, false], board.Playing.buttonsInGame.Select(button => button.Interactable));
+        Assert.Equal([true, false, false, false], board.Playing.buttonsInGame.Select(button => button.Interactable));
 
         board.Playing.FinishHintGame();
         Assert.All(board.Playing.buttonsInGame, button => Assert.True(button.Interactable));

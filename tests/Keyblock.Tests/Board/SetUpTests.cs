@@ -133,7 +133,7 @@ public class SetUpTests
 
         board.Playing.Reset(true);
         Assert.True(board.Playing.isMoveBeginGame);
-        Assert.Equal([false, true, false], board.Playing.buttonsInGame.Select(button => button.Interactable));
+        Assert.Equal([false, true, false, true], board.Playing.buttonsInGame.Select(button => button.Interactable));
 
         board.Host.StepSeconds(BoardFixture.EntranceSeconds(SmallLevel.Records) + 0.05f);
         Assert.All(board.Playing.buttonsInGame, button => Assert.True(button.Interactable));

@@ -154,7 +154,12 @@ public class KeyboardAndMouseTests
         world.WaitUntilPlayable();
 
         keys.Press(Key.H);
-        Assert.True(Playing.isHint);
+        Playing.Solutions.Pending.Wait();
+        world.Host.Step();
+        Assert.True((Playing.NextMoveShown, Playing.isHint) == (true, false));
+
+        keys.Press(Key.H, KeyModifiers.Shift);
+        Assert.True((Playing.NextMoveShown, Playing.isHint) == (false, true));
 
         keys.Press(Key.P);
         Assert.True((world.Built.Pause.Popup.isShowing, Playing.isPause) == (true, true));

@@ -88,7 +88,7 @@ public class BoardSceneTests
     public void TheGameControlsAreBoundToTheBoard()
     {
         var controls = board.Board.Controls;
-        Assert.Equal([controls.Replay, controls.Hint, controls.Undo], board.Playing.buttonsInGame);
+        Assert.Equal([controls.Replay, controls.Hint, controls.Undo, controls.NextMove], board.Playing.buttonsInGame);
         board.StartLevel(0, 0);
         board.DragPiece(3, -1f);
 

@@ -91,6 +91,13 @@ public class WindowFitTests
         var world = new GameSceneFixture(ShippedModes(), width, height);
         Assert.True(ScreenShowcase.Open(screen, 0, 0));
         world.Host.StepSeconds(SettleSeconds, GameSceneFixture.WaitStep);
+        if (screen == ScreenShowcase.Hint)
+        {
+            // The hint and the moves-to-go line show once the level's search, which runs off the frame thread, has ended.
+            world.Playing.Solutions.Pending.Wait();
+            world.Host.Step();
+        }
+
         var built = world.Built;
         var opened = screen switch
         {
@@ -100,6 +107,8 @@ public class WindowFitTests
             ScreenShowcase.Settings => built.Settings.Popup.isShowing,
             ScreenShowcase.Statistics => built.Statistics.Popup.isShowing,
             ScreenShowcase.Game => world.CurrentScreen == screen && built.Board.Board.ShownInHierarchy,
+            ScreenShowcase.Hint => world.Playing.NextMoveShown && built.Board.Controls.MovesToGoText.Text.Length > 0,
+            ScreenShowcase.Solution => world.Playing.ShowingSolution,
             _ => world.CurrentScreen == screen,
         };
         Assert.True(opened, $"{screen} did not open at {width}x{height}");
