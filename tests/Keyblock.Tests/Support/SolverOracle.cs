@@ -1,3 +1,4 @@
+using System.Numerics;
 using Keyblock.Board;
 using Keyblock.Puzzles;
 
@@ -12,13 +13,16 @@ internal sealed class SolverOracle(Level level)
         [.. level.levelData.blockInfors.SkipLast(1).Select(static record => (record.x, record.y, record.width, record.height))]).Puzzle;
 
     /// <summary>Where the pieces stand, as a position of <see cref="Puzzle"/>; they must be at rest on their cells.</summary>
-    public ulong PositionOf(PlayingManager playing)
+    public ulong PositionOf(PlayingManager playing) =>
+        PositionOf(playing, [.. playing.blockObjsInGame.Select(static piece => piece.Transform.Position)]);
+
+    /// <summary>The position of the board's pieces standing on <paramref name="anchors"/>, which must be cells.</summary>
+    public ulong PositionOf(PlayingManager playing, IReadOnlyList<Vector3> anchors)
     {
         ulong position = 0;
         for (var i = 0; i < playing.blockObjsInGame.Count; i++)
         {
-            var piece = playing.blockObjsInGame[i];
-            var along = piece.GetHorizontal ? piece.Transform.Position.X : piece.Transform.Position.Y;
+            var along = playing.blockObjsInGame[i].GetHorizontal ? anchors[i].X : anchors[i].Y;
             Assert.True(along == MathF.Round(along), $"piece {i} is not at rest on a cell ({along})");
             position = Puzzle.WithPosition(position, i, (int)along);
         }
