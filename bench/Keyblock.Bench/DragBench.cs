@@ -18,8 +18,6 @@ internal static class DragBench
 {
     public const int DefaultFrames = 500;
 
-    private const int MeasuredRounds = 15;
-
     // Held longer than a flick (0.25 s), so each release snaps the block where it is.
     private const int DragFrames = 20;
 
@@ -28,14 +26,6 @@ internal static class DragBench
         """{"private_ad":[{"blockMain":true,"x":0,"y":3,"width":2,"height":1},{"x":4,"y":2,"width":1,"height":3},{"x":0,"y":0,"width":3,"height":1},{"x":5,"y":0,"width":1,"height":2},{"x":1,"y":5,"width":2,"height":1},{"x":0,"y":0,"width":0,"height":0}]}""";
 
     private const string Hints = """{"private_ad":[{"blockIndex":1,"numberMove":-2},{"blockIndex":0,"numberMove":4}]}""";
-
-    /// <summary>One round: the median frame of the empty host and of the measured frames, and the bytes the measured frames allocated.</summary>
-    private readonly record struct Round(double EmptyMicros, double Micros, long Bytes, int Frames)
-    {
-        public double Ratio => Micros / EmptyMicros;
-
-        public double BytesPerFrame => (double)Bytes / Frames;
-    }
 
     public static int Run(int framesPerRound)
     {
@@ -51,10 +41,10 @@ internal static class DragBench
         var built = GameSceneBuilder.Build(scene, new GameSceneOptions([mode]));
         host.Step();
 
-        Console.WriteLine($"drag: rounds of {framesPerRound} frames, each after as many frames of an empty host; figures as min / median / max over {MeasuredRounds} rounds");
-        var idle = Rounds.Run(() => Measure(empty, host, framesPerRound, () => host.Step()), r => r.Micros, MeasuredRounds, Console.Out);
-        Report("empty host frame", idle, r => r.EmptyMicros);
-        Report("home screen idle", idle, r => r.Micros);
+        Console.WriteLine($"drag: rounds of {framesPerRound} frames, each after as many frames of an empty host; figures as min / median / max over {FrameRounds.MeasuredRounds} rounds");
+        var idle = Rounds.Run(() => FrameRounds.Measure(empty, host, framesPerRound, () => host.Step()), r => r.Micros, FrameRounds.MeasuredRounds, Console.Out);
+        FrameRounds.Report("empty host frame", idle, r => r.EmptyMicros);
+        FrameRounds.Report("home screen idle", idle, r => r.Micros);
 
         LevelLauncher.Play(0, 0);
         for (var i = 0; i < 300 && !built.Board.Playing.isMoveBeginGame; i++)
@@ -76,7 +66,7 @@ internal static class DragBench
             host.Step();
         }
 
-        var drag = Rounds.Run(() => Measure(empty, host, framesPerRound, DragFrame), r => r.Micros, MeasuredRounds, Console.Out);
+        var drag = Rounds.Run(() => FrameRounds.Measure(empty, host, framesPerRound, DragFrame), r => r.Micros, FrameRounds.MeasuredRounds, Console.Out);
         var held = built.Board.Playing.selectedBlock is not null;
         host.Input.Release(Screen(0f));
         host.Step();
@@ -84,40 +74,13 @@ internal static class DragBench
         var perMove = MeasureMoves(host, Screen);
         var moved = built.Board.Game.move - moveCount;
 
-        Report("dragging a held block", drag, r => r.Micros);
+        FrameRounds.Report("dragging a held block", drag, r => r.Micros);
         Console.WriteLine($"  held throughout: {held}, won: {built.Board.Playing.isWinGame}");
         Console.WriteLine($"  ratio to the empty host frame, round by round: home idle {Rounds.Spread(idle, r => r.Ratio, "0.0")}x, drag {Rounds.Spread(drag, r => r.Ratio, "0.0")}x");
         Console.WriteLine($"  drag to home idle, median over median: {Rounds.Median(drag.Select(r => r.Micros)) / Rounds.Median(idle.Select(r => r.Micros)):0.00}x");
         Console.WriteLine($"  allocated per frame: home idle {Rounds.Spread(idle, r => r.BytesPerFrame, "0.##")} bytes, drag {Rounds.Spread(drag, r => r.BytesPerFrame, "0.##")} bytes");
         Console.WriteLine($"  a whole move (press, {DragFrames} drag frames, release: snap, undo record, move count, grid): {perMove:0} bytes, over {moved} counted moves");
         return 0;
-    }
-
-    private static void Report(string name, List<Round> rounds, Func<Round, double> micros) =>
-        Console.WriteLine($"  {name}: {Rounds.Spread(rounds, micros, "0.0")} us per frame (median of a round)");
-
-    private static Round Measure(HeadlessHost empty, HeadlessHost host, int frames, Action frame)
-    {
-        var times = new double[frames];
-        for (var i = 0; i < frames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            empty.Step();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-        }
-
-        var emptyMedian = Rounds.Median(times);
-        Scene.Active = host.Scene;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            frame();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-        }
-
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        return new Round(emptyMedian, Rounds.Median(times), bytes, frames);
     }
 
     /// <summary>Bytes allocated by one move of the key block between columns 0 and 1, averaged over many.</summary>

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using Keyblock.Board;
 using Keyblock.Engine.Content;
 using Keyblock.Engine.Hosting;
 using Keyblock.Engine.Scenes;
@@ -9,28 +7,26 @@ using Keyblock.SceneDesign;
 namespace Keyblock.Bench;
 
 /// <summary>
-/// The frames of the real game scene while the next-move hint shows, with the moves-to-go line on, and while the
-/// stored solution plays, on the last level of the shipped list: the bytes allocated per frame once warm and the
-/// frame time, as the drag benchmark measures a held block.
+/// The frames of the real game scene on the last shipped level while the next-move hint shows, with the moves-to-go
+/// line on, and while the stored solution plays (over and over), measured as the drag benchmark measures a held
+/// block: rounds once the JIT has settled, each beside frames of an empty host, with the bytes allocated per frame.
 /// </summary>
 internal static class HintFrameBench
 {
-    public const int DefaultFrames = 2000;
-    private const int WarmFrames = 300;
+    public const int DefaultFrames = 500;
 
-    /// <summary>The least warm-up, long enough for the code of a frame to be compiled in full (the first, quick compilation allocates where the full one does not).</summary>
-    private static readonly TimeSpan WarmTime = TimeSpan.FromSeconds(2);
-
-    public static int Run(string content, int frames)
+    public static int Run(string content, int framesPerRound)
     {
+        var empty = new HeadlessHost(new Scene());
+        empty.Renderer.Recording = false;
+
         var scene = new Scene();
         var host = new HeadlessHost(scene, 540, 960);
         host.Renderer.Recording = false;
         var modes = GameModeListReader.Read(new ContentStore(content));
         var built = GameSceneBuilder.Build(scene, new GameSceneOptions(modes));
         host.Step();
-        var mode = modes.Count - 1;
-        var level = modes[mode].datas.Count - 1;
+        var (mode, level) = (modes.Count - 1, modes[^1].datas.Count - 1);
         LevelLauncher.Play(mode, level);
         var playing = built.Board.Playing;
         for (var i = 0; i < 600 && !(playing.isMoveBeginGame && playing.blockObjsInGame.Count > 0 && scene.Tweens.ActiveCount == 0); i++)
@@ -38,61 +34,35 @@ internal static class HintFrameBench
             host.Step(0.05f);
         }
 
+        var steps = GameManager.instance!.CurrentLevel!.hintContainer.hints.Count;
+        Console.WriteLine($"hint frames: level {level + 1} of mode {mode} ({steps} steps); rounds of {framesPerRound} frames, each after as many frames of an empty host; figures as min / median / max over {FrameRounds.MeasuredRounds} rounds");
+        var idle = Rounds.Run(() => FrameRounds.Measure(empty, host, framesPerRound, () => host.Step()), r => r.Micros, FrameRounds.MeasuredRounds, Console.Out);
+
         MovesToGoSetting.instance!.showMovesToGo = true;
         playing.NextMoveHint();
         host.Step();
         playing.Solutions.Pending.Wait();
-        var hint = Measure(host, frames, () => playing.NextMoveShown && built.Board.Controls.MovesToGoText.Text.Length > 0);
+        host.Step();
 
-        // The solution plays over and over, and the frames measured stay within one playing of it: once warm, it
-        // starts again, as the solution starts when asked for, and is measured from its start.
-        var steps = GameManager.instance!.CurrentLevel!.hintContainer.hints.Count;
-        var solutionFrames = Math.Min(frames, (int)(steps * (PlayingManager.SolutionSlideSeconds + PlayingManager.SolutionRestSeconds) * 60));
-        void PlayAgain() => playing.ShowSolution(PlayAgain);
-        PlayAgain();
-        var solution = Measure(host, solutionFrames, () => playing.ShowingSolution, () => playing.StopSolution());
+        var hint = Rounds.Run(() => FrameRounds.Measure(empty, host, framesPerRound, () => host.Step()), r => r.Micros, FrameRounds.MeasuredRounds, Console.Out);
+        var hintShown = playing.NextMoveShown && built.Board.Controls.MovesToGoText.Text.Length > 0;
 
-        Console.WriteLine($"hint frames: level {level + 1} of mode {mode} ({steps} steps), at least {WarmFrames} warm frames and {WarmTime.TotalSeconds:0} s before each measure");
-        Report("next-move hint and moves-to-go line", hint);
-        Report("stored solution playing", solution);
-        return hint.Held && solution.Held ? 0 : 1;
-    }
+        // Played over and over: a start shows the pieces again and allocates (a few kilobytes, once), so the one
+        // round in which the solution starts again shows it; the frames of a playing allocate nothing.
+        Action again = null!;
+        again = () => playing.ShowSolution(again);
+        again();
+        var solution = Rounds.Run(() => FrameRounds.Measure(empty, host, framesPerRound, () => host.Step()), r => r.Micros, FrameRounds.MeasuredRounds, Console.Out);
+        var solutionShown = playing.ShowingSolution;
 
-    private readonly record struct Frames(int Count, long Allocated, int Collections, double[] Micros, bool Held);
-
-    /// <summary>Warms up, runs <paramref name="restart"/>, then steps <paramref name="frames"/> frames, checking <paramref name="showing"/> before and after.</summary>
-    private static Frames Measure(HeadlessHost host, int frames, Func<bool> showing, Action? restart = null)
-    {
-        var warm = Stopwatch.StartNew();
-        for (var i = 0; i < WarmFrames || warm.Elapsed < WarmTime; i++)
-        {
-            host.Step();
-        }
-
-        restart?.Invoke();
-        var held = showing();
-        GC.Collect();
-        var times = new double[frames];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var collections = GC.CollectionCount(0);
-        var clock = new Stopwatch();
-        for (var i = 0; i < frames; i++)
-        {
-            clock.Restart();
-            host.Step();
-            times[i] = clock.Elapsed.TotalMicroseconds;
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        return new Frames(frames, allocated, GC.CollectionCount(0) - collections, times, held && showing());
-    }
-
-    private static void Report(string what, Frames measured)
-    {
-        var times = measured.Micros;
-        Console.WriteLine($"  {what}: {measured.Count} frames, showing throughout: {measured.Held}");
-        Console.WriteLine($"    allocated: {measured.Allocated} bytes in all, {(double)measured.Allocated / measured.Count:0.##} bytes per frame; gen-0 collections: {measured.Collections}");
-        Console.WriteLine($"    frame time: median {times[times.Length / 2]:0.0} us, 95th percentile {times[times.Length * 95 / 100]:0.0} us, worst {times[^1]:0.0} us");
+        FrameRounds.Report("empty host frame", hint, r => r.EmptyMicros);
+        FrameRounds.Report("the level idle, no hint (baseline)", idle, r => r.Micros);
+        FrameRounds.Report("next-move hint and moves-to-go line", hint, r => r.Micros);
+        FrameRounds.Report("stored solution playing", solution, r => r.Micros);
+        Console.WriteLine($"  showing at the end: hint {hintShown}, solution {solutionShown}");
+        Console.WriteLine($"  ratio to the empty host frame, round by round: hint {Rounds.Spread(hint, r => r.Ratio, "0.0")}x, solution {Rounds.Spread(solution, r => r.Ratio, "0.0")}x");
+        Console.WriteLine($"  to the level idle, median over median: hint {Rounds.Median(hint.Select(r => r.Micros)) / Rounds.Median(idle.Select(r => r.Micros)):0.00}x, solution {Rounds.Median(solution.Select(r => r.Micros)) / Rounds.Median(idle.Select(r => r.Micros)):0.00}x");
+        Console.WriteLine($"  allocated per frame: idle {Rounds.Spread(idle, r => r.BytesPerFrame, "0.##")} bytes, hint {Rounds.Spread(hint, r => r.BytesPerFrame, "0.##")} bytes, solution {Rounds.Spread(solution, r => r.BytesPerFrame, "0.##")} bytes");
+        return hintShown && solutionShown ? 0 : 1;
     }
 }

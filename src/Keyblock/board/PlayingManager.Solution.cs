@@ -34,6 +34,7 @@ public partial class PlayingManager
     private BlockObj? stepPiece;
     private Vector3 stepFrom;
     private Vector3 stepTo;
+    // The counter's texts, "0/n" to "n/n", kept while the level's step count stays the same.
     private string[] stepTexts = [];
     private Action? solutionEnded;
 
@@ -81,15 +82,18 @@ public partial class PlayingManager
 
         arrowImage?.SetShown(true);
         var steps = level!.hintContainer.hints.Count;
-        stepTexts = new string[steps];
-        for (var k = 0; k < steps; k++)
+        if (stepTexts.Length != steps + 1)
         {
-            stepTexts[k] = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", k + 1, steps);
+            stepTexts = new string[steps + 1];
+            for (var k = 0; k <= steps; k++)
+            {
+                stepTexts[k] = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", k, steps);
+            }
         }
 
         SetShown(attemptControls, false);
         SetShown(solutionControls, true);
-        solutionStepText?.Text = string.Format(CultureInfo.InvariantCulture, "0/{0}", steps);
+        solutionStepText?.Text = stepTexts[0];
         solutionEnded = ended;
         showingSolution = true;
         SolutionStepsPlayed = 0;
@@ -143,7 +147,7 @@ public partial class PlayingManager
     {
         var steps = CurrentLevel?.hintContainer.hints ?? [];
         solutionStep++;
-        if (solutionStep >= steps.Count || solutionStep >= stepTexts.Length)
+        if (solutionStep >= steps.Count || solutionStep + 1 >= stepTexts.Length)
         {
             blockSpecial?.WinGame();
             arrowImage?.SetShown(false);
@@ -155,7 +159,7 @@ public partial class PlayingManager
         stepPiece = blockObjsInGame[step.blockIndex];
         stepFrom = stepPiece.Transform.Position;
         stepTo = stepPiece.GetHintPosition(step.numberMove);
-        solutionStepText?.Text = stepTexts[solutionStep];
+        solutionStepText?.Text = stepTexts[solutionStep + 1];
         BeginPhase(SolutionPhase.Slide);
     }
 

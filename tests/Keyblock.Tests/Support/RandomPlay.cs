@@ -1,5 +1,6 @@
 using Keyblock.Board;
 using Keyblock.Engine.Scenes;
+using Keyblock.Puzzles;
 
 namespace Keyblock.Tests.Support;
 
@@ -19,7 +20,7 @@ internal static class RandomPlay
                 var at = piece.GetHorizontal ? piece.GetIntPositionX : piece.GetIntPositionY;
                 for (var to = piece.PointCanMoveInLine(false); to <= piece.PointCanMoveInLine(true); to++)
                 {
-                    if (to != at && !(piece.GetBlockSpecial && to >= PlayingManager.WinColumn && ExitOpen(playing)))
+                    if (to != at && !(piece.GetBlockSpecial && to >= Cells.WinColumn && ExitOpen(playing)))
                     {
                         choices.Add((i, to - at));
                     }
@@ -34,9 +35,9 @@ internal static class RandomPlay
 
     private static bool ExitOpen(PlayingManager playing)
     {
-        var row = playing.gridInGame[PlayingManager.ExitRow].grids;
+        var row = playing.gridInGame[Cells.ExitRow].grids;
         var key = playing.blockObjsInGame[0].SceneObject;
         bool FreeForKey(SceneObject? cell) => cell is null || cell.Parent?.Parent == key;
-        return FreeForKey(row[PlayingManager.ExitNearColumn]) && FreeForKey(row[PlayingManager.ExitFarColumn]);
+        return FreeForKey(row[Cells.ExitNearColumn]) && FreeForKey(row[Cells.ExitFarColumn]);
     }
 }
