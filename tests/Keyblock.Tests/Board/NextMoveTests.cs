@@ -134,7 +134,7 @@ public class NextMoveTests
 
         var outline = board.Playing.shadowBlock;
         board.Playing.NextMoveHint();
-        board.Playing.Solutions.Pending.Wait();
+        LevelSearch.WaitFor(board.Playing);
         board.Host.Step();
 
         Assert.False(board.Playing.NextMoveShown);
@@ -145,7 +145,7 @@ public class NextMoveTests
     private static void Ask(BoardFixture board)
     {
         board.Board.Controls.NextMove.Click();
-        board.Playing.Solutions.Pending.Wait();
+        LevelSearch.WaitFor(board.Playing);
         board.Host.Step();
         Assert.True(board.Playing.NextMoveShown);
     }

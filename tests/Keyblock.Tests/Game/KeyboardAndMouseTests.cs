@@ -154,7 +154,7 @@ public class KeyboardAndMouseTests
         world.WaitUntilPlayable();
 
         keys.Press(Key.H);
-        Playing.Solutions.Pending.Wait();
+        LevelSearch.WaitFor(Playing);
         world.Host.Step();
         Assert.True((Playing.NextMoveShown, Playing.isHint) == (true, false));
 

@@ -127,7 +127,7 @@ public class NextMoveHintTests
         var moves = world.Game.move;
 
         keys.Press(Key.H);
-        world.Playing.Solutions.Pending.Wait();
+        LevelSearch.WaitFor(world.Playing);
         world.Host.Step();
         Assert.True(world.Playing.NextMoveShown);
         Assert.Equal(moves, world.Game.move);
@@ -141,7 +141,7 @@ public class NextMoveHintTests
     internal static void AskNextMove(GameSceneFixture world)
     {
         world.Click(world.Built.Board.Controls.NextMove);
-        world.Playing.Solutions.Pending.Wait();
+        LevelSearch.WaitFor(world.Playing);
         world.Host.Step();
         Assert.True(world.Playing.NextMoveShown, "the next-move hint did not show");
     }
@@ -164,7 +164,7 @@ public class NextMoveHintTests
     private static void AssertLineReads(GameSceneFixture world, SolverOracle oracle, string when)
     {
         world.Host.Step();
-        world.Playing.Solutions.Pending.Wait();
+        LevelSearch.WaitFor(world.Playing);
         world.Host.Step();
         Assert.True(PlayingManager.MovesToGoText(oracle.Distance(world.Playing)) == world.Built.Board.Controls.MovesToGoText.Text, $"{when}: the line reads \"{world.Built.Board.Controls.MovesToGoText.Text}\"");
     }

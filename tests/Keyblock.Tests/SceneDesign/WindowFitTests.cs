@@ -94,7 +94,7 @@ public class WindowFitTests
         if (screen == ScreenShowcase.Hint)
         {
             // The hint and the moves-to-go line show once the level's search, which runs off the frame thread, has ended.
-            world.Playing.Solutions.Pending.Wait();
+            LevelSearch.WaitFor(world.Playing);
             world.Host.Step();
         }
 
