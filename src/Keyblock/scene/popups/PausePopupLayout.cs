@@ -14,16 +14,16 @@ namespace Keyblock.SceneDesign.Popups;
 public static class PausePopupLayout
 {
     private static readonly Vector2 PanelSize = new(920f, 1380f);
-    private static readonly Vector2 TitlePosition = new(0f, 560f);
+    private static readonly Vector2 TitlePosition = new(0f, 540f);
     private static readonly Vector2 TitleBox = new(700f, 130f);
     private const float TitleFontSize = 110f;
 
-    private static readonly Vector2 ResumePosition = new(0f, 370f);
+    private static readonly Vector2 ResumePosition = new(0f, 310f);
     private static readonly Vector2 ResumeSize = new(560f, 170f);
     private const float ResumeFontSize = 76f;
 
-    private const float RowY = 170f;
-    private const float ToggleRowY = 0f;
+    private const float RowY = 110f;
+    private const float ToggleRowY = -60f;
     private const float ButtonSpacing = 200f;
     private const float ButtonDiameter = 140f;
 
@@ -41,8 +41,8 @@ public static class PausePopupLayout
         ("F11, Alt+Enter", "fullscreen"),
     ];
 
-    private const float KeysTop = -140f;
-    private const float KeysRowHeight = 58f;
+    private const float KeysTop = -200f;
+    private const float KeysRowHeight = 54f;
     private const float KeysGap = 15f;
     private static readonly Vector2 KeysBox = new(400f, 56f);
     private static readonly Vector2 ActionBox = new(420f, 56f);
