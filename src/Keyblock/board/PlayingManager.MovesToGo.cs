@@ -46,12 +46,15 @@ public partial class PlayingManager
         }
 
         SearchLevel();
-        if (solutions.Ready is not { } distances)
+        var distances = solutions.Ready;
+        if (distances is null && !SearchFailed())
         {
+            // The search ends on its own thread: without frames the figure would wait for input.
+            Scene.RequestNextFrame();
             return;
         }
 
-        var moves = distances.DistanceOf(position);
+        var moves = distances?.DistanceOf(position) ?? -1;
         movesToGoText.Text = moves < 0 ? "" : MovesToGoText(moves);
         distanceFor = position;
         distanceShown = true;

@@ -17,6 +17,7 @@ public partial class PlayingManager
     private bool nextMoveWanted;
     private bool nextMoveShown;
     private ulong nextMoveFrom;
+    private Level? failureReportedFor;
 
     /// <summary>The search behind the next-move hint and the moves-to-go line.</summary>
     public SolutionSearch Solutions => solutions;
@@ -64,6 +65,12 @@ public partial class PlayingManager
         {
             ShowNextMoveWhenReady();
         }
+
+        // The search ends on its own thread: without frames the answer would wait for input.
+        if (nextMoveWanted)
+        {
+            Scene.RequestNextFrame();
+        }
     }
 
     private void ShowNextMoveWhenReady()
@@ -86,10 +93,9 @@ public partial class PlayingManager
             return;
         }
 
-        if (solutions.Failure is { } failure)
+        if (SearchFailed())
         {
             nextMoveWanted = false;
-            Log.Error($"[PlayingManager] No next-move hint: the search of the level failed: {failure}");
             return;
         }
 
@@ -107,6 +113,23 @@ public partial class PlayingManager
 
         ShowOutline(blockObjsInGame[piece], cells);
         nextMoveShown = true;
+    }
+
+    /// <summary>Whether the current level's search failed; the failure is reported once per level.</summary>
+    private bool SearchFailed()
+    {
+        if (solutions.Failure is not { } failure)
+        {
+            return false;
+        }
+
+        if (failureReportedFor != CurrentLevel)
+        {
+            failureReportedFor = CurrentLevel;
+            Log.Error($"[PlayingManager] The search of level {CurrentLevel?.levelStage} of mode {CurrentLevel?.gameMode} failed, so it shows no next-move hint and no moves-to-go line: {failure}");
+        }
+
+        return true;
     }
 
     /// <summary>Takes the next-move hint away, or forgets one asked for; the outline goes back to its pool.</summary>

@@ -121,6 +121,8 @@ public partial class PlayingManager
             return;
         }
 
+        // The rests between the steps change nothing on screen, yet the solution goes on by itself.
+        Scene.RequestNextFrame();
         var elapsed = Time.Now - phaseStart;
         switch (solutionPhase)
         {

@@ -15,6 +15,9 @@ public sealed class SolutionSearch
     private Task<ExitDistances>? running;
     private ExitDistances? found;
 
+    /// <summary>Starts a search off the frame thread: on the thread pool, unless a test holds it back.</summary>
+    public Func<Func<ExitDistances>, Task<ExitDistances>> Start { get; set; } = Task.Run;
+
     /// <summary>The running or last search; tests wait on it rather than on the clock.</summary>
     public Task Pending => running ?? Task.CompletedTask;
 
@@ -49,6 +52,6 @@ public sealed class SolutionSearch
         found = null;
         var puzzle = BoardPosition.PuzzleOf(pieces);
         var start = BoardPosition.Of(pieces, starts);
-        running = Task.Run(() => ExitDistances.Search(puzzle, start, new PositionGraph()));
+        running = Start(() => ExitDistances.Search(puzzle, start, new PositionGraph()));
     }
 }

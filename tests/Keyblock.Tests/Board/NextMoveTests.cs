@@ -1,5 +1,7 @@
 using System.Numerics;
 using Keyblock.Board;
+using Keyblock.Engine.Logging;
+using Keyblock.Puzzles;
 using Keyblock.Progression;
 using Keyblock.Tests.Game;
 using Keyblock.Tests.Support;
@@ -140,6 +142,28 @@ public class NextMoveTests
         Assert.False(board.Playing.NextMoveShown);
         Assert.Same(outline, board.Playing.shadowBlock);
         Assert.Equal(used, board.Game.Statistics.hintUsed);
+    }
+
+    [Fact]
+    public void AFailedSearchIsReportedOnceAndShowsNoHintNorLineNorKeepsFramesComing()
+    {
+        var board = new BoardFixture();
+        board.Playing.Solutions.Start = static _ => Task.FromException<ExitDistances>(new OutOfMemoryException("no room for the positions"));
+        board.Scene.CreateObject("MovesToGoSetting").AddComponent<MovesToGoSetting>().showMovesToGo = true;
+        board.StartLevel(0, 0);
+
+        board.Playing.NextMoveHint();
+        board.Host.StepFrames(10);
+        board.Playing.NextMoveHint();
+        board.Host.StepFrames(10);
+
+        Assert.False(board.Playing.NextMoveShown);
+        Assert.Equal("", board.Board.Controls.MovesToGoText.Text);
+        Assert.False(board.Scene.NextFrameRequested, "the board still waits for the failed search");
+        var errors = board.Scene.Log.Entries.Where(static entry => entry.Level == LogLevel.Error).ToList();
+        Assert.Single(errors);
+        Assert.Contains("level 1 of mode 0", errors[0].Text);
+        Assert.Contains("no room for the positions", errors[0].Text);
     }
 
     private static void Ask(BoardFixture board)

@@ -47,14 +47,24 @@ public class StillScreenTests
         }
     }
 
-    [Fact]
-    public void AShownHintNeverSettlesWhileItsHandMoves()
+    [Theory]
+    [InlineData("hint")]
+    [InlineData("next move")]
+    public void AShownHintNeverSettlesWhileItsHandMoves(string control)
     {
         var world = World();
         OpenLevel(world);
         Settle(world);
 
-        world.Click(world.Built.Board.Controls.Hint);
+        if (control == "hint")
+        {
+            world.Click(world.Built.Board.Controls.Hint);
+        }
+        else
+        {
+            world.Click(world.Built.Board.Controls.NextMove);
+            LevelSearch.WaitFor(world.Playing);
+        }
 
         var changed = 0;
         for (var frame = 0; frame < 240; frame++)
@@ -65,6 +75,61 @@ public class StillScreenTests
         }
 
         Assert.True(changed > 200, $"only {changed} of 240 frames changed while the hand moved");
+    }
+
+    /// <summary>The level's search is held back until the frames have been watched, then let go.</summary>
+    [Theory]
+    [InlineData("the next move asked for")]
+    [InlineData("the moves-to-go line switched on")]
+    public void WaitingForTheLevelsSearchKeepsFramesComingAndTheAnswerShowsWithoutInput(string waiting)
+    {
+        var world = World();
+        var held = new TaskCompletionSource();
+        world.Playing.Solutions.Start = search => held.Task.ContinueWith(_ => search(), TaskScheduler.Default);
+        OpenLevel(world);
+        Settle(world);
+        var line = world.Built.Board.Controls.MovesToGoText;
+        if (waiting == "the next move asked for")
+        {
+            world.Click(world.Built.Board.Controls.NextMove);
+        }
+        else
+        {
+            MovesToGoSetting.instance!.OnEventMovesToGo();
+        }
+
+        for (var frame = 0; frame < 120; frame++)
+        {
+            world.Host.Step();
+            Assert.False(world.Host.Host.Still, $"still {frame} frames into the wait for the search");
+        }
+
+        Assert.False(world.Playing.NextMoveShown || line.Text.Length > 0, "an answer showed before the search ended");
+        held.SetResult();
+        LevelSearch.WaitFor(world.Playing);
+        world.Host.Step();
+        Assert.True(waiting == "the next move asked for" ? world.Playing.NextMoveShown : line.Text.Length > 0, "the answer did not show");
+    }
+
+    [Fact]
+    public void TheSolutionPlayingNeverSettlesAndTheWinPopupComesBackWithoutInput()
+    {
+        var world = World();
+        OpenLevel(world);
+        new ScriptedPlayer(world.Pointer).PlaySolution(useHint: false);
+        Settle(world);
+
+        world.Click(world.Built.Win.Solution);
+        var frames = 0;
+        for (; world.Playing.ShowingSolution && frames < 60 * 60; frames++)
+        {
+            world.Host.Step();
+            Assert.False(world.Host.Host.Still, $"still {frames} frames into the solution");
+        }
+
+        Assert.False(world.Playing.ShowingSolution, $"the solution still plays after {frames} frames");
+        Assert.True(Settle(world), "the win popup did not settle");
+        Assert.True(world.Built.Win.Popup.isShowing);
     }
 
     [Fact]
