@@ -156,6 +156,10 @@ internal static class RenderBench
         public int Width => Raylib.GetScreenWidth();
 
         public int Height => Raylib.GetScreenHeight();
+
+        public bool Focused => Raylib.IsWindowFocused();
+
+        public bool Minimized => Raylib.IsWindowMinimized();
     }
 
     /// <summary>Passes every call on to the real renderer and adds up the bytes allocated inside the calls.</summary>

@@ -24,6 +24,10 @@ public sealed class GameHost
     private bool redrawRequested = true;
     private int quietFrames;
     private double lastClock;
+
+    /// <summary>Whether the window had the focus and was not minimised as the last frame began, for the time until this one.</summary>
+    /// <remarks>Each change of either is a window event, which wakes a window asleep until input: a frame begins at every change.</remarks>
+    private bool attended = true;
     private double physicsDebt;
 
     public GameHost(Scene scene, IClock clock, IInputSource input, IRenderer renderer, IDisplay display)
@@ -74,8 +78,9 @@ public sealed class GameHost
         var busyAtStart = Busy();
         var now = clock.Now;
         var step = (float)Math.Min(now - lastClock, GameTime.MaxFrameStep);
-        Scene.Time.Advance(step, now - lastClock);
+        Scene.Time.Advance(step, attended ? now - lastClock : 0d);
         lastClock = now;
+        attended = display.Focused && !display.Minimized;
         Scene.Window.Set(display.Width, display.Height);
         Scene.App.BeginFrame();
         Scene.Audio.Update();

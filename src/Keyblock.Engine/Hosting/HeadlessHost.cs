@@ -31,6 +31,10 @@ public sealed class HeadlessHost : IDisplay
 
     public int Height { get; set; }
 
+    public bool Focused { get; set; } = true;
+
+    public bool Minimized { get; set; }
+
     /// <summary>Runs one frame after moving the clock by <paramref name="step"/> seconds.</summary>
     public void Step(float step = DefaultFrameStep)
     {

@@ -19,18 +19,20 @@ public sealed class GameTime
     public float FrameStep { get; private set; }
 
     /// <summary>
-    /// Seconds of the clock between the previous frame and this one, not capped: what a count of time spent (time
-    /// played) adds up, since a window asleep until input runs no frames while the player looks at a still screen.
+    /// Seconds of the clock between the previous frame and this one in which the player had the window before them:
+    /// what a count of time spent (time played) adds up. Not capped, since a window asleep until input runs no
+    /// frames while the player looks at a still screen; 0 when the window had lost the focus or was minimised as
+    /// the previous frame began.
     /// </summary>
-    public double ClockStep { get; private set; }
+    public double AttendedStep { get; private set; }
 
     /// <summary>Number of frames run so far.</summary>
     public long FrameCount { get; private set; }
 
-    internal void Advance(float step, double clockStep)
+    internal void Advance(float step, double attendedStep)
     {
         FrameStep = step;
-        ClockStep = clockStep;
+        AttendedStep = attendedStep;
         PreciseNow += step;
         FrameCount++;
     }

@@ -73,6 +73,35 @@ public sealed class GameHostTests
         Assert.Equal(2, Scene.Time.FrameCount);
     }
 
+    /// <summary>The window goes away after a frame, is away through frames and a long sleep, and comes back; each frame's attended step.</summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void TheAttendedStepLeavesOutTheTimeTheWindowHadLostTheFocusOrWasMinimised(bool focused, bool minimized)
+    {
+        var steps = new List<double>();
+        void Frame(float seconds)
+        {
+            host.Step(seconds);
+            steps.Add(Scene.Time.AttendedStep);
+        }
+
+        Frame(0.5f);
+        host.Focused = focused;
+        host.Minimized = minimized;
+        Frame(0.25f);
+        Frame(0.05f);
+        Frame(30f);
+        host.Focused = true;
+        host.Minimized = false;
+        Frame(2f);
+        Frame(40f);
+
+        // The frame a change wakes ends the time of the state before it.
+        Assert.Equal([0.5, 0.25, 0, 0, 0, 40], steps.Select(step => Math.Round(step, 4)));
+    }
+
     [Fact]
     public void ClosingTellsEveryListenerOnceAfterTheLastFrame()
     {

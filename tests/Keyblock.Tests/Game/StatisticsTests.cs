@@ -80,6 +80,35 @@ public class StatisticsTests
         Assert.Equal(Engine.Timing.GameTime.MaxFrameStep, world.Scene.Time.FrameStep);
     }
 
+    /// <summary>Two seconds of play, then the window away for frames and a long sleep, then a second of play and the win.</summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void TimeWithTheWindowOutOfFocusOrMinimisedIsLeftOutOfTheStoredTimes(bool focused, bool minimized)
+    {
+        var world = new GameSceneFixture(Modes());
+        var store = world.Scene.Preferences;
+        world.StartFromMenus();
+        world.Host.StepSeconds(2f);
+        var before = world.Game.attemptTime;
+
+        world.Host.Focused = focused;
+        world.Host.Minimized = minimized;
+        world.Host.Step();
+        world.Host.StepSeconds(5f);
+        world.Host.Step(30f);
+        world.Host.Focused = true;
+        world.Host.Minimized = false;
+        world.Host.Step();
+
+        Assert.InRange(world.Game.attemptTime, before, before + (2 * Frame));
+        world.Host.StepSeconds(1f);
+        world.Win();
+        Assert.InRange(store.GetInt(ProgressKeys.Time(0, 1)), 3000, 4000);
+        Assert.InRange(store.GetInt(ProgressKeys.TotalTime), 3, 4);
+    }
+
     /// <summary>Wins the level once per entry of <paramref name="waits"/>, waiting that long before playing; the fastest solve is kept.</summary>
     [Theory]
     [InlineData(new[] { 3f, 1f, 5f }, 1)]
