@@ -8,7 +8,7 @@ using ScreenFrameWork;
 
 namespace Keyblock.Tests.Game;
 
-/// <summary>Quick double and triple clicks on the controls that change the level or the screen act exactly as one click.</summary>
+/// <summary>Quick double and triple clicks, and clicks shorter than a frame, on the controls that change the level, the board or the screen act exactly as one click.</summary>
 /// <remarks>
 /// Each case is played twice in fresh scenes, once with a single click and once with repeated clicks on the same
 /// window point, and the game is compared at two moments: while the transitions and the entrance that the click
@@ -27,16 +27,23 @@ public class RepeatedClickTests
     [
         "home play", "pack item", "pack back", "level button", "level back", "game back",
         "win next", "win replay", "win home", "pause replay", "pause home",
+        "next move", "redo", "win solution", "solution stop", "home statistics", "statistics close",
     ];
 
-    public static TheoryData<string, int> Controls()
+    /// <summary>Portrait and landscape windows, whose arrangements put the controls in different places over different things.</summary>
+    private static readonly (int Width, int Height)[] Windows = [(540, 960), (1280, 720)];
+
+    public static TheoryData<string, int, int, int> Controls()
     {
-        var cases = new TheoryData<string, int>();
-        foreach (var control in ControlNames)
+        var cases = new TheoryData<string, int, int, int>();
+        foreach (var (width, height) in Windows)
         {
-            for (var clicks = 2; clicks <= MostClicks; clicks++)
+            foreach (var control in ControlNames)
             {
-                cases.Add(control, clicks);
+                for (var clicks = 2; clicks <= MostClicks; clicks++)
+                {
+                    cases.Add(control, clicks, width, height);
+                }
             }
         }
 
@@ -45,23 +52,56 @@ public class RepeatedClickTests
 
     [Theory]
     [MemberData(nameof(Controls))]
-    public void RepeatedClicksActAsOne(string control, int clicks)
+    public void RepeatedClicksActAsOne(string control, int clicks, int width, int height)
     {
-        var once = Play(control, 1);
-        var repeated = Play(control, clicks);
+        var once = Play(control, 1, width, height);
+        var repeated = Play(control, clicks, width, height);
 
         Assert.Equal(once.Early, repeated.Early);
         Assert.Equal(once.Late, repeated.Late);
     }
 
-    private static (string Early, string Late) Play(string control, int clicks)
+    public static TheoryData<string, int, int> EachControl()
     {
-        var world = new GameSceneFixture([LevelText.ModeOf(0, 3), LevelText.ModeOf(1, 2)]);
+        var cases = new TheoryData<string, int, int>();
+        foreach (var (width, height) in Windows)
+        {
+            foreach (var control in ControlNames)
+            {
+                cases.Add(control, width, height);
+            }
+        }
+
+        return cases;
+    }
+
+    /// <summary>A press and its release between two frames, as a quick tap of a touchpad gives.</summary>
+    [Theory]
+    [MemberData(nameof(EachControl))]
+    public void AClickWithinOneFrameActsAsAClick(string control, int width, int height)
+    {
+        var once = Play(control, 1, width, height);
+        var quick = Play(control, 1, width, height, withinOneFrame: true);
+
+        Assert.Equal(once.Early, quick.Early);
+        Assert.Equal(once.Late, quick.Late);
+    }
+
+    private static (string Early, string Late) Play(string control, int clicks, int width, int height, bool withinOneFrame = false)
+    {
+        var world = new GameSceneFixture([LevelText.ModeOf(0, 3), LevelText.ModeOf(1, 2)], width, height);
         var point = GameSceneFixture.Centre(Arrange(world, control));
         var start = world.Scene.Time.PreciseNow;
         for (var k = 0; k < MostClicks; k++)
         {
-            if (k < clicks)
+            if (k < clicks && withinOneFrame)
+            {
+                // It acts on the frame that a click of a frame each would act on, at its release.
+                world.Host.Step();
+                world.Host.Input.Click(point);
+                world.Host.Step();
+            }
+            else if (k < clicks)
             {
                 world.ClickAt(point);
             }
@@ -100,12 +140,28 @@ public class RepeatedClickTests
             case "level back":
                 world.OpenLevels(0);
                 return Back(built.Levels);
+            case "home statistics":
+                return built.Main.Statistics;
+            case "statistics close":
+                world.Click(built.Main.Statistics);
+                world.Host.StepSeconds(0.5f);
+                return built.Statistics.Close;
         }
 
         world.StartFromMenus();
-        if (control == "game back")
+        var controls = built.Board.Controls;
+        switch (control)
         {
-            return built.Game.Back;
+            case "game back":
+                return built.Game.Back;
+            case "next move":
+                // The search runs within the click, so the hint shows then, not whenever a worker happens to end it.
+                world.Playing.Solutions.Start = search => Task.FromResult(search());
+                return controls.NextMove;
+            case "redo":
+                world.Pointer.DragPiece(3, -2f);
+                world.Click(controls.Undo);
+                return controls.Redo;
         }
 
         if (control.StartsWith("pause", StringComparison.Ordinal))
@@ -116,10 +172,18 @@ public class RepeatedClickTests
         }
 
         world.Win();
+        if (control == "solution stop")
+        {
+            world.Click(built.Win.Solution);
+            world.Host.StepSeconds(1.5f);
+            return controls.StopSolution!;
+        }
+
         return control switch
         {
             "win next" => built.Win.Next,
             "win replay" => built.Win.Replay,
+            "win solution" => built.Win.Solution,
             _ => built.Win.Home,
         };
     }
@@ -135,7 +199,10 @@ public class RepeatedClickTests
         text.AppendLine(CultureInfo.InvariantCulture, $"popups [{string.Join(", ", world.Built.Popups.activePopups.Select(popup => popup.SceneObject.Name))}]");
         text.AppendLine(CultureInfo.InvariantCulture, $"level {game.CurrentLevel?.gameMode}.{game.CurrentLevel?.levelStage} of mode {game.levelGameMode}, move {game.move}, labels {game.moveText?.Text} {game.bestMoveText?.Text}");
         text.AppendLine(CultureInfo.InvariantCulture, $"progress [{string.Join(", ", game.gameModeInfors.Select(mode => mode.currentLevel))}], music {preferences.GetInt("Music")}, sound {preferences.GetInt("Sound")}");
-        foreach (var piece in world.Playing.blockContainer!.Children.Where(child => child.ShownSelf))
+        var playing = world.Playing;
+        text.AppendLine(CultureInfo.InvariantCulture, $"undo {playing.undoActions.Count}, redo {playing.redoActions.Count}, next move {playing.NextMoveShown}, hints {world.Built.Board.Booster.hintNumber}, used {game.Statistics.hintUsed}");
+        text.AppendLine(CultureInfo.InvariantCulture, $"solution {playing.ShowingSolution}, steps {playing.SolutionStepsPlayed}, counter {world.Built.Board.Controls.SolutionStepText?.Text}");
+        foreach (var piece in playing.blockContainer!.Children.Where(child => child.ShownSelf))
         {
             var position = piece.GetComponent<BlockObj>()!.Transform.Position;
             text.AppendLine(CultureInfo.InvariantCulture, $"{piece.Name} at {position.X:F2}, {position.Y:F2}");
