@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text;
-using Keyblock.Board;
 using Keyblock.Engine.Ui;
 using Keyblock.Progression;
 using Keyblock.Tests.Support;
@@ -114,9 +111,9 @@ public class RepeatedClickTests
         }
 
         world.Host.StepSeconds((float)(start + EarlyLook - world.Scene.Time.PreciseNow));
-        var early = Snapshot(world);
+        var early = GameSnapshot.Of(world);
         world.Host.StepSeconds((float)(start + LateLook - world.Scene.Time.PreciseNow), GameSceneFixture.WaitStep);
-        return (early, Snapshot(world));
+        return (early, GameSnapshot.Of(world));
     }
 
     /// <summary>Brings the game to where the control is shown and returns the control.</summary>
@@ -186,29 +183,5 @@ public class RepeatedClickTests
             "win solution" => built.Win.Solution,
             _ => built.Win.Home,
         };
-    }
-
-    /// <summary>What a player can see or would find stored: screens, popups, the level and its counters, the pieces and the grid.</summary>
-    private static string Snapshot(GameSceneFixture world)
-    {
-        var game = world.Game;
-        var screens = world.Built.Screens;
-        var preferences = world.Scene.Preferences;
-        var text = new StringBuilder();
-        text.AppendLine(CultureInfo.InvariantCulture, $"screen {screens.CurrentScreenId}, back stack [{string.Join(", ", screens.backStack)}]");
-        text.AppendLine(CultureInfo.InvariantCulture, $"popups [{string.Join(", ", world.Built.Popups.activePopups.Select(popup => popup.SceneObject.Name))}]");
-        text.AppendLine(CultureInfo.InvariantCulture, $"level {game.CurrentLevel?.gameMode}.{game.CurrentLevel?.levelStage} of mode {game.levelGameMode}, move {game.move}, labels {game.moveText?.Text} {game.bestMoveText?.Text}");
-        text.AppendLine(CultureInfo.InvariantCulture, $"progress [{string.Join(", ", game.gameModeInfors.Select(mode => mode.currentLevel))}], music {preferences.GetInt("Music")}, sound {preferences.GetInt("Sound")}");
-        var playing = world.Playing;
-        text.AppendLine(CultureInfo.InvariantCulture, $"undo {playing.undoActions.Count}, redo {playing.redoActions.Count}, next move {playing.NextMoveShown}, hints {world.Built.Board.Booster.hintNumber}, used {game.Statistics.hintUsed}");
-        text.AppendLine(CultureInfo.InvariantCulture, $"solution {playing.ShowingSolution}, steps {playing.SolutionStepsPlayed}, counter {world.Built.Board.Controls.SolutionStepText?.Text}");
-        foreach (var piece in playing.blockContainer!.Children.Where(child => child.ShownSelf))
-        {
-            var position = piece.GetComponent<BlockObj>()!.Transform.Position;
-            text.AppendLine(CultureInfo.InvariantCulture, $"{piece.Name} at {position.X:F2}, {position.Y:F2}");
-        }
-
-        text.Append(world.Pointer.GridPicture());
-        return text.ToString();
     }
 }
