@@ -81,7 +81,13 @@ public sealed class GameHost
         Scene.Time.Advance(step, attended ? now - lastClock : 0d);
         lastClock = now;
         attended = display.Focused && !display.Minimized;
-        Scene.Window.Set(display.Width, display.Height);
+
+        // Some systems size a minimised window at 0 × 0: the scene stays laid out for the window it had.
+        if (!display.Minimized)
+        {
+            Scene.Window.Set(display.Width, display.Height);
+        }
+
         Scene.App.BeginFrame();
         Scene.Audio.Update();
 

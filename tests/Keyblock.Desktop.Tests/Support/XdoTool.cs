@@ -49,6 +49,20 @@ internal sealed class XdoTool(string display)
         Run([.. args]);
     }
 
+    /// <summary>Asks the window manager to minimise the window and waits until it is no longer shown; false when it stays shown.</summary>
+    public bool Minimize(string window, int processId)
+    {
+        Run("windowminimize", window);
+        return WaitForShown(processId, shown: false);
+    }
+
+    /// <summary>Brings the window back from its icon, focused, and waits until it is shown.</summary>
+    public bool Restore(string window, int processId)
+    {
+        Run("windowactivate", window);
+        return WaitForShown(processId, shown: true);
+    }
+
     /// <summary>Presses Escape until the program has quit: once on the home screen, or again where it asks first.</summary>
     /// <returns>Whether the program has quit.</returns>
     public bool QuitWithEscape(string window, DesktopProgram.Running running)
@@ -73,6 +87,29 @@ internal sealed class XdoTool(string display)
     /// <summary>Focuses the window and holds a key (such as "F11" or "alt+Return") for a few frames, as a person would.</summary>
     public void PressKey(string window, string keys) =>
         Run("windowfocus", "--sync", window, "keydown", keys, "sleep", "0.3", "keyup", keys);
+
+    private bool WaitForShown(int processId, bool shown)
+    {
+        for (var attempt = 0; attempt < 100; attempt++, Thread.Sleep(50))
+        {
+            // Without a match the search fails, and that is an answer too.
+            var found = false;
+            try
+            {
+                found = Run("search", "--onlyvisible", "--pid", processId.ToString(System.Globalization.CultureInfo.InvariantCulture)).Trim().Length > 0;
+            }
+            catch (InvalidOperationException)
+            {
+            }
+
+            if (found == shown)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private static string Seconds(double seconds) => seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -128,6 +128,28 @@ public sealed class GameHostTests
         Assert.Equal(1, host.Renderer.FramesDrawn);
     }
 
+    /// <summary>Some systems give a minimised window no pixels at all; the game stays laid out for the window it had.</summary>
+    [Fact]
+    public void AMinimisedWindowKeepsTheSizeItHadAndTheRestoredOneGetsItsOwn()
+    {
+        host.Width = 1280;
+        host.Height = 720;
+        host.Step();
+
+        host.Minimized = true;
+        host.Width = 0;
+        host.Height = 0;
+        host.Step();
+        var minimised = (Scene.Window.Width, Scene.Window.Height);
+        host.Minimized = false;
+        host.Width = 1024;
+        host.Height = 768;
+        host.Step();
+
+        Assert.Equal((1280, 720), minimised);
+        Assert.Equal((1024, 768), (Scene.Window.Width, Scene.Window.Height));
+    }
+
     private IEnumerator<object?> NextFrame()
     {
         yield return null;
