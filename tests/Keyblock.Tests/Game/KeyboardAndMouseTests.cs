@@ -260,6 +260,38 @@ public class KeyboardAndMouseTests
         Assert.Equal((ButtonFeedback.HoverScale, ButtonFeedback.PressedScale), (hovered, pressed));
     }
 
+    /// <summary>A landscape game screen draws its buttons larger: hover and press act on the size laid out, and the button comes back to it, also after a resize.</summary>
+    [Theory]
+    [InlineData(540, 960, 540, 960)]
+    [InlineData(1280, 720, 1280, 720)]
+    [InlineData(1280, 720, 540, 960)]
+    [InlineData(540, 960, 1280, 720)]
+    public void AButtonGrowsAndShrinksFromItsLaidOutSizeAndComesBackToIt(int width, int height, int laterWidth, int laterHeight)
+    {
+        var world = new GameSceneFixture([LevelText.ModeOf(0, 2)], width, height);
+        world.StartFromMenus();
+        var controls = world.Built.Board.Controls;
+        var button = controls.NextMove;
+        var laidOut = button.Transform.LocalScale.X;
+        var centre = GameSceneFixture.Centre(button);
+
+        world.Host.Input.MoveTo(centre);
+        world.Host.StepSeconds(0.5f);
+        var hovered = button.Transform.LocalScale.X;
+        world.Host.Input.Press(centre);
+        world.Host.StepSeconds(0.5f);
+        var pressed = button.Transform.LocalScale.X;
+        world.Host.Input.Release(centre);
+        world.Host.Step();
+        (world.Host.Width, world.Host.Height) = (laterWidth, laterHeight);
+        world.Host.Step();
+        world.Host.Input.MoveTo(Vector2.Zero);
+        world.Host.StepSeconds(0.5f);
+
+        Assert.Equal((laidOut * ButtonFeedback.HoverScale, laidOut * ButtonFeedback.PressedScale), (hovered, pressed));
+        Assert.Equal(controls.Replay.Transform.LocalScale, button.Transform.LocalScale);
+    }
+
     [Fact]
     public void AHeldBlockLiftsOverAShadowAndSettlesWhenDropped()
     {
