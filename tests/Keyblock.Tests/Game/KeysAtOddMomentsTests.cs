@@ -88,7 +88,7 @@ public class KeysAtOddMomentsTests
         }
 
         world.StartFromMenus();
-        world.Playing.Solutions.Start = search => Task.FromResult(search());
+        LevelSearch.WithinTheFrame(world.Playing);
         world.Pointer.DragPiece(3, -2f);
         world.Click(built.Board.Controls.Undo);
         Assert.Single(world.Playing.redoActions);

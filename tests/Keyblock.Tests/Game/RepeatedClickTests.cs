@@ -152,8 +152,7 @@ public class RepeatedClickTests
             case "game back":
                 return built.Game.Back;
             case "next move":
-                // The search runs within the click, so the hint shows then, not whenever a worker happens to end it.
-                world.Playing.Solutions.Start = search => Task.FromResult(search());
+                LevelSearch.WithinTheFrame(world.Playing);
                 return controls.NextMove;
             case "redo":
                 world.Pointer.DragPiece(3, -2f);

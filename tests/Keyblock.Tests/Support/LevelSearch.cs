@@ -7,4 +7,7 @@ namespace Keyblock.Tests.Support;
 internal static class LevelSearch
 {
     public static void WaitFor(PlayingManager playing) => playing.Solutions.Pending.Wait();
+
+    /// <summary>Runs the board's searches within the frame that asks for one, so that a hint shows at that frame, never a few frames later.</summary>
+    public static void WithinTheFrame(PlayingManager playing) => playing.Solutions.Start = static search => Task.FromResult(search());
 }
