@@ -248,16 +248,7 @@ public class KeyboardAndMouseTests
         Assert.NotEmpty(buttons);
         Assert.All(buttons, button => Assert.NotNull(button.GetComponent<ButtonFeedback>()));
 
-        var play = world.Built.Main.Play;
-        var centre = play.GetComponent<UiRect>()!.ScreenBounds.Center;
-        world.Host.Input.MoveTo(centre);
-        world.Host.StepSeconds(0.5f);
-        var hovered = play.Transform.LocalScale.X;
-        world.Host.Input.Press(centre);
-        world.Host.StepSeconds(0.5f);
-        var pressed = play.Transform.LocalScale.X;
-
-        Assert.Equal((ButtonFeedback.HoverScale, ButtonFeedback.PressedScale), (hovered, pressed));
+        Assert.Equal((ButtonFeedback.HoverScale, ButtonFeedback.PressedScale), HoverThenPress(world, world.Built.Main.Play));
     }
 
     /// <summary>A landscape game screen draws its buttons larger: hover and press act on the size laid out, and the button comes back to it, also after a resize.</summary>
@@ -273,15 +264,9 @@ public class KeyboardAndMouseTests
         var controls = world.Built.Board.Controls;
         var button = controls.NextMove;
         var laidOut = button.Transform.LocalScale.X;
-        var centre = GameSceneFixture.Centre(button);
 
-        world.Host.Input.MoveTo(centre);
-        world.Host.StepSeconds(0.5f);
-        var hovered = button.Transform.LocalScale.X;
-        world.Host.Input.Press(centre);
-        world.Host.StepSeconds(0.5f);
-        var pressed = button.Transform.LocalScale.X;
-        world.Host.Input.Release(centre);
+        var (hovered, pressed) = HoverThenPress(world, button);
+        world.Host.Input.Release(GameSceneFixture.Centre(button));
         world.Host.Step();
         (world.Host.Width, world.Host.Height) = (laterWidth, laterHeight);
         world.Host.Step();
@@ -365,6 +350,18 @@ public class KeyboardAndMouseTests
         Assert.Equal(
             [("1/5", 1), ("2/5", 10), ("2/5", 11), ("2/5", 12), ("3/5", 19), ("5/5", 37), ("1/5", 1)],
             seen);
+    }
+
+    /// <summary>The button's scale with the pointer resting over it, then with a press held on it.</summary>
+    private static (float Hovered, float Pressed) HoverThenPress(GameSceneFixture world, Button button)
+    {
+        var centre = GameSceneFixture.Centre(button);
+        world.Host.Input.MoveTo(centre);
+        world.Host.StepSeconds(0.5f);
+        var hovered = button.Transform.LocalScale.X;
+        world.Host.Input.Press(centre);
+        world.Host.StepSeconds(0.5f);
+        return (hovered, button.Transform.LocalScale.X);
     }
 
     private static IEnumerable<Engine.Scenes.SceneObject> Tree(Engine.Scenes.SceneObject node) => node.Children.SelectMany(Tree).Prepend(node);
