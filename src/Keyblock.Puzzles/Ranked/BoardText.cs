@@ -60,13 +60,13 @@ public static class BoardText
             var block = Shape(cells[letter]);
             if (block is not { } shape || shape.Width * shape.Height is < 2 or > 3)
             {
-                fault = $"block '{letter}' is not a straight line of two or three cells";
+                fault = $"has a block '{letter}' that is not a straight line of two or three cells";
                 return null;
             }
 
             if (letter == Key && (shape.Y != Cells.ExitRow || shape.Width != 2))
             {
-                fault = $"the key block '{Key}' must lie across two cells of the exit row, the third from the top";
+                fault = $"has its key block '{Key}' elsewhere than across two cells of the exit row, the third from the top";
                 return null;
             }
 
