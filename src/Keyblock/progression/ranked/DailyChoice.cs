@@ -4,7 +4,7 @@ namespace Keyblock.Progression.Ranked;
 
 /// <summary>
 /// Which ranked puzzle is the puzzle of a day, from the date alone, so that every player has the same one: the
-/// weekday picks the band, Monday's the lowest and Sunday's the highest, the seven days spread over the bands;
+/// weekday picks the band, Monday's the lowest and Sunday's the highest, the days between spread evenly over the bands;
 /// the day's number among the days of that band steps through the band.
 /// </summary>
 /// <remarks>
@@ -38,7 +38,7 @@ public static class DailyChoice
         return (chosen, (int)(nth * Stride(count) % count));
     }
 
-    private static int BandOfWeekday(int weekday, int bands) => weekday * bands / DaysInWeek;
+    private static int BandOfWeekday(int weekday, int bands) => weekday * (bands - 1) / (DaysInWeek - 1);
 
     /// <summary>A step prime to <paramref name="count"/> near its golden section, so that neighbouring days land far apart in the ranking.</summary>
     private static long Stride(int count)
