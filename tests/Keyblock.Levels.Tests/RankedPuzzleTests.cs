@@ -59,7 +59,7 @@ public class RankedPuzzleTests
         { "not the hardest", Extract((NotHardest, 1)), "puzzle 1 (" + NotHardest + "): the board is not its puzzle's hardest position, which takes 2 moves" },
         { "a puzzle twice", Extract((RankedFiles.TwoMoveBoards[0], 2), (RankedFiles.TwoMoveBoards[1], 2), (RankedFiles.TwoMoveBoards[0], 2)), "puzzle 3 (" + RankedFiles.TwoMoveBoards[0] + "): the same puzzle as band 1–3, puzzle 1" },
         { "a shipped level's puzzle", Extract((Shipped, 2)), "puzzle 1 (" + Shipped + "): the same puzzle as the shipped level" },
-        { "not compressed", Encoding.UTF8.GetBytes("band 1 3 0\nend\n"), "is not gzip-compressed text, or is damaged" },
+        { "not compressed", Encoding.UTF8.GetBytes("band 1 3 0\nend\n"), "ranked/puzzles.txt.gz: is not gzip-compressed text, or is damaged" },
         { "cut short", Gzip("band 1 3 1\n" + RankedFiles.TwoMoveBoards[0] + " 2\n"), "line 2: the file ends without its last line \"end\": it is cut short" },
         { "ends inside a band", Gzip("band 1 3 2\n" + RankedFiles.TwoMoveBoards[0] + " 2\n"), "line 2: the file ends inside band 1-3, which announces 2 puzzles" },
         { "no band line", Gzip("# puzzles\n" + RankedFiles.TwoMoveBoards[0] + " 2\nend\n"), "line 2: \"" + RankedFiles.TwoMoveBoards[0] + " 2\" is not \"band LEAST MOST COUNT\"" },
@@ -69,7 +69,7 @@ public class RankedPuzzleTests
         { "a broken board", Gzip("band 1 3 1\n" + RankedFiles.TwoMoveBoards[0][..35] + "x 2\nend\n"), "line 2: the board " + RankedFiles.TwoMoveBoards[0][..35] + "x has 'x' at cell 36" },
         { "text after the end", Gzip("band 1 3 0\nend\nband 4 5 0\n"), "line 3: text follows the line \"end\"" },
         { "no band at all", Gzip("# nothing\nend\n"), "line 2: the file holds no band" },
-        { "too many bands", Gzip(string.Concat(Enumerable.Range(1, 9).Select(b => $"band {b} {b} 0\n")) + "end\n"), "it holds 9 bands, where at most 8 are expected" },
+        { "too many bands", Gzip(string.Concat(Enumerable.Range(1, 9).Select(b => $"band {b} {b} 0\n")) + "end\n"), "ranked/puzzles.txt.gz: holds 9 bands, where at most 8 are expected" },
     };
 
     [Theory]

@@ -110,7 +110,7 @@ public sealed class RankedExtract(IReadOnlyList<MoveBand> bands)
             {
                 if (text.Length + read > MaxTextBytes)
                 {
-                    throw new InvalidDataException($"its text is larger than {MaxTextBytes >> 20} MB");
+                    throw new InvalidDataException($"holds more than {MaxTextBytes >> 20} MB of text once decompressed");
                 }
 
                 text.Write(buffer, 0, read);
@@ -124,7 +124,7 @@ public sealed class RankedExtract(IReadOnlyList<MoveBand> bands)
         }
         catch (DecoderFallbackException)
         {
-            throw new InvalidDataException("its text is not UTF-8");
+            throw new InvalidDataException("is not UTF-8 text once decompressed");
         }
 
         var lines = decoded.Split('\n');
@@ -139,7 +139,7 @@ public sealed class RankedExtract(IReadOnlyList<MoveBand> bands)
         }
         catch (InvalidDataException failure)
         {
-            throw new InvalidDataException($"it is not gzip-compressed text, or is damaged: {failure.Message}");
+            throw new InvalidDataException($"is not gzip-compressed text, or is damaged: {failure.Message}");
         }
     }
 

@@ -44,6 +44,6 @@ public class RankedExtractTests
         Assert.True(file.Length < 1 << 20);
         file.Position = 0;
         var fault = Assert.Throws<InvalidDataException>(() => RankedExtract.Read(file));
-        Assert.Equal("its text is larger than 32 MB", fault.Message);
+        Assert.Equal("holds more than 32 MB of text once decompressed", fault.Message);
     }
 }

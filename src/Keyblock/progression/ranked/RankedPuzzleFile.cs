@@ -32,6 +32,6 @@ public static class RankedPuzzleFile
 
         return extract.Bands.Count <= MaxBands
             ? extract
-            : throw new ContentException(content.PathOf(ContentPath), $"it holds {extract.Bands.Count} bands, where at most {MaxBands} are expected");
+            : throw new ContentException(content.PathOf(ContentPath), $"holds {extract.Bands.Count} bands, where at most {MaxBands} are expected");
     }
 }
