@@ -21,7 +21,7 @@ internal static class Cli
                                     like the others (up to S moves short of its optimum while it shares over L cells)
           extract --from DATABASE [--out FILE] [--bands A,B,...] [--per N] [--content DIR]   the ranked puzzles of the
                                     daily puzzle and endless play from an enumeration database (default out:
-                                    content/ranked/puzzles.txt.gz; bands 20,24,28,32,36,40,45; 1000 per band)
+                                    content/ranked/puzzles.txt.gz; bands 20,23,26,29,32,35,38; 1000 per band)
         """;
 
     public static int Run(string[] args, TextWriter output, TextWriter error)

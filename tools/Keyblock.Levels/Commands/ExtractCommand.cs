@@ -19,7 +19,7 @@ namespace Keyblock.Levels.Commands;
 /// </remarks>
 internal static class ExtractCommand
 {
-    private static readonly int[] DefaultBands = [20, 24, 28, 32, 36, 40, 45];
+    private static readonly int[] DefaultBands = [20, 23, 26, 29, 32, 35, 38];
     private const int DefaultPer = 1000;
 
     public static int Run(Arguments args, TextWriter output, TextWriter error)
