@@ -279,27 +279,24 @@ public class GameManager : Component
             return;
         }
 
-        if (CurrentLevel.drawn is { } drawn)
-        {
-            CurrentLevel = Ranked.NextAfter(drawn) ?? CurrentLevel;
-            PlayGame();
-            PlayingManager.instance?.PlayGame(0.06f);
-            return;
-        }
+        CurrentLevel = CurrentLevel.drawn is { } drawn ? Ranked.NextAfter(drawn) ?? CurrentLevel : LevelAfter(CurrentLevel);
+        CurrentLevel.LoadHint();
+        CurrentLevel.LoadBlock();
+        PlayGame();
+        PlayingManager.instance?.PlayGame(0.06f);
+    }
 
-        var index = CurrentLevel.levelStage;
-        var modeKey = CurrentLevel.gameMode;
+    private Level LevelAfter(Level level)
+    {
+        var index = level.levelStage;
+        var modeKey = level.gameMode;
         if (index >= AllLevels[modeKey].Count)
         {
             index = 0;
             modeKey = NextModeWithLevels(modeKey);
         }
 
-        CurrentLevel = AllLevels[modeKey][index];
-        CurrentLevel.LoadHint();
-        CurrentLevel.LoadBlock();
-        PlayGame();
-        PlayingManager.instance?.PlayGame(0.06f);
+        return AllLevels[modeKey][index];
     }
 
     protected override void OnCreated()

@@ -31,7 +31,7 @@ public static class ScreenShowcase
     public const string Hint = "hint";
     public const string Solution = "solution";
 
-    public static readonly IReadOnlyList<string> Names = [Main, Packs, Levels, Game, Ranked, Win, Pause, Quit, Settings, Statistics, Hint, Solution];
+    public static readonly IReadOnlyList<string> Names = [Main, Packs, Levels, Game, Win, Pause, Quit, Settings, Statistics, Ranked, Hint, Solution];
 
     /// <summary>Starts the way to <paramref name="name"/> for level <paramref name="level"/> (0-based) of mode <paramref name="mode"/>.</summary>
     /// <returns>False, with a warning, for a name that is not in <see cref="Names"/> or a level that does not exist.</returns>
