@@ -215,16 +215,21 @@ public sealed class DailyAndEndlessTests : IDisposable
     [Theory]
     [InlineData("not compressed", "is not gzip-compressed text, or is damaged")]
     [InlineData("missing", "the file does not exist")]
+    [InlineData("too large", "is too large: 2 MB, where at most 1 MB is expected")]
     public void AFaultyFileIsReportedNamingItAndLeavesNothingToPlay(string fault, string expected)
     {
         var path = Path.Combine(folder.FullName, RankedPuzzleFile.ContentPath);
-        if (fault == "missing")
+        switch (fault)
         {
-            File.Delete(path);
-        }
-        else
-        {
-            File.WriteAllText(path, "band 2 2 0\nend\n");
+            case "missing":
+                File.Delete(path);
+                break;
+            case "too large":
+                File.WriteAllBytes(path, new byte[2 << 20]);
+                break;
+            default:
+                File.WriteAllText(path, "band 2 2 0\nend\n");
+                break;
         }
 
         var world = Start(Monday);
