@@ -6,7 +6,7 @@ namespace Keyblock.Levels.Tests;
 public class ShippedContentTests
 {
     [Fact]
-    public void EveryShippedLevelAndTheModeListAreValid()
+    public void EveryShippedLevelTheModeListAndTheRankedPuzzlesAreValid()
     {
         var content = ContentLocator.Find();
         Assert.NotNull(content);
@@ -15,5 +15,6 @@ public class ShippedContentTests
         var code = Cli.Run(["validate", content], report, report);
 
         Assert.True(code == 0, report.ToString());
+        Assert.DoesNotContain(" and 0 ranked puzzles checked", report.ToString());
     }
 }

@@ -19,6 +19,9 @@ internal static class Cli
           farthest --out DIR [--min A] FILE...   the hardest position of each level's puzzle, as new levels
           spread --out DIR [--min A] [--slack S --alike L] FILE...   each level from the position of its puzzle least
                                     like the others (up to S moves short of its optimum while it shares over L cells)
+          extract --from DATABASE [--out FILE] [--bands A,B,...] [--per N] [--content DIR]   the ranked puzzles of the
+                                    daily puzzle and endless play from an enumeration database (default out:
+                                    content/ranked/puzzles.txt.gz; bands 20,23,26,29,32,35,38; 1000 per band)
         """;
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
@@ -35,6 +38,7 @@ internal static class Cli
                 "stats" => StatsCommand.Run(new Arguments(rest), output),
                 "farthest" => FarthestCommand.Run(new Arguments(rest), output),
                 "spread" => SpreadCommand.Run(new Arguments(rest), output),
+                "extract" => ExtractCommand.Run(new Arguments(rest), output, error),
                 _ => throw new UsageException("unknown command"),
             };
         }

@@ -76,6 +76,21 @@ public sealed class ContentStore
     /// <summary>The UTF-8 text of a content file of at most <paramref name="maxBytes"/> bytes; a leading byte-order mark is dropped.</summary>
     public string ReadText(string relativePath, int maxBytes)
     {
+        var bytes = ReadBytes(relativePath, maxBytes);
+        var start = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
+        try
+        {
+            return StrictUtf8.GetString(bytes, start, bytes.Length - start);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new ContentException(PathOf(relativePath), "is not UTF-8 text");
+        }
+    }
+
+    /// <summary>The bytes of a content file of at most <paramref name="maxBytes"/> bytes.</summary>
+    public byte[] ReadBytes(string relativePath, int maxBytes)
+    {
         var (resolved, kind) = Locate(relativePath);
         var path = RegularFile(relativePath, resolved, kind);
         try
@@ -89,12 +104,7 @@ public sealed class ContentStore
 
             var bytes = new byte[length];
             var read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-            var start = bytes.AsSpan(0, read).StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
-            return StrictUtf8.GetString(bytes, start, read - start);
-        }
-        catch (DecoderFallbackException)
-        {
-            throw new ContentException(PathOf(relativePath), "is not UTF-8 text");
+            return read == bytes.Length ? bytes : bytes[..read];
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

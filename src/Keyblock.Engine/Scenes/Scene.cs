@@ -72,6 +72,9 @@ public sealed class Scene
 
     public PreferenceStore Preferences { get; set; } = PreferenceStore.InMemory();
 
+    /// <summary>Where the game reads the date and the time of day, apart from the frame clock; tests fix it.</summary>
+    public TimeProvider Calendar { get; set; } = TimeProvider.System;
+
     public IAudioDevice Audio { get; set; } = new SilentAudioDevice();
 
     /// <summary>Measures text for layout; the window backend replaces the estimate with real font metrics.</summary>

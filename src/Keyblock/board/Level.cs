@@ -1,9 +1,11 @@
 using Keyblock.Engine.Storage;
 using Keyblock.Progression;
+using Keyblock.Progression.Ranked;
 
 namespace Keyblock.Board;
 
 /// <summary>One level of one game mode: its two file texts and, once loaded, the records parsed from them.</summary>
+/// <remarks>A level drawn from the ranked puzzles belongs to no mode and keeps no stars, moves or time of its own: its stored methods read 0 and write nothing.</remarks>
 public class Level
 {
     public int levelStage;
@@ -15,6 +17,11 @@ public class Level
     public string hintData = "";
     public LevelData levelData = new();
     public HintContainer hintContainer = new();
+
+    /// <summary>Where the level was drawn from when it is the daily puzzle or an endless one; null for a level of a mode.</summary>
+    public RankedDraw? drawn;
+
+    private bool Stored => drawn is null;
 
     /// <summary>Parses the block text unless records are already loaded.</summary>
     public void LoadBlock()
@@ -46,7 +53,7 @@ public class Level
     }
 
     /// <summary>The stored best star count, read from the store (<see cref="star"/> is left as it is).</summary>
-    public int GetStar(PreferenceStore preferences) => preferences.GetInt(ProgressKeys.Star(gameMode, levelStage), 0);
+    public int GetStar(PreferenceStore preferences) => Stored ? preferences.GetInt(ProgressKeys.Star(gameMode, levelStage), 0) : 0;
 
     /// <summary>Records <paramref name="starEarn"/> when it beats the record; <see cref="valueAddTotalStar"/> gets the gain.</summary>
     public void SaveStar(PreferenceStore preferences, int starEarn)
@@ -59,17 +66,30 @@ public class Level
 
         valueAddTotalStar = starEarn - star;
         star = starEarn;
-        preferences.SetInt(ProgressKeys.Star(gameMode, levelStage), starEarn);
+        if (Stored)
+        {
+            preferences.SetInt(ProgressKeys.Star(gameMode, levelStage), starEarn);
+        }
     }
 
-    public int LoadBestMove(PreferenceStore preferences) => preferences.GetInt(ProgressKeys.Move(gameMode, levelStage), 0);
+    public int LoadBestMove(PreferenceStore preferences) => Stored ? preferences.GetInt(ProgressKeys.Move(gameMode, levelStage), 0) : 0;
 
-    public void SaveBestMove(PreferenceStore preferences, int bestMove) =>
-        preferences.SetInt(ProgressKeys.Move(gameMode, levelStage), bestMove);
+    public void SaveBestMove(PreferenceStore preferences, int bestMove)
+    {
+        if (Stored)
+        {
+            preferences.SetInt(ProgressKeys.Move(gameMode, levelStage), bestMove);
+        }
+    }
 
     /// <summary>The stored fastest solve in milliseconds; 0 = none.</summary>
-    public int LoadBestTime(PreferenceStore preferences) => preferences.GetInt(ProgressKeys.Time(gameMode, levelStage), 0);
+    public int LoadBestTime(PreferenceStore preferences) => Stored ? preferences.GetInt(ProgressKeys.Time(gameMode, levelStage), 0) : 0;
 
-    public void SaveBestTime(PreferenceStore preferences, int milliseconds) =>
-        preferences.SetInt(ProgressKeys.Time(gameMode, levelStage), milliseconds);
+    public void SaveBestTime(PreferenceStore preferences, int milliseconds)
+    {
+        if (Stored)
+        {
+            preferences.SetInt(ProgressKeys.Time(gameMode, levelStage), milliseconds);
+        }
+    }
 }

@@ -4,6 +4,7 @@ using Keyblock.Engine.Content;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Storage;
 using Keyblock.Engine.Ui;
+using Keyblock.Progression.Ranked;
 using Keyblock.Puzzles;
 using PopUpFrameWork;
 
@@ -55,6 +56,9 @@ public class GameManager : Component
     public bool testMode;
 
     public DataInGame DataInGame { get; private set; } = new();
+
+    /// <summary>The daily puzzle and endless play, made with the catalogue; their puzzles are read when first needed.</summary>
+    public RankedPlay Ranked { get; private set; } = null!;
 
     /// <summary>The player's totals, loaded with the progress.</summary>
     public PlayStatistics Statistics { get; } = new();
@@ -230,7 +234,21 @@ public class GameManager : Component
         }
 
         level.SaveStar(Preferences, starEarn);
+        if (level.drawn is { } drawn)
+        {
+            Ranked.RecordWin(drawn);
+        }
+        else
+        {
+            RecordModeProgress(level);
+        }
 
+        SaveStatistics();
+    }
+
+    /// <summary>Adds a won level's new stars to its mode and to the stars that unlock modes, and opens the level after it.</summary>
+    private void RecordModeProgress(Level level)
+    {
         var mode = gameModeInfors[level.gameMode];
         mode.totalStarInMode += level.valueAddTotalStar;
         totalStarEarnAllMode += level.valueAddTotalStar;
@@ -248,11 +266,12 @@ public class GameManager : Component
             mode.currentLevel = candidate;
             mode.SaveLevel(Preferences);
         }
-
-        SaveStatistics();
     }
 
-    /// <summary>Makes the following level current, wrapping to the next mode and from the last mode to the first.</summary>
+    /// <summary>
+    /// Makes the following level current, wrapping to the next mode and from the last mode to the first; after a
+    /// drawn level, a fresh puzzle of its band.
+    /// </summary>
     public void NextLevel()
     {
         if (CurrentLevel is null)
@@ -260,19 +279,24 @@ public class GameManager : Component
             return;
         }
 
-        var index = CurrentLevel.levelStage;
-        var modeKey = CurrentLevel.gameMode;
+        CurrentLevel = CurrentLevel.drawn is { } drawn ? Ranked.NextAfter(drawn) ?? CurrentLevel : LevelAfter(CurrentLevel);
+        CurrentLevel.LoadHint();
+        CurrentLevel.LoadBlock();
+        PlayGame();
+        PlayingManager.instance?.PlayGame(0.06f);
+    }
+
+    private Level LevelAfter(Level level)
+    {
+        var index = level.levelStage;
+        var modeKey = level.gameMode;
         if (index >= AllLevels[modeKey].Count)
         {
             index = 0;
             modeKey = NextModeWithLevels(modeKey);
         }
 
-        CurrentLevel = AllLevels[modeKey][index];
-        CurrentLevel.LoadHint();
-        CurrentLevel.LoadBlock();
-        PlayGame();
-        PlayingManager.instance?.PlayGame(0.06f);
+        return AllLevels[modeKey][index];
     }
 
     protected override void OnCreated()
@@ -320,6 +344,8 @@ public class GameManager : Component
 
         StoredProgressRange.CorrectTotals(Preferences, corrections);
         Statistics.Load(Preferences);
+        Ranked = new RankedPlay(Scene.Content, Preferences, Log, Scene.Calendar);
+        Ranked.LoadProgress(corrections);
 
         if (corrections.Count > 0)
         {

@@ -1,3 +1,4 @@
+using Keyblock.Board;
 using ScreenFrameWork;
 
 namespace Keyblock.Progression;
@@ -37,8 +38,26 @@ public static class LevelLauncher
         }
 
         game.SelectedGameMode(mode);
+        Start(game, levels[index]);
+        return true;
+    }
+
+    /// <summary>Plays today's daily puzzle.</summary>
+    /// <returns>False when there are no ranked puzzles to play (the reason is logged).</returns>
+    public static bool PlayDaily() => GameManager.instance is { } game && Start(game, game.Ranked.Daily());
+
+    /// <summary>Plays a fresh puzzle of band <paramref name="band"/> in endless play.</summary>
+    /// <returns>False when the band has no puzzle to play (the reason is logged).</returns>
+    public static bool PlayEndless(int band) => GameManager.instance is { } game && Start(game, game.Ranked.Endless(band));
+
+    private static bool Start(GameManager game, Level? level)
+    {
+        if (level is null)
+        {
+            return false;
+        }
+
         ScreenManager.Instance?.Show(GameScreen.ScreenId);
-        var level = levels[index];
         level.Load();
         game.CurrentLevel = level;
         game.PlayGame();

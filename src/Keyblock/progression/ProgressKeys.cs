@@ -17,6 +17,15 @@ public static class ProgressKeys
     /// <summary>Hints started.</summary>
     public const string HintUsed = "HintUsed";
 
+    /// <summary>The day (<see cref="DateOnly.DayNumber"/>) of the last daily puzzle solved; 0 = none.</summary>
+    public const string DailyLast = "DailyLast";
+
+    /// <summary>Days in a row, up to <see cref="DailyLast"/>, on which the daily puzzle was solved.</summary>
+    public const string DailyStreak = "DailyStreak";
+
+    /// <summary>The ranks of the band's puzzles dealt in endless play, as <see cref="Ranked.IndexSet"/> text; the band is named by its least move count.</summary>
+    public static string Endless(int leastMoves) => Format("Endless_{0}", leastMoves);
+
     public static string Mode(int idGameMode) => Format("Mode_{0}", idGameMode);
 
     public static string TotalStar(int idGameMode) => Format("TotalStar_{0}", idGameMode);

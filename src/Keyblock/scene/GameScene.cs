@@ -21,6 +21,7 @@ public sealed record GameScene(
     PackScreen Packs,
     LevelScreen Levels,
     GameScreenView Game,
+    RankedScreen Ranked,
     WinPopupView Win,
     PausePopupView Pause,
     QuitPopupView Quit,

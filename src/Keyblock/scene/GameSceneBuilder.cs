@@ -45,7 +45,8 @@ public static class GameSceneBuilder
             var play = GameScreenLayout.Build(context);
             var packs = PackScreenLayout.Build(scene, screenCanvas.SceneObject);
             var levels = LevelScreenLayout.Build(scene, screenCanvas.SceneObject, game);
-            Screen[] screens = [main.Screen, packs, levels, play.Screen];
+            var ranked = RankedScreenLayout.Build(scene, screenCanvas.SceneObject);
+            Screen[] screens = [main.Screen, packs, levels, play.Screen, ranked];
 
             var win = WinPopupLayout.Build(context);
             var pause = PausePopupLayout.Build(context);
@@ -93,7 +94,7 @@ public static class GameSceneBuilder
             backdrop.AddComponent<ViewBackdrop>().pictures = SceneLayout.Backdrops();
 
             var board = new BoardScene(play.Board, play.Playing, game, booster, play.Hand, camera, controls);
-            return new GameScene(camera, screenCanvas, popupCanvas, screenManager, popupManager, sound, board, main, packs, levels, play, win, pause, quit, settings, statistics);
+            return new GameScene(camera, screenCanvas, popupCanvas, screenManager, popupManager, sound, board, main, packs, levels, play, ranked, win, pause, quit, settings, statistics);
         }
     }
 

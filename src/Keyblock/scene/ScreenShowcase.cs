@@ -20,6 +20,7 @@ public static class ScreenShowcase
     public const string Packs = PackScreenLayout.ScreenId;
     public const string Levels = LevelScreenLayout.ScreenId;
     public const string Game = SceneIds.GameScreen;
+    public const string Ranked = RankedScreenLayout.ScreenId;
     public const string Win = SceneIds.WinPopup;
     public const string Pause = SceneIds.PausePopup;
     public const string Quit = SceneIds.QuitPopup;
@@ -30,7 +31,7 @@ public static class ScreenShowcase
     public const string Hint = "hint";
     public const string Solution = "solution";
 
-    public static readonly IReadOnlyList<string> Names = [Main, Packs, Levels, Game, Win, Pause, Quit, Settings, Statistics, Hint, Solution];
+    public static readonly IReadOnlyList<string> Names = [Main, Packs, Levels, Game, Win, Pause, Quit, Settings, Statistics, Ranked, Hint, Solution];
 
     /// <summary>Starts the way to <paramref name="name"/> for level <paramref name="level"/> (0-based) of mode <paramref name="mode"/>.</summary>
     /// <returns>False, with a warning, for a name that is not in <see cref="Names"/> or a level that does not exist.</returns>
@@ -50,8 +51,8 @@ public static class ScreenShowcase
             case Quit or Settings or Statistics:
                 PopupManager.instance?.Show(name);
                 return true;
-            case Packs:
-                screens.Show(Packs);
+            case Packs or Ranked:
+                screens.Show(name);
                 return true;
             case Levels when mode >= 0 && mode < game.gameModeInfors.Count:
                 screens.Show(Packs);

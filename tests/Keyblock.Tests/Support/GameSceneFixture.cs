@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keyblock.Board;
+using Keyblock.Engine.Content;
 using Keyblock.Engine.Hosting;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Storage;
@@ -22,12 +23,25 @@ public sealed class GameSceneFixture
     /// <param name="recordDrawing">Draws each frame and keeps its drawing calls; off, frames run faster.</param>
     /// <param name="progress">Writes stored progress before the catalogue loads it.</param>
     /// <param name="preferences">The store to play on, such as one kept in a file; one in memory when none is given.</param>
-    public GameSceneFixture(List<GameModeInfor> modes, int width = 540, int height = 960, bool recordDrawing = false, Action<PreferenceStore>? progress = null, PreferenceStore? preferences = null)
+    /// <param name="content">The content folder of the ranked puzzles; the shipped one when none is given.</param>
+    /// <param name="today">The date on the scene's calendar; the real one when none is given.</param>
+    public GameSceneFixture(List<GameModeInfor> modes, int width = 540, int height = 960, bool recordDrawing = false, Action<PreferenceStore>? progress = null,
+        PreferenceStore? preferences = null, ContentStore? content = null, DateOnly? today = null)
     {
         Scene = new Scene();
         if (preferences is not null)
         {
             Scene.Preferences = preferences;
+        }
+
+        if (content is not null)
+        {
+            Scene.Content = content;
+        }
+
+        if (today is { } day)
+        {
+            Scene.Calendar = new FixedCalendar(day);
         }
 
         progress?.Invoke(Scene.Preferences);

@@ -12,7 +12,7 @@ internal static class ValidateCommand
         var checker = new ContentChecker();
         checker.Check(paths);
         checker.Faults.ForEach(output.WriteLine);
-        output.WriteLine($"{checker.Levels.Count} levels checked, {checker.Faults.Count} faults");
+        output.WriteLine($"{checker.Levels.Count} levels and {checker.RankedPuzzles} ranked puzzles checked, {checker.Faults.Count} faults");
         return checker.Faults.Count == 0 ? 0 : 1;
     }
 }

@@ -9,7 +9,7 @@ namespace Keyblock.Levels.Files;
 internal static class LevelWriter
 {
     public static void WriteHint(string blockPath, IEnumerable<(int Piece, int Move)> steps) =>
-        File.WriteAllText(LevelRules.HintPathFor(blockPath), JsonHelper.ToJson(LevelRecords.ToHints(steps)));
+        File.WriteAllText(LevelRules.HintPathFor(blockPath), JsonHelper.ToJson(PuzzleRecords.ToHints(steps)));
 
     /// <summary>Writes the block file and the hint file of a position; returns the optimal move count.</summary>
     public static int Write(string blockPath, Puzzle puzzle, ulong state, Solver solver)
@@ -20,7 +20,7 @@ internal static class LevelWriter
             throw new InvalidOperationException($"{blockPath}: the position cannot be solved");
         }
 
-        File.WriteAllText(blockPath, JsonHelper.ToJson(LevelRecords.ToRecords(puzzle, state)));
+        File.WriteAllText(blockPath, JsonHelper.ToJson(PuzzleRecords.ToRecords(puzzle, state)));
         WriteHint(blockPath, solution.Steps!);
         return solution.Moves;
     }

@@ -6,7 +6,8 @@ namespace Keyblock.Levels.Validation;
 
 /// <summary>
 /// Checks content folders (with a mode list), folders of level files and single level files, and that no two
-/// of all the levels checked are the same position or reachable from each other.
+/// of all the levels checked are the same position or reachable from each other; and a content folder's ranked
+/// puzzles (<see cref="ExtractRules"/>).
 /// </summary>
 /// <remarks>
 /// Files are read as the game reads them, so a file that the game refuses is a fault here too. The levels of a
@@ -17,6 +18,9 @@ internal sealed class ContentChecker
     public List<string> Faults { get; } = [];
 
     public List<LevelReport> Levels { get; } = [];
+
+    /// <summary>How many ranked puzzles of the daily puzzle and endless play were checked.</summary>
+    public int RankedPuzzles { get; private set; }
 
     /// <summary>Reports per mode, for content folders; the levels are in mode order.</summary>
     public List<(ModeListFile.Entry Mode, List<LevelReport> Levels)> Modes { get; } = [];
@@ -102,6 +106,14 @@ internal sealed class ContentChecker
             ModeListRules.CheckOrder(listPath, mode, reports, Faults);
             Modes.Add((mode, reports));
         }
+
+        var shipped = new Dictionary<string, string>();
+        foreach (var report in Levels.Where(r => r.ComponentId is not null))
+        {
+            shipped.TryAdd(report.ComponentId!, report.BlockPath);
+        }
+
+        RankedPuzzles += ExtractRules.Check(content, shipped, Faults);
     }
 
     /// <summary>The block and hint file of each level of the mode, or the fault of their paths.</summary>

@@ -11,7 +11,7 @@ internal static class HintRules
     /// <summary>True when every step could be played and the key block ends on the exit cells.</summary>
     public static bool Check(string path, Puzzle puzzle, ulong start, IReadOnlyList<HintInfor?> steps, List<string> faults)
     {
-        if (LevelFileCheck.FindHintFault(LevelRecords.ToRecords(puzzle, start), steps) is { } fault)
+        if (LevelFileCheck.FindHintFault(PuzzleRecords.ToRecords(puzzle, start), steps) is { } fault)
         {
             faults.Add($"{path}: {fault}");
             return false;

@@ -7,7 +7,7 @@ using ScreenFrameWork;
 
 namespace Keyblock.SceneDesign.Screens;
 
-/// <summary>The home screen: the emblem and the title, a big Play button, and a row of round buttons: music, sound, settings and statistics.</summary>
+/// <summary>The home screen: the emblem and the title, a big Play button and a Daily button under it, and a row of round buttons: music, sound, settings and statistics.</summary>
 public static class MainScreenLayout
 {
     private static readonly Vector2 LogoPosition = new(0f, -520f);
@@ -22,6 +22,10 @@ public static class MainScreenLayout
     private static readonly Vector2 PlayPosition = new(0f, -170f);
     private static readonly Vector2 PlaySize = new(600f, 190f);
     private const float PlayFontSize = 90f;
+
+    private static readonly Vector2 DailyPosition = new(0f, -400f);
+    private static readonly Vector2 DailySize = new(480f, 140f);
+    private const float DailyFontSize = 64f;
 
     private const float ToggleDiameter = 150f;
     private const float ToggleSpacing = 200f;
@@ -38,6 +42,8 @@ public static class MainScreenLayout
         ui.Label("Tagline", root, Tagline, new TextStyle(SceneLayout.RegularFont, TaglineFontSize, SceneLayout.Gold), UiKit.Top, TaglinePosition, TitleSize);
 
         var play = ui.PillButton("ButtonPlay", root, "PLAY", "icon_play", SceneLayout.Coral, UiKit.Centre, PlayPosition, PlaySize, PlayFontSize);
+        var daily = ui.PillButton("ButtonDaily", root, "DAILY", "icon_star_small", SceneLayout.Blue, UiKit.Centre, DailyPosition, DailySize, DailyFontSize);
+        daily.AddClickListener(() => ScreenManager.Instance?.Show(RankedScreenLayout.ScreenId));
 
         var music = ui.RoundButton("ButtonMusic", root, "icon_music_on", SceneLayout.Glass, UiKit.Bottom, new Vector2(-1.5f * ToggleSpacing, ToggleHeight), ToggleDiameter, out var musicIcon);
         var sound = ui.RoundButton("ButtonSound", root, "icon_sound_on", SceneLayout.Glass, UiKit.Bottom, new Vector2(-0.5f * ToggleSpacing, ToggleHeight), ToggleDiameter, out var soundIcon);
@@ -52,9 +58,9 @@ public static class MainScreenLayout
 
         play.AddClickListener(() => ScreenManager.Instance?.Show(PackScreenLayout.ScreenId));
         screen.defaultFocus = play;
-        return new MainScreenView(screen, play, music, sound, settings, statistics);
+        return new MainScreenView(screen, play, daily, music, sound, settings, statistics);
     }
 }
 
 /// <summary>The home screen and its controls.</summary>
-public sealed record MainScreenView(MainScreen Screen, Button Play, Button Music, Button Sound, Button Settings, Button Statistics);
+public sealed record MainScreenView(MainScreen Screen, Button Play, Button Daily, Button Music, Button Sound, Button Settings, Button Statistics);

@@ -46,12 +46,18 @@ internal static class ScreenLayoutParts
     /// <summary>A menu screen's back button, title and star count with its star; returns the title and the count.</summary>
     public static (TextLabel Title, TextLabel Stars) MenuHeader(UiKit ui, SceneObject area, string starsName, string title, Action back)
     {
-        ui.FlatRoundButton("ButtonBack", area, "icon_back", UiKit.TopLeft, BackPosition, BackDiameter).AddClickListener(back);
-        var titleLabel = ui.Label("Title", area, title, new TextStyle(SceneLayout.BoldFont, TitleFontSize, Color.White), UiKit.Top, TitlePosition, TitleBox);
+        var titleLabel = MenuTitle(ui, area, title, back);
         var stars = ui.Rect(starsName, area, UiKit.Top, StarsPosition, StarsBox);
         ui.Picture("Icon", stars, new Sprite("icon_star_small"), Color.White, UiKit.Left, StarIconPosition, StarIconSize);
         var count = ui.Label("Text", stars, "0/0", new TextStyle(SceneLayout.BoldFont, StarFontSize, SceneLayout.Gold, TextAlignment.Left), UiKit.Left, StarTextPosition, StarTextBox);
         return (titleLabel, count);
+    }
+
+    /// <summary>A menu screen's back button and title; returns the title.</summary>
+    public static TextLabel MenuTitle(UiKit ui, SceneObject area, string title, Action back)
+    {
+        ui.FlatRoundButton("ButtonBack", area, "icon_back", UiKit.TopLeft, BackPosition, BackDiameter).AddClickListener(back);
+        return ui.Label("Title", area, title, new TextStyle(SceneLayout.BoldFont, TitleFontSize, Color.White), UiKit.Top, TitlePosition, TitleBox);
     }
 
     private static T Create<T>(UiKit ui, SceneObject canvasRoot, string name, string id, Func<Screen.TransitionInfo> transition)

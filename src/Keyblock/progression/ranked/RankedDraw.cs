@@ -1,0 +1,11 @@
+namespace Keyblock.Progression.Ranked;
+
+/// <summary>How a level drawn from the ranked puzzles came: as the puzzle of a day, or in endless play.</summary>
+public enum RankedKind
+{
+    Daily,
+    Endless,
+}
+
+/// <summary>Where a drawn level comes from: its kind, its band (position in the extract), its rank in the band and the day it was dealt.</summary>
+public sealed record RankedDraw(RankedKind Kind, int Band, int Rank, DateOnly Day);
