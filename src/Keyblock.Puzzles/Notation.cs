@@ -161,18 +161,8 @@ public static class Notation
     }
 
     /// <summary>The text of a position of a puzzle whose pieces do not overlap there.</summary>
-    public static string Write(Puzzle puzzle, ulong state)
-    {
-        var blocks = new (int X, int Y, int Width, int Height)[puzzle.Count];
-        for (var i = 0; i < puzzle.Count; i++)
-        {
-            var piece = puzzle.Pieces[i];
-            var (x, y) = piece.Cell(Puzzle.PositionOf(state, i));
-            blocks[i] = piece.Horizontal ? (x, y, piece.Length, 1) : (x, y, 1, piece.Length);
-        }
-
-        return TryWrite(blocks, out var text, out var fault) ? text : throw new ArgumentException($"The position {fault}.", nameof(state));
-    }
+    public static string Write(Puzzle puzzle, ulong state) =>
+        TryWrite(puzzle.BlocksAt(state), out var text, out var fault) ? text : throw new ArgumentException($"The position {fault}.", nameof(state));
 
     /// <summary>
     /// Whether the board's win rule holds: the key block at the win column or beyond and no other block on the exit

@@ -78,6 +78,20 @@ public sealed class Puzzle
         return (new Puzzle(pieces), start);
     }
 
+    /// <summary>The blocks of a position by anchor cell and extent, in piece order: the inverse of <see cref="FromBlocks"/>.</summary>
+    public (int X, int Y, int Width, int Height)[] BlocksAt(ulong state)
+    {
+        var blocks = new (int X, int Y, int Width, int Height)[Pieces.Length];
+        for (var i = 0; i < Pieces.Length; i++)
+        {
+            var piece = Pieces[i];
+            var (x, y) = piece.Cell(PositionOf(state, i));
+            blocks[i] = piece.Horizontal ? (x, y, piece.Length, 1) : (x, y, 1, piece.Length);
+        }
+
+        return blocks;
+    }
+
     public static int PositionOf(ulong state, int piece) => (int)((state >> (3 * piece)) & 7);
 
     public static ulong WithPosition(ulong state, int piece, int position) =>
