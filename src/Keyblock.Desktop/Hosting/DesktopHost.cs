@@ -126,6 +126,7 @@ internal static class DesktopHost
         using var audio = RaylibAudioDevice.TryOpen(content, log);
         scene.TextMeasurer = renderer;
         scene.Audio = audio is null ? new SilentAudioDevice() : audio;
+        scene.Clipboard = new RaylibClipboard();
 
         GameSceneBuilder.Build(scene, new GameSceneOptions(start.Modes));
         start.Apply();

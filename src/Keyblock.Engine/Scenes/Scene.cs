@@ -77,6 +77,8 @@ public sealed class Scene
 
     public IAudioDevice Audio { get; set; } = new SilentAudioDevice();
 
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
     /// <summary>Measures text for layout; the window backend replaces the estimate with real font metrics.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
 

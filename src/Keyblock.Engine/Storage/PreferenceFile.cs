@@ -8,8 +8,8 @@ namespace Keyblock.Engine.Storage;
 /// <remarks>
 /// The document keeps ints and strings apart, each with its keys in ordinal order:
 /// <c>{ "ints": { "Hint": 2, "Mode_0": 4 }, "strings": { "DataInGame": "{...}" } }</c>.
-/// A write goes to a temporary file in the same folder, is flushed to disk and then renamed over the file, so
-/// the file on disk always holds either the previous document or the new one, whole.
+/// A write replaces the file through <see cref="AtomicFile"/>, so the file on disk always holds either the
+/// previous document or the new one, whole.
 /// </remarks>
 internal sealed class PreferenceFile
 {
@@ -21,14 +21,9 @@ internal sealed class PreferenceFile
     public PreferenceFile(string path)
     {
         Path = System.IO.Path.GetFullPath(path);
-        Folder = System.IO.Path.GetDirectoryName(Path)!;
     }
 
     public string Path { get; }
-
-    public string Folder { get; }
-
-    public string TemporaryPath => Path + ".tmp";
 
     /// <summary>Fills the maps from the file; a missing file leaves them empty, a damaged one leaves them untouched.</summary>
     /// <exception cref="PreferenceFileUnreadableException">The file is there but cannot be read.</exception>
@@ -66,15 +61,7 @@ internal sealed class PreferenceFile
     /// <summary>Replaces the file with a document of these values, creating the folder if it is missing.</summary>
     public void Write(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> strings)
     {
-        var document = Serialize(ints, strings);
-        Directory.CreateDirectory(Folder);
-        using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(document);
-            stream.Flush(flushToDisk: true);
-        }
-
-        File.Move(TemporaryPath, Path, overwrite: true);
+        AtomicFile.Write(Path, Serialize(ints, strings));
     }
 
     /// <summary>A name beside the file, stamped with the time, that no earlier damaged file has taken.</summary>

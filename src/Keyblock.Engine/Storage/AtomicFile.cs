@@ -1,0 +1,29 @@
+namespace Keyblock.Engine.Storage;
+
+/// <summary>Replaces a file whole, so that after a crash at any moment it holds either its old bytes or its new ones.</summary>
+/// <remarks>
+/// The bytes go to a temporary file beside the target, are flushed to disk and renamed over the target. The
+/// temporary file is made new: a leftover of an earlier crash is removed first, and a link left in its place is
+/// removed too, never written through, so the bytes land in the target's folder and nowhere else.
+/// </remarks>
+public static class AtomicFile
+{
+    public static string TemporaryPathOf(string path) => path + ".tmp";
+
+    /// <summary>Writes <paramref name="bytes"/> as the whole of <paramref name="path"/>, creating its folder if it is missing.</summary>
+    /// <exception cref="IOException">The folder or the file cannot be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder or the file may not be written.</exception>
+    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    {
+        var temporary = TemporaryPathOf(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        File.Delete(temporary);
+        using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+
+        File.Move(temporary, path, overwrite: true);
+    }
+}
