@@ -23,4 +23,7 @@ internal interface IPolledInput
 
     /// <summary>Whether the held key sent a repeat in the latest poll.</summary>
     bool IsKeyRepeated(int code);
+
+    /// <summary>The next character typed in the latest poll, as a Unicode code point; 0 when there is none left.</summary>
+    int NextTypedCharacter();
 }

@@ -53,6 +53,10 @@ internal sealed class PolledInputSource(IPolledInput device, IReadOnlyDictionary
         }
 
         SampleKeys();
+        for (var character = device.NextTypedCharacter(); character != 0; character = device.NextTypedCharacter())
+        {
+            queue.Typed(character);
+        }
     }
 
     public InputFrame Poll()

@@ -29,6 +29,8 @@ internal sealed class RaylibInput : IPolledInput
 
     public bool IsKeyRepeated(int code) => Raylib.IsKeyPressedRepeat((KeyboardKey)code);
 
+    public int NextTypedCharacter() => Raylib.GetCharPressed();
+
     private static Dictionary<int, Key> BuildKeyMap()
     {
         var map = new Dictionary<KeyboardKey, Key>

@@ -25,4 +25,7 @@ public struct InputFrame
 
     /// <summary>Keys down at the end of the frame; null when none.</summary>
     public Key[]? KeysHeld;
+
+    /// <summary>Characters typed since the last frame, as the keyboard's layout gives them; null when none.</summary>
+    public string? Text;
 }

@@ -36,6 +36,15 @@ public sealed class InputQueue : IInputSource
 
     public void KeyUp(Key key) => keys.Up(key);
 
+    /// <summary>A character was typed; <paramref name="codePoint"/> is its Unicode code point.</summary>
+    public void Typed(int codePoint)
+    {
+        if (codePoint is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
+        {
+            keys.Type(char.ConvertFromUtf32(codePoint));
+        }
+    }
+
     public void Scrolled(float notches) => wheel += notches;
 
     public InputFrame Poll()

@@ -26,6 +26,9 @@ public sealed class InputState
     /// <summary>Keys that went down this frame, in order.</summary>
     public IReadOnlyList<KeyPress> KeyPresses => Raw.KeyPresses ?? [];
 
+    /// <summary>Characters typed this frame, in order; empty when none.</summary>
+    public string TypedText => Raw.Text ?? string.Empty;
+
     /// <summary>The back key (Escape) went down this frame.</summary>
     public bool BackPressed => KeyPressed(Key.Escape);
 

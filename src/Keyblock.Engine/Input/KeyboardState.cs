@@ -5,6 +5,7 @@ internal sealed class KeyboardState
 {
     private readonly List<KeyPress> presses = [];
     private readonly List<Key> held = [];
+    private readonly System.Text.StringBuilder typed = new();
 
     /// <summary>A key goes down (or repeats), with the modifiers held before it.</summary>
     public void Down(Key key, bool repeat = false, KeyModifiers? modifiers = null)
@@ -18,11 +19,15 @@ internal sealed class KeyboardState
 
     public void Up(Key key) => held.Remove(key);
 
-    /// <summary>Hands this frame's presses and the keys held to the frame, and forgets the presses.</summary>
+    public void Type(string text) => typed.Append(text);
+
+    /// <summary>Hands this frame's presses, the keys held and the text typed to the frame, and forgets the presses and the text.</summary>
     public void TakeInto(ref InputFrame frame)
     {
         frame.KeyPresses = presses.Count > 0 ? [.. presses] : null;
         frame.KeysHeld = held.Count > 0 ? [.. held] : null;
+        frame.Text = typed.Length > 0 ? typed.ToString() : null;
         presses.Clear();
+        typed.Clear();
     }
 }

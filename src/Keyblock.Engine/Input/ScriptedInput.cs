@@ -64,6 +64,9 @@ public sealed class ScriptedInput : IInputSource
 
     public void PressBack() => PressKey(Key.Escape);
 
+    /// <summary>Characters typed before the next frame.</summary>
+    public void Type(string text) => keys.Type(text);
+
     public InputFrame Poll()
     {
         next.TouchPosition = next.MousePosition;

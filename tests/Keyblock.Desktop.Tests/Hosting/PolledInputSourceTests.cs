@@ -92,10 +92,21 @@ public sealed class PolledInputSourceTests
         Assert.Equal(2f, source.Poll().Wheel);
     }
 
+    [Fact]
+    public void CharactersTypedOverSeveralPollsArriveTogetherInOrder()
+    {
+        window.Poll(typed: "Ke");
+        window.Poll(typed: "y ü😀");
+
+        Assert.Equal("Key ü😀", source.Poll().Text);
+        Assert.Null(source.Poll().Text);
+    }
+
     /// <summary>A window whose state after each poll is set by the test; each poll is sampled at once, as the loop does.</summary>
     private sealed class FakeWindow : IPolledInput
     {
         private readonly Queue<int> pressed = [];
+        private readonly Queue<int> typed = [];
         private int[] held = [];
         private int[] repeated = [];
 
@@ -117,8 +128,15 @@ public sealed class PolledInputSourceTests
 
         public bool IsKeyRepeated(int code) => repeated.Contains(code);
 
-        public void Poll(Vector2? mouse = null, bool? down = null, float wheel = 0f, int[]? pressed = null, int[]? held = null, int[]? repeated = null)
+        public int NextTypedCharacter() => typed.TryDequeue(out var character) ? character : 0;
+
+        public void Poll(Vector2? mouse = null, bool? down = null, float wheel = 0f, int[]? pressed = null, int[]? held = null, int[]? repeated = null, string? typed = null)
         {
+            foreach (var rune in (typed ?? string.Empty).EnumerateRunes())
+            {
+                this.typed.Enqueue(rune.Value);
+            }
+
             MousePosition = mouse ?? MousePosition;
             MouseDown = down ?? MouseDown;
             WheelMove = wheel;
