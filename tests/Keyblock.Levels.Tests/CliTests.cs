@@ -1,3 +1,4 @@
+using Keyblock.TestSupport;
 namespace Keyblock.Levels.Tests;
 
 public class CliTests

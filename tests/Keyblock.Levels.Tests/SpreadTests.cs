@@ -1,6 +1,7 @@
 using Keyblock.Board;
 using Keyblock.Levels.Records;
 using Keyblock.Puzzles;
+using Keyblock.TestSupport;
 
 namespace Keyblock.Levels.Tests;
 

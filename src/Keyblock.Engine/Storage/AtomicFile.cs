@@ -1,6 +1,8 @@
+using System.Globalization;
+
 namespace Keyblock.Engine.Storage;
 
-/// <summary>Replaces a file whole, so that after a crash at any moment it holds either its old bytes or its new ones.</summary>
+/// <summary>Replaces a file whole, so that after a crash at any moment it holds either its old bytes or its new ones; and names the place a damaged file is moved to.</summary>
 /// <remarks>
 /// The bytes go to a temporary file beside the target, are flushed to disk and renamed over the target. The
 /// temporary file is made new: a leftover of an earlier crash is removed first, and a link left in its place is
@@ -25,5 +27,18 @@ public static class AtomicFile
         }
 
         File.Move(temporary, path, overwrite: true);
+    }
+
+    /// <summary>A name beside a damaged file, stamped with the time, that no earlier damaged file has taken, to move it to.</summary>
+    public static string FreeAsidePath(string path, DateTimeOffset now)
+    {
+        var stem = path + ".damaged-" + now.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var candidate = stem;
+        for (var copy = 2; File.Exists(candidate) || Directory.Exists(candidate); copy++)
+        {
+            candidate = stem + "-" + copy.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return candidate;
     }
 }

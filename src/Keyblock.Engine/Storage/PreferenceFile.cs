@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
@@ -62,19 +61,6 @@ internal sealed class PreferenceFile
     public void Write(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> strings)
     {
         AtomicFile.Write(Path, Serialize(ints, strings));
-    }
-
-    /// <summary>A name beside the file, stamped with the time, that no earlier damaged file has taken.</summary>
-    public string FreeAsidePath(DateTimeOffset now)
-    {
-        var stem = Path + ".damaged-" + now.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var candidate = stem;
-        for (var copy = 2; File.Exists(candidate) || Directory.Exists(candidate); copy++)
-        {
-            candidate = stem + "-" + copy.ToString(CultureInfo.InvariantCulture);
-        }
-
-        return candidate;
     }
 
     private static byte[] Serialize(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> strings)

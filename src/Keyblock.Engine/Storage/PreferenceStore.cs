@@ -122,7 +122,7 @@ public sealed class PreferenceStore
     /// </summary>
     private static PreferenceStore SetDamagedFileAside(PreferenceFile file, string fault, Log log, TimeProvider clock)
     {
-        var aside = file.FreeAsidePath(clock.GetUtcNow());
+        var aside = AtomicFile.FreeAsidePath(file.Path, clock.GetUtcNow());
         try
         {
             File.Move(file.Path, aside, overwrite: false);

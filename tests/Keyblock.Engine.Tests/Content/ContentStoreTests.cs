@@ -1,6 +1,5 @@
 using System.Text;
 using Keyblock.Engine.Content;
-using Keyblock.Engine.Tests.Storage;
 using Keyblock.TestSupport;
 
 namespace Keyblock.Engine.Tests.Content;

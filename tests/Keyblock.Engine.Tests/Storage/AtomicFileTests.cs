@@ -1,5 +1,6 @@
 using System.Text;
 using Keyblock.Engine.Storage;
+using Keyblock.TestSupport;
 
 namespace Keyblock.Engine.Tests.Storage;
 

@@ -1,5 +1,6 @@
 using Keyblock.Engine.Logging;
 using Keyblock.Engine.Storage;
+using Keyblock.TestSupport;
 
 namespace Keyblock.Engine.Tests.Storage;
 

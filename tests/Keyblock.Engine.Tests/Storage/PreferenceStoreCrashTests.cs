@@ -3,6 +3,7 @@ using System.Text;
 using Keyblock.Engine.Logging;
 using Keyblock.Engine.Storage;
 using Keyblock.Engine.StoreWriter;
+using Keyblock.TestSupport;
 
 namespace Keyblock.Engine.Tests.Storage;
 

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Keyblock.Engine.Logging;
 using Keyblock.Engine.Storage;
+using Keyblock.TestSupport;
 
 namespace Keyblock.Engine.Tests.Storage;
 

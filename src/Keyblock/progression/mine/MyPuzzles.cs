@@ -1,0 +1,329 @@
+using System.Globalization;
+using System.Text;
+using Keyblock.Board;
+using Keyblock.Engine.Content;
+using Keyblock.Engine.Logging;
+using Keyblock.Engine.Serialization;
+using Keyblock.Engine.Storage;
+using Keyblock.Puzzles;
+
+namespace Keyblock.Progression.Mine;
+
+/// <summary>
+/// The player's own puzzles, kept in a folder of the data folder: for each one a block file and a hint file in
+/// the level formats, named by its number ("7.json", "7.hint.json"), and the list of them in the player's order
+/// with their names ("puzzles.json").
+/// </summary>
+/// <remarks>
+/// <para>Every file is replaced whole (see <see cref="AtomicFile"/>); a new puzzle's level files are written before
+/// the list that names them, so a crash leaves at worst files the list does not name, never a list naming files
+/// that are not there. Nothing is written outside the folder: file names come from numbers alone, never from a
+/// name or from what a file holds.</para>
+/// <para>A list that cannot be read is moved aside and the puzzles are found again from their files, under
+/// default names; a puzzle whose files break the level rules is reported and left out, and stays named in the
+/// list so that nothing of it is lost. Without a folder the puzzles are kept in memory only.</para>
+/// </remarks>
+public sealed class MyPuzzles
+{
+    public const string FolderName = "puzzles";
+    public const string ListName = "puzzles.json";
+
+    /// <summary>The most puzzles kept; numbers stay below <see cref="MaxId"/>.</summary>
+    public const int MaxPuzzles = 5000;
+
+    public const int MaxId = 999_999;
+
+    private const string Tag = "[MyPuzzles] ";
+    private const string ListForm = "a list of puzzles";
+    private const string ListKey = "puzzles";
+    private const string LevelExtension = ".json";
+
+    private readonly string? folder;
+    private readonly Log log;
+    private readonly TimeProvider clock;
+    private readonly List<MyPuzzle> puzzles = [];
+
+    // Entries of the list whose files are faulty: written back as they were, in their places.
+    private readonly List<(int Position, MyPuzzlesIndex.Entry Entry)> leftOut = [];
+    private int nextId = 1;
+
+    private MyPuzzles(string? folder, Log log, TimeProvider clock)
+    {
+        this.folder = folder;
+        this.log = log;
+        this.clock = clock;
+    }
+
+    /// <summary>Raised after every change of the puzzles, their order or their names.</summary>
+    public event Action? Changed;
+
+    public IReadOnlyList<MyPuzzle> Puzzles => puzzles;
+
+    /// <summary>The folder the puzzles are kept in, or null when they are kept in memory only.</summary>
+    public string? Folder => folder;
+
+    /// <summary>The puzzles kept in memory only.</summary>
+    public static MyPuzzles InMemory(Log log) => new(null, log, TimeProvider.System);
+
+    /// <summary>The puzzles kept in the puzzles folder of <paramref name="dataFolder"/>; every fault met is reported in <paramref name="log"/>.</summary>
+    /// <param name="clock">Stamps the name a damaged list is moved to.</param>
+    public static MyPuzzles Open(string dataFolder, Log log, TimeProvider? clock = null)
+    {
+        var store = new MyPuzzles(Path.Combine(Path.GetFullPath(dataFolder), FolderName), log, clock ?? TimeProvider.System);
+        store.Load();
+        return store;
+    }
+
+    /// <summary>The puzzles kept beside a preference store's file, or in memory when the store has none.</summary>
+    public static MyPuzzles BesidePreferences(PreferenceStore preferences, Log log) =>
+        preferences.FilePath is { } file ? Open(Path.GetDirectoryName(file)!, log) : InMemory(log);
+
+    public MyPuzzle? Find(int id) => puzzles.Find(p => p.Id == id);
+
+    /// <summary>Adds boards at the end, each under its default name, and returns them.</summary>
+    /// <exception cref="MyPuzzlesException">There is no room for them, or a file could not be written; nothing was added.</exception>
+    public IReadOnlyList<MyPuzzle> AddAll(IReadOnlyList<NotationBoard> boards)
+    {
+        if (puzzles.Count + boards.Count > MaxPuzzles || nextId + boards.Count > MaxId)
+        {
+            throw new MyPuzzlesException($"My puzzles holds {MaxPuzzles} puzzles at most; it has {puzzles.Count}, and {boards.Count} more do not fit");
+        }
+
+        var added = new List<MyPuzzle>();
+        var id = nextId;
+        foreach (var board in boards)
+        {
+            var (blocks, hints) = LevelNotation.ToLevelFiles(board);
+            added.Add(new MyPuzzle(id, PuzzleName.Default(id), blocks, hints));
+            id++;
+        }
+
+        Commit(() =>
+        {
+            foreach (var puzzle in added)
+            {
+                WriteLevel(puzzle);
+            }
+        }, [.. puzzles, .. added], id);
+        return added;
+    }
+
+    public MyPuzzle Add(NotationBoard board) => AddAll([board])[0];
+
+    /// <summary>
+    /// Puts a new board in the place of puzzle <paramref name="id"/>, keeping its name; it takes a new number, so
+    /// that the old board's progress does not pass to the new one.
+    /// </summary>
+    /// <exception cref="MyPuzzlesException">There is no such puzzle, or a file could not be written; nothing changed.</exception>
+    public MyPuzzle Replace(int id, NotationBoard board)
+    {
+        var old = Existing(id);
+        var (blocks, hints) = LevelNotation.ToLevelFiles(board);
+        var replacement = new MyPuzzle(nextId, old.Name, blocks, hints);
+        Commit(() => WriteLevel(replacement), [.. puzzles.Select(p => p.Id == id ? replacement : p)], nextId + 1);
+        RemoveFiles(old.Id);
+        return replacement;
+    }
+
+    /// <exception cref="MyPuzzlesException">There is no such puzzle, or the list could not be written; nothing changed.</exception>
+    public MyPuzzle Rename(int id, string name)
+    {
+        var renamed = Existing(id) with { Name = PuzzleName.Clean(name) ?? PuzzleName.Default(id) };
+        Commit(null, [.. puzzles.Select(p => p.Id == id ? renamed : p)], nextId);
+        return renamed;
+    }
+
+    /// <exception cref="MyPuzzlesException">There is no such puzzle, or the list could not be written; nothing changed.</exception>
+    public void Delete(int id)
+    {
+        Existing(id);
+        Commit(null, [.. puzzles.Where(p => p.Id != id)], nextId);
+        RemoveFiles(id);
+    }
+
+    private static string LevelFile(int id) => id.ToString(CultureInfo.InvariantCulture) + LevelExtension;
+
+    private MyPuzzle Existing(int id) => Find(id) ?? throw new MyPuzzlesException($"there is no puzzle {id} in My puzzles");
+
+    /// <summary>Writes what <paramref name="writeFiles"/> writes, then the list of <paramref name="next"/>; only when all of it is on disk does memory follow.</summary>
+    private void Commit(Action? writeFiles, List<MyPuzzle> next, int nextNumber)
+    {
+        if (folder is not null)
+        {
+            try
+            {
+                writeFiles?.Invoke();
+                AtomicFile.Write(Path.Combine(folder, ListName), Encoding.UTF8.GetBytes(Json.ToJson(IndexOf(next, nextNumber))));
+            }
+            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+            {
+                log.Warning($"{Tag}Could not save {folder}: {failure.Message}");
+                throw new MyPuzzlesException($"could not save in {ContentPath.Printable(folder)}: {failure.Message}");
+            }
+        }
+
+        puzzles.Clear();
+        puzzles.AddRange(next);
+        nextId = nextNumber;
+        Changed?.Invoke();
+    }
+
+    private MyPuzzlesIndex IndexOf(List<MyPuzzle> next, int nextNumber)
+    {
+        var entries = next.Select(p => (MyPuzzlesIndex.Entry?)new MyPuzzlesIndex.Entry { id = p.Id, name = p.Name }).ToList();
+        foreach (var (position, entry) in leftOut)
+        {
+            entries.Insert(Math.Min(position, entries.Count), entry);
+        }
+
+        return new MyPuzzlesIndex { nextId = nextNumber, puzzles = entries };
+    }
+
+    private void WriteLevel(MyPuzzle puzzle)
+    {
+        var name = LevelFile(puzzle.Id);
+        AtomicFile.Write(Path.Combine(folder!, name), Encoding.UTF8.GetBytes(puzzle.Blocks));
+        AtomicFile.Write(Path.Combine(folder!, GameModeListReader.HintPathFor(name)), Encoding.UTF8.GetBytes(puzzle.Hints));
+    }
+
+    /// <summary>Removes a puzzle's files once the list no longer names them; a file that stays is only reported.</summary>
+    private void RemoveFiles(int id)
+    {
+        if (folder is null)
+        {
+            return;
+        }
+
+        var name = LevelFile(id);
+        foreach (var file in new[] { name, GameModeListReader.HintPathFor(name) })
+        {
+            try
+            {
+                File.Delete(Path.Combine(folder, file));
+            }
+            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+            {
+                log.Warning($"{Tag}Could not remove {Path.Combine(folder, file)}: {failure.Message}");
+            }
+        }
+    }
+
+    private void Load()
+    {
+        var content = new ContentStore(folder!);
+        var entries = ReadList(content);
+        var seen = new HashSet<int>();
+        for (var position = 0; position < entries.Count; position++)
+        {
+            var entry = entries[position];
+            if (!seen.Add(entry.id))
+            {
+                continue;
+            }
+
+            nextId = Math.Max(nextId, entry.id + 1);
+            var name = LevelFile(entry.id);
+            try
+            {
+                var level = GameModeListReader.ReadSingleLevel(content, name, GameModeListReader.HintPathFor(name));
+                puzzles.Add(new MyPuzzle(entry.id, PuzzleName.Clean(entry.name) ?? PuzzleName.Default(entry.id), level.datas[0].Text, level.hintsData[0].Text));
+            }
+            catch (ContentException failure)
+            {
+                log.Warning($"{Tag}{failure.Message}; the puzzle is left out and its files are kept");
+                leftOut.Add((position, entry));
+            }
+        }
+    }
+
+    /// <summary>The entries of the list, or when it cannot be read, entries for the level files found, after the list is moved aside.</summary>
+    private List<MyPuzzlesIndex.Entry> ReadList(ContentStore content)
+    {
+        if (!content.Exists(ListName))
+        {
+            return [];
+        }
+
+        string? fault;
+        try
+        {
+            var index = ContentJson.Parse<MyPuzzlesIndex>(content.PathOf(ListName), content.ReadText(ListName, ContentLimits.ModeListBytes), ListForm, ListKey);
+            fault = FindFault(index);
+            if (fault is null)
+            {
+                nextId = Math.Max(1, index.nextId);
+                return [.. index.puzzles!.Select(e => e!)];
+            }
+        }
+        catch (ContentException failure)
+        {
+            fault = failure.Fault;
+        }
+
+        var aside = AtomicFile.FreeAsidePath(content.PathOf(ListName), clock.GetUtcNow());
+        try
+        {
+            File.Move(content.PathOf(ListName), aside, overwrite: false);
+            log.Warning($"{Tag}{content.PathOf(ListName)} {fault}; moved it to {aside} and found the puzzles again from their files");
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"{Tag}{content.PathOf(ListName)} {fault}, and could not be moved aside ({failure.Message}); found the puzzles again from their files");
+        }
+
+        return FoundLevelFiles();
+    }
+
+    private static string? FindFault(MyPuzzlesIndex index)
+    {
+        if (index.nextId is < 0 or > MaxId + 1)
+        {
+            return $"is damaged: its next number {index.nextId} is not from 1 to {MaxId + 1}";
+        }
+
+        if (index.puzzles!.Count > MaxPuzzles)
+        {
+            return $"is damaged: it names {index.puzzles.Count} puzzles, more than the {MaxPuzzles} kept";
+        }
+
+        for (var i = 0; i < index.puzzles.Count; i++)
+        {
+            if (index.puzzles[i] is not { id: >= 1 and <= MaxId })
+            {
+                return $"is damaged: entry {i} is not a puzzle numbered from 1 to {MaxId}";
+            }
+        }
+
+        return null;
+    }
+
+    private List<MyPuzzlesIndex.Entry> FoundLevelFiles()
+    {
+        var ids = new List<int>();
+        IEnumerable<string> files;
+        try
+        {
+            files = Directory.GetFiles(folder!, "*" + LevelExtension);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"{Tag}Could not look through {folder}: {failure.Message}");
+            return [];
+        }
+
+        foreach (var path in files)
+        {
+            var stem = Path.GetFileNameWithoutExtension(path);
+            if (stem.All(char.IsAsciiDigit) && int.TryParse(stem, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && id is >= 1 and <= MaxId && LevelFile(id) == Path.GetFileName(path))
+            {
+                ids.Add(id);
+            }
+        }
+
+        ids.Sort();
+        return [.. ids.Take(MaxPuzzles).Select(id => new MyPuzzlesIndex.Entry { id = id })];
+    }
+}
+
+/// <summary>A change of My puzzles that could not be made; the message says why, and nothing was changed.</summary>
+public sealed class MyPuzzlesException(string message) : Exception(message);

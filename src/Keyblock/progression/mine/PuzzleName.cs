@@ -1,0 +1,29 @@
+using System.Globalization;
+
+namespace Keyblock.Progression.Mine;
+
+/// <summary>What a puzzle's name may hold: a line of at most <see cref="MaxLength"/> printable characters.</summary>
+public static class PuzzleName
+{
+    public const int MaxLength = 32;
+
+    /// <summary>The name a puzzle is given until the player names it.</summary>
+    public static string Default(int id) => string.Format(CultureInfo.InvariantCulture, "Puzzle {0}", id);
+
+    /// <summary>The name without control characters and surrounding spaces, cut to its first <see cref="MaxLength"/> characters; null when nothing is left.</summary>
+    public static string? Clean(string? name)
+    {
+        if (name is null)
+        {
+            return null;
+        }
+
+        var kept = new string([.. name.Where(c => !char.IsControl(c) && !char.IsSurrogate(c) && c is not ('\u2028' or '\u2029'))]).Trim();
+        if (kept.Length > MaxLength)
+        {
+            kept = kept[..MaxLength].TrimEnd();
+        }
+
+        return kept.Length == 0 ? null : kept;
+    }
+}
