@@ -45,6 +45,15 @@ PICTURES = {
     "icon_close": icons.icon_close,
     "icon_settings": icons.icon_settings,
     "icon_star_small": icons.icon_star_small,
+    "icon_edit": icons.icon_edit,
+    "icon_plus": icons.icon_plus,
+    "icon_turn": icons.icon_turn,
+    "icon_delete": icons.icon_delete,
+    "icon_hardest": icons.icon_hardest,
+    "icon_save": icons.icon_save,
+    "icon_import": icons.icon_import,
+    "icon_export": icons.icon_export,
+    "icon_rename": icons.icon_rename,
     "panel": ui.panel,
     "button": ui.button,
     "circle": ui.circle_picture,
@@ -56,6 +65,7 @@ PICTURES = {
     "banner_advanced": ui.banner_advanced,
     "banner_expert": ui.banner_expert,
     "banner_master": ui.banner_master,
+    "banner_mine": ui.banner_mine,
     "logo": ui.logo,
 }
 PICTURES.update({f"window_icon_{size}": functools.partial(blocks.window_icon, size) for size in blocks.WINDOW_ICON_SIZES})

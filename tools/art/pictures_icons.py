@@ -263,3 +263,72 @@ def hand():
     c.paint(hand_shape, linear(40, 40, 130, 130, WHITE, rgba("#dfe3ee")))
     c.paint(creases, INK, alpha=0.85, clip=offset(hand_shape, -1))
     return c
+
+
+def icon_edit():
+    """A pencil lying from bottom left to top right."""
+    body = rotate(rounded_rect(34, 52, 104, 76, 6), -math.pi / 4, 64, 64)
+    tip = rotate(polygon([(14, 64), (30, 52), (30, 76)]), -math.pi / 4, 64, 64)
+    return _glyph(union(translate(body, 6, -6), translate(offset(tip, 2), 6, -6)))
+
+
+def icon_plus():
+    return _glyph(union(segment(64, 30, 64, 98, STROKE + 4), segment(30, 64, 98, 64, STROKE + 4)))
+
+
+def icon_turn():
+    """A quarter-round arrow turning a block from lying to standing."""
+    ring = arc(64, 66, 32, math.pi, 2 * math.pi - 0.35, STROKE)
+    end = 2 * math.pi - 0.35
+    tx, ty = 64 + 34 * math.cos(end + 0.5), 66 + 34 * math.sin(end + 0.5)
+    head = _arrow_head(tx, ty, end + math.pi / 2 + 0.25, 28, 38)
+    block = rounded_rect(30, 78, 58, 106, 6)
+    return _glyph(union(ring, head, block))
+
+
+def icon_delete():
+    """A bin with a lid."""
+    lid = segment(30, 40, 98, 40, 10)
+    handle = rounded_rect(52, 26, 76, 38, 4)
+    bin_body = rounded_rect(38, 50, 90, 106, 8)
+    slots = union(segment(54, 62, 54, 94, 7), segment(74, 62, 74, 94, 7))
+    return _glyph(union(lid, handle, bin_body - offset(slots, 0)))
+
+
+def icon_hardest():
+    """A peak with a flag at its top."""
+    hill = offset(polygon([(20, 104), (58, 46), (72, 64), (82, 54), (108, 104)]), 3)
+    pole = segment(58, 46, 58, 18, 6)
+    flag = polygon([(60, 18), (82, 26), (60, 34)])
+    return _glyph(union(hill, pole, offset(flag, 1)))
+
+
+def icon_save():
+    """An arrow down into a tray."""
+    shaft = segment(64, 22, 64, 70, STROKE)
+    head = _arrow_head(64, 84, math.pi / 2, 30, 42)
+    tray = polyline([(26, 76), (26, 104), (102, 104), (102, 76)], STROKE)
+    return _glyph(union(shaft, head, tray))
+
+
+def icon_import():
+    """Lines of text with an arrow coming in from the right."""
+    lines = union(*[segment(22, y, 62, y, 10) for y in (36, 64, 92)])
+    shaft = segment(108, 64, 86, 64, STROKE)
+    head = _arrow_head(70, 64, math.pi, 26, 38)
+    return _glyph(union(lines, shaft, head))
+
+
+def icon_export():
+    """Lines of text with an arrow going out to the right."""
+    lines = union(*[segment(20, y, 58, y, 10) for y in (36, 64, 92)])
+    shaft = segment(70, 64, 92, 64, STROKE)
+    head = _arrow_head(110, 64, 0, 26, 38)
+    return _glyph(union(lines, shaft, head))
+
+
+def icon_rename():
+    """A text cursor beside a line of writing."""
+    cursor = union(segment(88, 30, 88, 98, 10), segment(76, 30, 100, 30, 8), segment(76, 98, 100, 98, 8))
+    writing = union(segment(22, 64, 66, 64, 10), segment(22, 88, 52, 88, 10))
+    return _glyph(union(cursor, writing))

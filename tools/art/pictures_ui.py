@@ -90,6 +90,7 @@ BANNER_LAYOUTS = {
                  (0, 4, 2, True, AMBER), (3, 5, 3, True, ORANGE), (3, 0, 2, True, AMBER)],
     "expert": [(1, 2, 2, True, KEY), (0, 0, 2, False, TEAL), (3, 1, 3, False, BLUE), (4, 0, 2, True, AMBER),
                (4, 2, 2, False, TEAL), (5, 2, 3, False, BLUE), (0, 3, 3, True, ORANGE), (1, 5, 2, True, AMBER)],
+    "mine": [(0, 2, 2, True, KEY), (3, 0, 2, False, TEAL), (2, 4, 3, True, ORANGE)],
     "master": [(0, 2, 2, True, KEY), (2, 1, 3, False, BLUE), (0, 0, 3, True, ORANGE), (3, 0, 2, False, TEAL),
                (4, 1, 2, False, TEAL), (5, 0, 3, False, BLUE), (0, 3, 2, False, TEAL), (1, 4, 2, True, AMBER),
                (3, 3, 3, True, ORANGE), (3, 5, 3, True, ORANGE)],
@@ -147,6 +148,10 @@ def banner_advanced():
 
 def banner_expert():
     return banner("expert", rgba("#f8b15a"), rgba("#e0612a"))
+
+
+def banner_mine():
+    return banner("mine", rgba("#4fc7c9"), rgba("#2b6f9e"))
 
 
 def banner_master():

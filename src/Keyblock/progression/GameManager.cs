@@ -6,11 +6,17 @@ using Keyblock.Engine.Storage;
 using Keyblock.Engine.Ui;
 using Keyblock.Progression.Ranked;
 using Keyblock.Puzzles;
+using Keyblock.Progression.Mine;
 using PopUpFrameWork;
 
 namespace Keyblock.Progression;
 
 /// <summary>The catalogue of modes and levels, the move counter and labels, the play time, scoring, records, statistics and the next-level step.</summary>
+/// <remarks>
+/// The player's own puzzles make a pack of their own after the shipped modes (<see cref="MyPuzzlesMode"/>), always
+/// open and kept apart from them: its stars unlock no mode, its levels lead only to each other, and each level is
+/// numbered by its puzzle's number (<see cref="Level.levelStage"/>), which keys its progress whatever its place.
+/// </remarks>
 public class GameManager : Component
 {
     public const int gridWidth = Cells.Size;
@@ -20,6 +26,11 @@ public class GameManager : Component
 
     /// <summary>The most stars a level can earn.</summary>
     public const int StarsPerLevel = 3;
+
+    /// <summary>The mode number of the player's own puzzles, far from the shipped modes' positions so that their progress keys never meet.</summary>
+    public const int MyPuzzlesModeId = 1000;
+
+    public const string MyPuzzlesName = "My puzzles";
 
     private const string WinPopup = "win";
     private const int TestModeStars = 1000;
@@ -54,6 +65,18 @@ public class GameManager : Component
     public int levelGameMode;
     public List<Level> CurrentLevelsInGameMode = [];
     public bool testMode;
+
+    /// <summary>Where the player's own puzzles are kept; made beside the preference file at creation when the scene gives none.</summary>
+    public MyPuzzles? myPuzzles;
+
+    /// <summary>The pack of the player's own puzzles, listed after the shipped modes.</summary>
+    public GameModeInfor MyPuzzlesMode { get; } = new() { nameGameMode = MyPuzzlesName, idGameMode = MyPuzzlesModeId, starRequest = 0, bannerGameMode = new("banner_mine") };
+
+    /// <summary>The levels of the player's own puzzles, in the player's order.</summary>
+    public List<Level> MyPuzzleLevels { get; } = [];
+
+    /// <summary>The packs of the pack screen: the shipped modes, then the player's own.</summary>
+    public List<GameModeInfor> Packs { get; } = [];
 
     public DataInGame DataInGame { get; private set; } = new();
 
@@ -139,6 +162,11 @@ public class GameManager : Component
 
     /// <summary>How many levels of the mode at <paramref name="position"/> have been solved: those holding a star.</summary>
     public int GetLevelSolvedMode(int position) => AllLevels[position].Count(level => level.star > 0);
+
+    /// <summary>The levels of a pack of <see cref="Packs"/>.</summary>
+    public List<Level> LevelsOf(GameModeInfor mode) => mode == MyPuzzlesMode ? MyPuzzleLevels : AllLevels[mode.idGameMode];
+
+    public static bool IsMyPuzzle(Level level) => level.gameMode == MyPuzzlesModeId;
 
     public List<Level> GetLevelGameMode(int position) => AllLevels[position];
 
@@ -238,7 +266,7 @@ public class GameManager : Component
         {
             Ranked.RecordWin(drawn);
         }
-        else
+        else if (!IsMyPuzzle(level))
         {
             RecordModeProgress(level);
         }
@@ -286,8 +314,15 @@ public class GameManager : Component
         PlayingManager.instance?.PlayGame(0.06f);
     }
 
+    // A puzzle of My puzzles leads only to the next of them, in the player's order.
     private Level LevelAfter(Level level)
     {
+        if (IsMyPuzzle(level))
+        {
+            var at = MyPuzzleLevels.IndexOf(level);
+            return MyPuzzleLevels.Count > 0 ? MyPuzzleLevels[(at + 1) % MyPuzzleLevels.Count] : level;
+        }
+
         var index = level.levelStage;
         var modeKey = level.gameMode;
         if (index >= AllLevels[modeKey].Count)
@@ -303,7 +338,41 @@ public class GameManager : Component
     {
         instance = this;
         BuildCatalogue();
+        myPuzzles ??= MyPuzzles.BesidePreferences(Preferences, Log);
+        BuildMyPuzzles();
+        myPuzzles.Changed += BuildMyPuzzles;
+        Packs.AddRange(gameModeInfors);
+        Packs.Add(MyPuzzlesMode);
         Scene.App.Closing += SaveStatistics;
+    }
+
+    /// <summary>
+    /// The pack of the player's puzzles as they stand: a level object is kept for a puzzle whose number it already
+    /// has, so that the current level and the level screens keep theirs while puzzles are added, renamed or deleted.
+    /// </summary>
+    private void BuildMyPuzzles()
+    {
+        var kept = MyPuzzleLevels.ToDictionary(level => level.levelStage);
+        MyPuzzleLevels.Clear();
+        MyPuzzlesMode.datas.Clear();
+        MyPuzzlesMode.hintsData.Clear();
+        foreach (var puzzle in myPuzzles!.Puzzles)
+        {
+            var level = kept.GetValueOrDefault(puzzle.Id) ?? new Level
+            {
+                data = puzzle.Blocks,
+                hintData = puzzle.Hints,
+                levelStage = puzzle.Id,
+                gameMode = MyPuzzlesModeId,
+            };
+            level.levelShowStage = MyPuzzleLevels.Count + 1;
+            level.star = level.GetStar(Preferences);
+            MyPuzzleLevels.Add(level);
+            MyPuzzlesMode.datas.Add(new(puzzle.Id + ".json", puzzle.Blocks));
+            MyPuzzlesMode.hintsData.Add(new(puzzle.Id + ".hint.json", puzzle.Hints));
+        }
+
+        MyPuzzlesMode.currentLevel = MyPuzzleLevels.Count;
     }
 
     private void BuildCatalogue()

@@ -42,6 +42,19 @@ public static class LevelLauncher
         return true;
     }
 
+    /// <summary>Plays the puzzle of My puzzles numbered <paramref name="id"/>.</summary>
+    public static void PlayMyPuzzle(int id)
+    {
+        var game = GameManager.instance;
+        if (game?.MyPuzzleLevels.Find(level => level.levelStage == id) is not { } level)
+        {
+            Log()?.Warning($"[LevelLauncher] My puzzles has no puzzle {id} to play.");
+            return;
+        }
+
+        Start(game, level);
+    }
+
     /// <summary>Plays today's daily puzzle.</summary>
     /// <returns>False when there are no ranked puzzles to play (the reason is logged).</returns>
     public static bool PlayDaily() => GameManager.instance is { } game && Start(game, game.Ranked.Daily());

@@ -22,6 +22,7 @@ public sealed record GameScene(
     LevelScreen Levels,
     GameScreenView Game,
     RankedScreen Ranked,
+    EditorScreenView Editor,
     WinPopupView Win,
     PausePopupView Pause,
     QuitPopupView Quit,

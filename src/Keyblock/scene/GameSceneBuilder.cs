@@ -46,7 +46,8 @@ public static class GameSceneBuilder
             var packs = PackScreenLayout.Build(scene, screenCanvas.SceneObject);
             var levels = LevelScreenLayout.Build(scene, screenCanvas.SceneObject, game);
             var ranked = RankedScreenLayout.Build(scene, screenCanvas.SceneObject);
-            Screen[] screens = [main.Screen, packs, levels, play.Screen, ranked];
+            var editor = EditorScreenLayout.Build(context);
+            Screen[] screens = [main.Screen, packs, levels, play.Screen, ranked, editor.Screen];
 
             var win = WinPopupLayout.Build(context);
             var pause = PausePopupLayout.Build(context);
@@ -94,7 +95,7 @@ public static class GameSceneBuilder
             backdrop.AddComponent<ViewBackdrop>().pictures = SceneLayout.Backdrops();
 
             var board = new BoardScene(play.Board, play.Playing, game, booster, play.Hand, camera, controls);
-            return new GameScene(camera, screenCanvas, popupCanvas, screenManager, popupManager, sound, board, main, packs, levels, play, ranked, win, pause, quit, settings, statistics);
+            return new GameScene(camera, screenCanvas, popupCanvas, screenManager, popupManager, sound, board, main, packs, levels, play, ranked, editor, win, pause, quit, settings, statistics);
         }
     }
 

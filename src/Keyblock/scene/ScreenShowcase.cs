@@ -1,4 +1,5 @@
 using Keyblock.Board;
+using Keyblock.Editing;
 using Keyblock.Progression;
 using Keyblock.SceneDesign.Screens;
 using PopUpFrameWork;
@@ -21,6 +22,7 @@ public static class ScreenShowcase
     public const string Levels = LevelScreenLayout.ScreenId;
     public const string Game = SceneIds.GameScreen;
     public const string Ranked = RankedScreenLayout.ScreenId;
+    public const string Editor = EditorScreenLayout.ScreenId;
     public const string Win = SceneIds.WinPopup;
     public const string Pause = SceneIds.PausePopup;
     public const string Quit = SceneIds.QuitPopup;
@@ -31,7 +33,7 @@ public static class ScreenShowcase
     public const string Hint = "hint";
     public const string Solution = "solution";
 
-    public static readonly IReadOnlyList<string> Names = [Main, Packs, Levels, Game, Win, Pause, Quit, Settings, Statistics, Ranked, Hint, Solution];
+    public static readonly IReadOnlyList<string> Names = [Main, Packs, Levels, Game, Win, Pause, Quit, Settings, Statistics, Ranked, Editor, Hint, Solution];
 
     /// <summary>Starts the way to <paramref name="name"/> for level <paramref name="level"/> (0-based) of mode <paramref name="mode"/>.</summary>
     /// <returns>False, with a warning, for a name that is not in <see cref="Names"/> or a level that does not exist.</returns>
@@ -62,6 +64,8 @@ public static class ScreenShowcase
                 return true;
             case Game:
                 return LevelLauncher.Play(mode, level);
+            case Editor:
+                return OpenEditor(screens, game, mode, level);
             case Pause:
                 return LevelLauncher.Play(mode, level) && WhenPlayable(screens, GameScreenLayout.OpenPause);
             case Win:
@@ -74,6 +78,24 @@ public static class ScreenShowcase
                 game.Log.Warning($"[ScreenShowcase] There is no screen or popup \"{name}\" for mode {mode}; the names are {string.Join(", ", Names)}.");
                 return false;
         }
+    }
+
+    /// <summary>The editor, as the home screen's create button opens it, with a copy of the level's board to work on when there is that level.</summary>
+    private static bool OpenEditor(ScreenManager screens, GameManager game, int mode, int level)
+    {
+        if (screens.GetScreenById(Editor) is not EditorScreen editor)
+        {
+            return false;
+        }
+
+        if (game.AllLevels.TryGetValue(mode, out var levels) && level >= 0 && level < levels.Count)
+        {
+            levels[level].LoadBlock();
+            editor.OpenNew(EditorBoard.Of(BoardRecords.ToBlocks(levels[level].levelData.blockInfors)));
+        }
+
+        screens.Show(Editor);
+        return true;
     }
 
     /// <summary>Runs <paramref name="action"/> once the board has laid the level out and takes input.</summary>

@@ -67,6 +67,11 @@ public sealed class KeyboardControl : Component
             playing.SettleKeyboardMove();
         }
 
+        if (owner.AnswerKey(press))
+        {
+            return;
+        }
+
         if (Focus.Shown && Focus.IsFocusedIn(owner.SceneObject) && Slider.OfHandle(Focus.Focused) is { } slider && slider.AnswerKey(press))
         {
             return;

@@ -10,10 +10,14 @@ using Keyblock.Ui.Kit;
 namespace ScreenFrameWork;
 
 /// <summary>One game mode in the pack list: banner, name, progress or the stars it asks for, and its click.</summary>
+/// <remarks>The player's own puzzles are always open and lead to their own screen.</remarks>
 public sealed class PackListItem : ListItem<GameModeInfor>
 {
     public const float BounceScale = 1.2f;
     public const float BounceHalf = 0.3f;
+
+    /// <summary>The screen of the player's own puzzles.</summary>
+    public const string MyPuzzlesScreen = "puzzles";
 
     public Image? banner;
     public SceneObject? locked;
@@ -46,7 +50,7 @@ public sealed class PackListItem : ListItem<GameModeInfor>
         showLevel?.SetShown(unlock);
         if (game is not null)
         {
-            SetText(levelText, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", game.GetLevelSolvedMode(dataObject.idGameMode), dataObject.LevelCount));
+            SetText(levelText, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", game.LevelsOf(dataObject).Count(level => level.star > 0), dataObject.LevelCount));
         }
 
         SetText(starRequestText, dataObject.starRequest.ToString(CultureInfo.InvariantCulture));
@@ -68,6 +72,12 @@ public sealed class PackListItem : ListItem<GameModeInfor>
         }
 
         GameManager.GAME_MODE = dataObject.nameGameMode;
+        if (dataObject == game.MyPuzzlesMode)
+        {
+            ScreenManager.Instance?.Show(MyPuzzlesScreen);
+            return;
+        }
+
         game.SelectedGameMode(dataObject.idGameMode);
         ScreenManager.Instance?.Show("levels");
     }

@@ -5,7 +5,7 @@ using Keyblock.Ui.Kit;
 
 namespace ScreenFrameWork;
 
-/// <summary>The list of game modes with their banners, locks and progress, and the stars earned over all modes.</summary>
+/// <summary>The list of game modes with their banners, locks and progress, then the player's own puzzles, and the stars earned over all modes.</summary>
 /// <remarks>The list is made on the first show and refreshed on every later show, so locks and progress follow the stars won meanwhile.</remarks>
 public sealed class PackScreen : Screen
 {
@@ -18,7 +18,7 @@ public sealed class PackScreen : Screen
 
     /// <summary>The keyboard starts on the selected mode's item, when it is in view.</summary>
     public override Button? DefaultFocus =>
-        GameManager.instance is { } game && packList is not null && game.levelGameMode >= 0 && game.levelGameMode < game.gameModeInfors.Count
+        GameManager.instance is { } game && packList is not null && game.levelGameMode >= 0 && game.levelGameMode < game.Packs.Count
             ? packList.ItemAt(game.levelGameMode)?.GetComponent<Button>()
             : base.DefaultFocus;
 
@@ -31,7 +31,7 @@ public sealed class PackScreen : Screen
         }
         else if (game is not null && packItemTemplate is not null && packListContainer is not null && packScrollView is not null)
         {
-            packList = new ExpandableList<GameModeInfor>(game.gameModeInfors, packItemTemplate, packListContainer, packScrollView, expandAnimDuration);
+            packList = new ExpandableList<GameModeInfor>(game.Packs, packItemTemplate, packListContainer, packScrollView, expandAnimDuration);
             packList.Build();
         }
         else

@@ -134,7 +134,7 @@ public static class GameScreenLayout
         var parts = new Parts(boardArea, caption, level, movesPill, bestPill, movesToGo, stepPill, stop.GetComponent<UiRect>()!, [replay, undo, redo, nextMove, hint]);
         LayoutRules.Arrange(root, canvas => Arrange(parts, canvas));
 
-        back.AddClickListener(GoBack);
+        back.AddClickListener(ScreenLayoutParts.GoBack);
         pause.AddClickListener(OpenPause);
         pause.Shortcuts.AddRange([new(Key.P), new(Key.Space)]);
         replay.Shortcuts.Add(new(Key.R));
@@ -151,16 +151,6 @@ public static class GameScreenLayout
         var playing = PlayingManager.instance;
         playing?.OnEventPause(true);
         PopupManager.instance?.Show(SceneIds.PausePopup, null, (_, _) => PlayingManager.instance?.OnEventPause(false));
-    }
-
-    /// <summary>Returns to the newest screen of the back stack, as the back key does.</summary>
-    private static void GoBack()
-    {
-        var screens = ScreenManager.Instance;
-        if (screens is not null)
-        {
-            screens.Back(screens.backStack.Count > 0 ? screens.backStack[^1] : string.Empty);
-        }
     }
 
     /// <summary>The coral badge with the hint stock at the top right of a hint button; its label.</summary>

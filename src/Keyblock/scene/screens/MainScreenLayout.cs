@@ -7,7 +7,7 @@ using ScreenFrameWork;
 
 namespace Keyblock.SceneDesign.Screens;
 
-/// <summary>The home screen: the emblem and the title, a big Play button and a Daily button under it, and a row of round buttons: music, sound, settings and statistics.</summary>
+/// <summary>The home screen: the emblem and the title, a big Play button with the Daily and Create buttons side by side under it, and a row of round buttons: music, sound, settings and statistics.</summary>
 public static class MainScreenLayout
 {
     private static readonly Vector2 LogoPosition = new(0f, -520f);
@@ -23,9 +23,12 @@ public static class MainScreenLayout
     private static readonly Vector2 PlaySize = new(600f, 190f);
     private const float PlayFontSize = 90f;
 
-    private static readonly Vector2 DailyPosition = new(0f, -400f);
+    private static readonly Vector2 DailyPosition = new(-250f, -400f);
     private static readonly Vector2 DailySize = new(480f, 140f);
     private const float DailyFontSize = 64f;
+    private static readonly Vector2 CreatePosition = new(250f, -400f);
+    private static readonly Vector2 CreateSize = new(480f, 140f);
+    private const float CreateFontSize = 64f;
 
     private const float ToggleDiameter = 150f;
     private const float ToggleSpacing = 200f;
@@ -44,6 +47,8 @@ public static class MainScreenLayout
         var play = ui.PillButton("ButtonPlay", root, "PLAY", "icon_play", SceneLayout.Coral, UiKit.Centre, PlayPosition, PlaySize, PlayFontSize);
         var daily = ui.PillButton("ButtonDaily", root, "DAILY", "icon_star_small", SceneLayout.Blue, UiKit.Centre, DailyPosition, DailySize, DailyFontSize);
         daily.AddClickListener(() => ScreenManager.Instance?.Show(RankedScreenLayout.ScreenId));
+        var create = ui.PillButton("ButtonCreate", root, "CREATE", "icon_edit", SceneLayout.Teal, UiKit.Centre, CreatePosition, CreateSize, CreateFontSize);
+        create.AddClickListener(() => ScreenManager.Instance?.Show(EditorScreenLayout.ScreenId));
 
         var music = ui.RoundButton("ButtonMusic", root, "icon_music_on", SceneLayout.Glass, UiKit.Bottom, new Vector2(-1.5f * ToggleSpacing, ToggleHeight), ToggleDiameter, out var musicIcon);
         var sound = ui.RoundButton("ButtonSound", root, "icon_sound_on", SceneLayout.Glass, UiKit.Bottom, new Vector2(-0.5f * ToggleSpacing, ToggleHeight), ToggleDiameter, out var soundIcon);
@@ -58,9 +63,9 @@ public static class MainScreenLayout
 
         play.AddClickListener(() => ScreenManager.Instance?.Show(PackScreenLayout.ScreenId));
         screen.defaultFocus = play;
-        return new MainScreenView(screen, play, daily, music, sound, settings, statistics);
+        return new MainScreenView(screen, play, daily, create, music, sound, settings, statistics);
     }
 }
 
 /// <summary>The home screen and its controls.</summary>
-public sealed record MainScreenView(MainScreen Screen, Button Play, Button Daily, Button Music, Button Sound, Button Settings, Button Statistics);
+public sealed record MainScreenView(MainScreen Screen, Button Play, Button Daily, Button Create, Button Music, Button Sound, Button Settings, Button Statistics);

@@ -94,7 +94,7 @@ public static class PackScreenLayout
     private static void ArrangeColumns(GridLayoutGroup grid, Vector2 canvas)
     {
         grid.ConstraintCount = LayoutRules.IsLandscape(canvas) ? 2 : 1;
-        var rows = ((GameManager.instance?.gameModeInfors.Count ?? 0) + grid.ConstraintCount - 1) / grid.ConstraintCount;
+        var rows = ((GameManager.instance?.Packs.Count ?? 0) + grid.ConstraintCount - 1) / grid.ConstraintCount;
         var gaps = Math.Max(1, rows - 1);
         var room = canvas.Y - ListTop - ListBottom - (2 * ListPad);
         var spacing = Math.Clamp((room - (rows * ItemSize.Y)) / gaps, TightItemSpacing, ItemSpacing);

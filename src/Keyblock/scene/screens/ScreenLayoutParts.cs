@@ -60,6 +60,16 @@ internal static class ScreenLayoutParts
         return ui.Label("Title", area, title, new TextStyle(SceneLayout.BoldFont, TitleFontSize, Color.White), UiKit.Top, TitlePosition, TitleBox);
     }
 
+    /// <summary>Returns to the newest screen of the back stack, as the back key does.</summary>
+    public static void GoBack()
+    {
+        var screens = ScreenManager.Instance;
+        if (screens is not null)
+        {
+            screens.Back(screens.backStack.Count > 0 ? screens.backStack[^1] : string.Empty);
+        }
+    }
+
     private static T Create<T>(UiKit ui, SceneObject canvasRoot, string name, string id, Func<Screen.TransitionInfo> transition)
         where T : Screen, new()
     {

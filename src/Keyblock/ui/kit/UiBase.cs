@@ -1,3 +1,4 @@
+using Keyblock.Engine.Input;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
 
@@ -15,6 +16,9 @@ public abstract class UiBase : Component
     public virtual Button? DefaultFocus => defaultFocus;
 
     public UiRect? RectT => GetComponent<UiRect>();
+
+    /// <summary>Takes a key before the buttons' shortcuts and the focus do, while this is the top popup or the current screen; true when taken.</summary>
+    public virtual bool AnswerKey(KeyPress press) => false;
 
     public FadeGroup FadeGroup
     {

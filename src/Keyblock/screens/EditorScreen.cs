@@ -1,0 +1,264 @@
+using System.Globalization;
+using Keyblock.Editing;
+using Keyblock.Engine.Ui;
+using Keyblock.Progression;
+using Keyblock.Progression.Mine;
+
+namespace ScreenFrameWork;
+
+/// <summary>
+/// The editor "editor": a board on which the player places, moves, turns and removes blocks, the key block always
+/// on the exit row; a live line saying whether the board can be solved and in how many moves; a jump to the
+/// hardest start of its blocks; undo and redo of its own; and saving to My puzzles, or playing the board at once.
+/// </summary>
+/// <remarks>
+/// Every change is answered by the live solver, off the frame thread; the line says "Solving…" until the answer
+/// for the board shown is in, and saving and playing wait for it. The board stays as it was left when the screen
+/// is left, so coming back goes on with it.
+/// </remarks>
+public sealed partial class EditorScreen : Screen, IEditorPointer
+{
+    public const string ScreenId = "editor";
+    public const string SolvingLine = "Solving…";
+
+    public EditorBoardView? boardView;
+    public List<PaletteItem> palette = [];
+    public TextLabel? titleText;
+    public TextLabel? answerText;
+    public TextLabel? detailText;
+    public Button? undoButton;
+    public Button? redoButton;
+    public Button? hardestButton;
+    public Button? saveButton;
+    public Button? playButton;
+    public Button? turnButton;
+    public Button? removeButton;
+
+    /// <summary>Plays a puzzle of My puzzles, by its number, on the game screen; bound by the scene.</summary>
+    public Action<int>? playPuzzle;
+
+    private readonly EditHistory history = new();
+    private readonly LiveSolver solver = new();
+    private int? editingId;
+    private EditorBoard? savedBoard;
+    private string? notice;
+    private int selected = -1;
+
+    /// <summary>The chosen kind of new blocks.</summary>
+    public (int Length, bool Horizontal) Chosen { get; private set; } = (2, true);
+
+    public EditorBoard Board => history.Current;
+
+    /// <summary>The solver's answer for the board shown, once it is in.</summary>
+    public BoardAnswer? Answer => solver.AnswerFor(Board);
+
+    /// <summary>The puzzle of My puzzles that the board was opened from or saved as, if any.</summary>
+    public int? EditingId => editingId;
+
+    /// <summary>The block chosen by a click or by the keys, on which turn and remove act; -1 when none.</summary>
+    public int Selected => selected;
+
+    private static MyPuzzles? Puzzles => GameManager.instance?.myPuzzles;
+
+    /// <summary>Starts a new puzzle from <paramref name="board"/>, or from the key block alone; nothing to undo.</summary>
+    public void OpenNew(EditorBoard? board = null) => Open(board ?? EditorBoard.Empty, null);
+
+    /// <summary>Opens a puzzle of My puzzles to change it; saving puts the change in its place.</summary>
+    public void OpenPuzzle(MyPuzzle puzzle)
+    {
+        var records = Keyblock.Board.JsonHelper.FromJson<Keyblock.Board.BlockInfor>(puzzle.Blocks);
+        if (EditorBoard.Of(Keyblock.Board.BoardRecords.ToBlocks(records)) is { } board)
+        {
+            Open(board, puzzle.Id);
+            savedBoard = board;
+        }
+    }
+
+    /// <summary>Chooses the kind of the blocks that clicks and keys place.</summary>
+    public void Choose(int length, bool horizontal)
+    {
+        Chosen = (length, horizontal);
+        Refresh();
+    }
+
+    public void OnEventUndo() => Step(history.Undo());
+
+    public void OnEventRedo() => Step(history.Redo());
+
+    public void OnEventNew() => Edit(EditorBoard.Empty, -1);
+
+    /// <summary>Moves the blocks to the start of theirs that is farthest from the exit.</summary>
+    public void OnEventHardest()
+    {
+        if (Answer?.HardestBoard is { } hardest)
+        {
+            Edit(hardest, selected);
+        }
+    }
+
+    public void OnEventTurn()
+    {
+        if (selected > 0)
+        {
+            Edit(Board.Turn(selected), selected);
+        }
+    }
+
+    public void OnEventRemove()
+    {
+        if (selected > 0)
+        {
+            Edit(Board.Remove(selected), -1);
+        }
+    }
+
+    public void OnEventSave() => Save();
+
+    /// <summary>Saves the board if it changed, then plays it on the game screen; back returns here.</summary>
+    public void OnEventPlay()
+    {
+        if (Save() is { } puzzle)
+        {
+            playPuzzle?.Invoke(puzzle.Id);
+        }
+    }
+
+    protected override void OnCreated() => Open(EditorBoard.Empty, null);
+
+    protected override void OnFrame()
+    {
+        if (solver.Poll())
+        {
+            Refresh();
+        }
+
+        KeyboardFrame();
+    }
+
+    private void Open(EditorBoard board, int? id)
+    {
+        history.Start(board);
+        editingId = id;
+        savedBoard = null;
+        notice = null;
+        selected = -1;
+        EndDrag();
+        EndKeyboardMove();
+        solver.Ask(board);
+        Refresh();
+    }
+
+    /// <summary>Makes <paramref name="next"/> the board as one edit, choosing block <paramref name="choose"/>; an edit that cannot be made changes nothing.</summary>
+    private void Edit(EditorBoard? next, int choose)
+    {
+        if (history.Do(next))
+        {
+            Changed(choose);
+        }
+    }
+
+    private void Step(bool stepped)
+    {
+        if (stepped)
+        {
+            Changed(-1);
+        }
+    }
+
+    private void Changed(int choose)
+    {
+        selected = choose < Board.Count ? choose : -1;
+        notice = null;
+        solver.Ask(Board);
+        Refresh();
+    }
+
+    /// <summary>Saves the board in My puzzles, in the place of the puzzle it was opened from; returns that puzzle, or null when it was not saved.</summary>
+    private MyPuzzle? Save()
+    {
+        if (Puzzles is not { } puzzles || Answer?.Playable is not { } playable)
+        {
+            notice = "Only a board that can be solved can be saved";
+            Refresh();
+            return null;
+        }
+
+        if (editingId is { } unchanged && savedBoard == Board && puzzles.Find(unchanged) is { } same)
+        {
+            return same;
+        }
+
+        try
+        {
+            var puzzle = editingId is { } id && puzzles.Find(id) is not null ? puzzles.Replace(id, playable) : puzzles.Add(playable);
+            editingId = puzzle.Id;
+            savedBoard = Board;
+            notice = $"Saved in My puzzles as “{puzzle.Name}”";
+            Refresh();
+            return puzzle;
+        }
+        catch (MyPuzzlesException failure)
+        {
+            notice = "Could not save: " + failure.Message;
+            Refresh();
+            return null;
+        }
+    }
+
+    /// <summary>Shows the board, the answer and the notice, and switches the buttons on and off by what they can do now.</summary>
+    private void Refresh()
+    {
+        var answer = Answer;
+        var title = editingId is { } id && Puzzles?.Find(id) is { } puzzle ? puzzle.Name : "New puzzle";
+        Set(titleText, savedBoard is not null && savedBoard != Board ? title + " (changed)" : title);
+        Set(answerText, AnswerLine(answer));
+        Set(detailText, notice ?? DetailLine(answer));
+        SetOn(undoButton, history.CanUndo);
+        SetOn(redoButton, history.CanRedo);
+        SetOn(hardestButton, answer is { HardestBoard: not null } && answer.Hardest > (answer.Playable?.Solution.Moves ?? 0));
+        SetOn(saveButton, answer?.Playable is not null);
+        SetOn(playButton, answer?.Playable is not null);
+        SetOn(turnButton, selected > 0 && Board.Turn(selected) is not null);
+        SetOn(removeButton, selected > 0);
+        foreach (var item in palette)
+        {
+            item.chosenMark?.SetShown(item.length == Chosen.Length && item.horizontal == Chosen.Horizontal);
+        }
+
+        ShowBoard();
+    }
+
+    private static string AnswerLine(BoardAnswer? answer) => answer switch
+    {
+        null => SolvingLine,
+        { Playable: { } playable } => Moves("Solvable in {0}", playable.Solution.Moves),
+        { Hardest: >= 0 } => "Solved already: the key block has a clear way out",
+        _ => "No solution: the key block can never get out",
+    };
+
+    private static string DetailLine(BoardAnswer? answer) => answer switch
+    {
+        null or { Hardest: < 0 } => string.Empty,
+        { Playable: { } playable } when playable.Solution.Moves >= answer.Hardest => "This is the hardest start of these blocks",
+        _ => Moves("The hardest start of these blocks takes {0}", answer.Hardest),
+    };
+
+    private static string Moves(string format, int moves) =>
+        string.Format(CultureInfo.InvariantCulture, format, moves == 1 ? "1 move" : string.Create(CultureInfo.InvariantCulture, $"{moves} moves"));
+
+    private static void Set(TextLabel? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+
+    private static void SetOn(Button? button, bool on)
+    {
+        if (button is not null)
+        {
+            button.Interactable = on;
+        }
+    }
+}
