@@ -24,4 +24,4 @@ if (options.ShowVersion)
     return 0;
 }
 
-return DesktopHost.Run(options);
+return options.ImportFile is not null || options.ExportFile is not null ? BoardTransfer.Run(options) : DesktopHost.Run(options);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using Keyblock.Engine.Content;
+using Keyblock.Progression.Mine;
 using Keyblock.SceneDesign;
 
 namespace Keyblock.Desktop.Hosting;
@@ -21,6 +22,8 @@ internal sealed record DesktopOptions
         ("--mode", "M", "open mode M (from 0) on its current level, or on level N with --level N"),
         ("--level", "N | FILE.json", "open level N (from 1) of the first mode or of --mode; or play one block file, with FILE.hint.json beside it as its solution"),
         ("--data-dir", "DIR", "keep progress in DIR instead of the usual place"),
+        ("--import", "FILE", "add the boards of FILE, one a line in the text notation, to My puzzles, report the lines that cannot be, and quit"),
+        ("--export", "FILE", "write the boards of --mode (or of its --level), else of My puzzles, to FILE (- for standard output), one a line, and quit"),
         ("--screen", "NAME", $"open a screen or popup at start: {string.Join(", ", ScreenShowcase.Names)} (for the level --mode and --level pick)"),
         ("--multisampling", "on|off", "smooth edges with four samples a pixel (default: on, off where OpenGL draws in software)"),
         ("--version", "", "print the version and quit"),
@@ -63,6 +66,12 @@ internal sealed record DesktopOptions
     /// <summary>Folder for the player's saved data, when given on the command line.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>Absolute path of a file of boards to import into My puzzles instead of playing.</summary>
+    public string? ImportFile { get; init; }
+
+    /// <summary>Where to export boards to instead of playing: an absolute path, or "-" for standard output.</summary>
+    public string? ExportFile { get; init; }
+
     /// <summary>Screen or popup to open at start, one of <see cref="ScreenShowcase.Names"/>.</summary>
     public string? Screen { get; init; }
 
@@ -100,10 +109,17 @@ internal sealed record DesktopOptions
                 "--data-dir" => options with { DataDirectory = FullPath(flag, Value()) },
                 "--screen" => options with { Screen = ScreenName(flag, Value()) },
                 "--multisampling" => options with { Multisampling = OnOrOff(flag, Value()) },
+                "--import" => options with { ImportFile = FullPath(flag, Value()) },
+                "--export" => options with { ExportFile = Value() is var file && file == PuzzleTransfer.StandardOutput ? file : FullPath(flag, file) },
                 "--version" => options with { ShowVersion = true },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"unknown flag \"{flag}\"."),
             };
+        }
+
+        if (options.ImportFile is not null && options.ExportFile is not null)
+        {
+            throw new FormatException("--import and --export go one at a time.");
         }
 
         return options.LevelFile is not null && options.Mode is not null

@@ -15,6 +15,24 @@ public static class LevelNotation
         return fault is null && Notation.TryWrite(BoardRecords.ToBlocks([.. records.Select(r => r!)]), out text, out fault);
     }
 
+    /// <summary>The text of the start of a level whose block file holds <paramref name="blockFile"/>, or what keeps it from making a board.</summary>
+    public static bool TryWrite(string blockFile, [NotNullWhen(true)] out string? text, [NotNullWhen(false)] out string? fault)
+    {
+        BlockInfor?[] records;
+        try
+        {
+            records = Engine.Serialization.Json.FromJson<JsonHelper.Wrapper<BlockInfor?>>(blockFile).private_ad ?? [];
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            text = null;
+            fault = "is not a level file";
+            return false;
+        }
+
+        return TryWrite(records, out text, out fault);
+    }
+
     /// <summary>The block file and hint file texts of a read board: its blocks, key block first, and its optimal solution.</summary>
     public static (string Blocks, string Hints) ToLevelFiles(NotationBoard board) =>
         (JsonHelper.ToJson(BoardRecords.ToRecords(board.Blocks)), JsonHelper.ToJson(BoardRecords.ToHints(board.Solution.Steps!)));

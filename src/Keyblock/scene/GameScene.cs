@@ -23,8 +23,10 @@ public sealed record GameScene(
     GameScreenView Game,
     RankedScreen Ranked,
     EditorScreenView Editor,
+    MyPuzzlesScreenView Puzzles,
     WinPopupView Win,
     PausePopupView Pause,
     QuitPopupView Quit,
     SettingsPopupView Settings,
-    StatisticsPopupView Statistics);
+    StatisticsPopupView Statistics,
+    MessagePopupView Message);

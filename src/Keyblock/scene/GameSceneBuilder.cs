@@ -47,13 +47,15 @@ public static class GameSceneBuilder
             var levels = LevelScreenLayout.Build(scene, screenCanvas.SceneObject, game);
             var ranked = RankedScreenLayout.Build(scene, screenCanvas.SceneObject);
             var editor = EditorScreenLayout.Build(context);
-            Screen[] screens = [main.Screen, packs, levels, play.Screen, ranked, editor.Screen];
+            var puzzles = MyPuzzlesScreenLayout.Build(scene, screenCanvas.SceneObject, editor.Screen);
+            Screen[] screens = [main.Screen, packs, levels, play.Screen, ranked, editor.Screen, puzzles.Screen];
 
             var win = WinPopupLayout.Build(context);
             var pause = PausePopupLayout.Build(context);
             var quit = QuitPopupLayout.Build(context);
             var settings = SettingsPopupLayout.Build(context);
             var statistics = StatisticsPopupLayout.Build(context, options.Modes);
+            var message = MessagePopupLayout.Build(context);
             PopupManager.PopupInfo[] popups =
             [
                 new() { popupId = SceneIds.WinPopup, popup = win.Popup },
@@ -61,6 +63,7 @@ public static class GameSceneBuilder
                 new() { popupId = SceneIds.QuitPopup, popup = quit.Popup },
                 new() { popupId = SceneIds.SettingsPopup, popup = settings.Popup },
                 new() { popupId = SceneIds.StatisticsPopup, popup = statistics.Popup },
+                new() { popupId = PopupMessage.PopupId, popup = message.Popup },
             ];
             BuildFocusRing(context.Ui, BuildCanvas(scene, "FocusCanvas", SceneLayout.FocusCanvasOrder));
 
@@ -95,7 +98,7 @@ public static class GameSceneBuilder
             backdrop.AddComponent<ViewBackdrop>().pictures = SceneLayout.Backdrops();
 
             var board = new BoardScene(play.Board, play.Playing, game, booster, play.Hand, camera, controls);
-            return new GameScene(camera, screenCanvas, popupCanvas, screenManager, popupManager, sound, board, main, packs, levels, play, ranked, editor, win, pause, quit, settings, statistics);
+            return new GameScene(camera, screenCanvas, popupCanvas, screenManager, popupManager, sound, board, main, packs, levels, play, ranked, editor, puzzles, win, pause, quit, settings, statistics, message);
         }
     }
 

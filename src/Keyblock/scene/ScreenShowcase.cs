@@ -23,6 +23,7 @@ public static class ScreenShowcase
     public const string Game = SceneIds.GameScreen;
     public const string Ranked = RankedScreenLayout.ScreenId;
     public const string Editor = EditorScreenLayout.ScreenId;
+    public const string Puzzles = MyPuzzlesScreenLayout.ScreenId;
     public const string Win = SceneIds.WinPopup;
     public const string Pause = SceneIds.PausePopup;
     public const string Quit = SceneIds.QuitPopup;
@@ -33,7 +34,7 @@ public static class ScreenShowcase
     public const string Hint = "hint";
     public const string Solution = "solution";
 
-    public static readonly IReadOnlyList<string> Names = [Main, Packs, Levels, Game, Win, Pause, Quit, Settings, Statistics, Ranked, Editor, Hint, Solution];
+    public static readonly IReadOnlyList<string> Names = [Main, Packs, Levels, Game, Win, Pause, Quit, Settings, Statistics, Ranked, Editor, Puzzles, Hint, Solution];
 
     /// <summary>Starts the way to <paramref name="name"/> for level <paramref name="level"/> (0-based) of mode <paramref name="mode"/>.</summary>
     /// <returns>False, with a warning, for a name that is not in <see cref="Names"/> or a level that does not exist.</returns>
@@ -55,6 +56,10 @@ public static class ScreenShowcase
                 return true;
             case Packs or Ranked:
                 screens.Show(name);
+                return true;
+            case Puzzles:
+                screens.Show(Packs);
+                screens.Show(Puzzles);
                 return true;
             case Levels when mode >= 0 && mode < game.gameModeInfors.Count:
                 screens.Show(Packs);

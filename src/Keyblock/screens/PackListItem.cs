@@ -16,9 +16,6 @@ public sealed class PackListItem : ListItem<GameModeInfor>
     public const float BounceScale = 1.2f;
     public const float BounceHalf = 0.3f;
 
-    /// <summary>The screen of the player's own puzzles.</summary>
-    public const string MyPuzzlesScreen = "puzzles";
-
     public Image? banner;
     public SceneObject? locked;
     public SceneObject? showLevel;
@@ -74,7 +71,7 @@ public sealed class PackListItem : ListItem<GameModeInfor>
         GameManager.GAME_MODE = dataObject.nameGameMode;
         if (dataObject == game.MyPuzzlesMode)
         {
-            ScreenManager.Instance?.Show(MyPuzzlesScreen);
+            ScreenManager.Instance?.Show(MyPuzzlesScreen.ScreenId);
             return;
         }
 

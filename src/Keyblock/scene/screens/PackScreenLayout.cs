@@ -90,16 +90,24 @@ public static class PackScreenLayout
         return badge.SceneObject;
     }
 
-    /// <summary>One column, or two in landscape; the rows close up to fit the view where they can, and stand in its middle when they leave room.</summary>
+    /// <summary>
+    /// One column, or two in landscape; the rows close up to fit the view where they can, and stand in its middle when
+    /// they leave room. Rows that do not fit even closed up are drawn smaller, the list scaled about its top, so that
+    /// every pack stays in view.
+    /// </summary>
     private static void ArrangeColumns(GridLayoutGroup grid, Vector2 canvas)
     {
         grid.ConstraintCount = LayoutRules.IsLandscape(canvas) ? 2 : 1;
         var rows = ((GameManager.instance?.Packs.Count ?? 0) + grid.ConstraintCount - 1) / grid.ConstraintCount;
         var gaps = Math.Max(1, rows - 1);
         var room = canvas.Y - ListTop - ListBottom - (2 * ListPad);
+        var closed = (rows * ItemSize.Y) + (Math.Max(0, rows - 1) * TightItemSpacing);
+        var scale = closed > room ? room / closed : 1f;
+        grid.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        room /= scale;
         var spacing = Math.Clamp((room - (rows * ItemSize.Y)) / gaps, TightItemSpacing, ItemSpacing);
         var block = (rows * ItemSize.Y) + (Math.Max(0, rows - 1) * spacing);
-        var top = ListPad + (int)MathF.Max(0f, (room - block) / 2f);
+        var top = (int)(ListPad / scale) + (int)MathF.Max(0f, (room - block) / 2f);
         grid.Spacing = new Vector2(ColumnSpacing, spacing);
         grid.Padding = new Padding(0, 0, top, ListPad);
     }

@@ -1,0 +1,61 @@
+using Keyblock.Engine.Content;
+using Keyblock.Engine.Logging;
+using Keyblock.Engine.Storage;
+using Keyblock.Progression;
+using Keyblock.Progression.Mine;
+
+namespace Keyblock.Desktop.Hosting;
+
+/// <summary>The program's --import and --export: boards in and out as text, without a window.</summary>
+internal static class BoardTransfer
+{
+    /// <summary>Runs the import or export the options ask for; the result is the process exit code.</summary>
+    public static int Run(DesktopOptions options)
+    {
+        var faults = new PrefixedWriter(Console.Error);
+        try
+        {
+            return options.ImportFile is { } file ? Import(options, file, faults) : Export(options, options.ExportFile!, faults);
+        }
+        catch (Exception failure) when (failure is ContentException or FormatException)
+        {
+            ProgramMessage.Fault(failure.Message);
+            return failure is FormatException ? 2 : 1;
+        }
+    }
+
+    private static int Import(DesktopOptions options, string file, TextWriter faults) =>
+        PuzzleTransfer.Import(file, OpenPuzzles(options), Console.Out, faults);
+
+    /// <summary>The levels --mode and --level pick, or the one block file --level names; with neither, My puzzles.</summary>
+    private static int Export(DesktopOptions options, string file, TextWriter faults)
+    {
+        IEnumerable<TextResource> levels;
+        if (options.Mode is null && options.Level is null && options.LevelFile is null)
+        {
+            levels = OpenPuzzles(options).Puzzles.Select(p => new TextResource(p.Id + ".json", p.Blocks));
+        }
+        else
+        {
+            var mode = GameStart.Load(options, ContentStore.BesideProgram()).Modes[options.Mode ?? 0];
+            levels = options.Level is { } level ? [mode.datas[level - 1]] : mode.datas;
+        }
+
+        return PuzzleTransfer.Export(levels, file, Console.Out, faults);
+    }
+
+    private static MyPuzzles OpenPuzzles(DesktopOptions options)
+    {
+        var folder = options.DataDirectory ?? PreferenceLocation.ResolveFolder([], Environment.GetEnvironmentVariables())
+            ?? throw new FormatException($"no folder is known to keep My puzzles in; give {PreferenceLocation.FolderFlag} DIR or set {PreferenceLocation.FolderVariable}.");
+        return MyPuzzles.Open(folder, Log.ToStandardError());
+    }
+
+    /// <summary>Writes each line with the program's prefix, as every fault of the program is written.</summary>
+    private sealed class PrefixedWriter(TextWriter inner) : TextWriter
+    {
+        public override System.Text.Encoding Encoding => inner.Encoding;
+
+        public override void WriteLine(string? value) => inner.WriteLine(ProgramMessage.Prefix + value);
+    }
+}
