@@ -59,6 +59,14 @@ public static class LevelRules
         return grid.KeyAtExit ? null : $"the hint steps end with the key block at column {grid.KeyColumn}, short of the exit";
     }
 
+    /// <summary>The block record <paramref name="index"/> lays out on the board, by anchor cell and extent.</summary>
+    public static (int X, int Y, int Width, int Height) BlockOf(int index, LevelBlock record)
+    {
+        var (x, y) = LevelGrid.AnchorOf(record);
+        var (width, height) = LevelGrid.ShapeOf(index, record);
+        return (x, y, width, height);
+    }
+
     /// <summary>Whether a step's record index names one of a level's <paramref name="blocks"/> blocks.</summary>
     public static bool NamesBlock(int index, int blocks) => index >= 0 && index < blocks;
 

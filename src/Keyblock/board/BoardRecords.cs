@@ -1,4 +1,5 @@
 using Keyblock.Progression;
+using Keyblock.Puzzles.Rules;
 
 namespace Keyblock.Board;
 
@@ -26,9 +27,7 @@ public static class BoardRecords
         var blocks = new (int X, int Y, int Width, int Height)[Math.Max(records.Count - 1, 0)];
         for (var i = 0; i < blocks.Length; i++)
         {
-            var (x, y) = LevelGrid.AnchorOf(records[i]);
-            var (width, height) = LevelGrid.ShapeOf(i, records[i]);
-            blocks[i] = (x, y, width, height);
+            blocks[i] = LevelRules.BlockOf(i, LevelFileCheck.Block(records[i]));
         }
 
         return blocks;

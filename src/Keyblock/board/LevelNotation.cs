@@ -21,7 +21,7 @@ public static class LevelNotation
         BlockInfor?[] records;
         try
         {
-            records = Engine.Serialization.Json.FromJson<JsonHelper.Wrapper<BlockInfor?>>(blockFile).private_ad ?? [];
+            records = JsonHelper.FromJson<BlockInfor?>(blockFile);
         }
         catch (System.Text.Json.JsonException)
         {

@@ -13,6 +13,9 @@ public static class LevelFileCheck
     public static string? FindHintFault(IReadOnlyList<BlockInfor?> records, IReadOnlyList<HintInfor?> steps) =>
         LevelRules.FindHintFault(Blocks(records), [.. steps.Select(static step => step is null ? (LevelStep?)null : new LevelStep(step.blockIndex, step.numberMove))]);
 
+    /// <summary>The record as the level rules read it.</summary>
+    public static LevelBlock Block(BlockInfor record) => new(record.x, record.y, record.width, record.height, record.blockMain);
+
     private static LevelBlock?[] Blocks(IReadOnlyList<BlockInfor?> records) =>
-        [.. records.Select(static record => record is null ? (LevelBlock?)null : new LevelBlock(record.x, record.y, record.width, record.height, record.blockMain))];
+        [.. records.Select(static record => record is null ? (LevelBlock?)null : Block(record))];
 }

@@ -2,6 +2,7 @@ using Keyblock.Engine.Input;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
 using Keyblock.Ui;
+using Keyblock.Ui.Kit;
 using PopUpFrameWork;
 
 namespace Keyblock.Progression;

@@ -2,6 +2,7 @@ using Keyblock.Board;
 using Keyblock.Engine.Content;
 using Keyblock.Progression;
 using Keyblock.Puzzles;
+using Keyblock.Puzzles.Rules;
 using Keyblock.Tests.Support;
 
 namespace Keyblock.Tests.Board;
@@ -32,7 +33,7 @@ public class LevelNotationTests
     {
         var content = ContentStore.BesideProgram();
         var records = JsonHelper.FromJson<BlockInfor>(content.ReadText(blockFile, ContentLimits.LevelFileBytes));
-        var steps = JsonHelper.FromJson<HintInfor>(content.ReadText(GameModeListReader.HintPathFor(blockFile), ContentLimits.LevelFileBytes));
+        var steps = JsonHelper.FromJson<HintInfor>(content.ReadText(LevelRules.HintPathFor(blockFile), ContentLimits.LevelFileBytes));
 
         Assert.True(LevelNotation.TryWrite(records, out var text, out var fault), fault);
         Assert.True(Notation.TryRead(text, new Solver(), out var board, out fault), $"{text}: {fault}");

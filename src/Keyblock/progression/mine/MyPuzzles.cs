@@ -6,6 +6,7 @@ using Keyblock.Engine.Logging;
 using Keyblock.Engine.Serialization;
 using Keyblock.Engine.Storage;
 using Keyblock.Puzzles;
+using Keyblock.Puzzles.Rules;
 
 namespace Keyblock.Progression.Mine;
 
@@ -44,7 +45,7 @@ public sealed class MyPuzzles
     private readonly List<MyPuzzle> puzzles = [];
 
     // Entries of the list whose files are faulty: written back as they were, in their places.
-    private readonly List<(int Position, MyPuzzlesIndex.Entry Entry)> leftOut = [];
+    private readonly List<(int Position, MyPuzzlesIndex.PuzzleEntry Entry)> leftOut = [];
     private int nextId = 1;
 
     private MyPuzzles(string? folder, Log log, TimeProvider clock)
@@ -153,7 +154,7 @@ public sealed class MyPuzzles
             try
             {
                 writeFiles?.Invoke();
-                AtomicFile.Write(Path.Combine(folder, ListName), Encoding.UTF8.GetBytes(Json.ToJson(IndexOf(next, nextNumber))));
+                AtomicFile.Write(Path.Combine(folder, ListName), Encoding.UTF8.GetBytes(Json.ToJson(IndexOf(next, nextNumber), GameJson.Default.MyPuzzlesIndex)));
             }
             catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
             {
@@ -170,7 +171,7 @@ public sealed class MyPuzzles
 
     private MyPuzzlesIndex IndexOf(List<MyPuzzle> next, int nextNumber)
     {
-        var entries = next.Select(p => (MyPuzzlesIndex.Entry?)new MyPuzzlesIndex.Entry { id = p.Id, name = p.Name }).ToList();
+        var entries = next.Select(p => (MyPuzzlesIndex.PuzzleEntry?)new MyPuzzlesIndex.PuzzleEntry { id = p.Id, name = p.Name }).ToList();
         foreach (var (position, entry) in leftOut)
         {
             entries.Insert(Math.Min(position, entries.Count), entry);
@@ -183,7 +184,7 @@ public sealed class MyPuzzles
     {
         var name = LevelFile(puzzle.Id);
         AtomicFile.Write(Path.Combine(folder!, name), Encoding.UTF8.GetBytes(puzzle.Blocks));
-        AtomicFile.Write(Path.Combine(folder!, GameModeListReader.HintPathFor(name)), Encoding.UTF8.GetBytes(puzzle.Hints));
+        AtomicFile.Write(Path.Combine(folder!, LevelRules.HintPathFor(name)), Encoding.UTF8.GetBytes(puzzle.Hints));
     }
 
     /// <summary>Removes a puzzle's files once the list no longer names them; a file that stays is only reported.</summary>
@@ -195,7 +196,7 @@ public sealed class MyPuzzles
         }
 
         var name = LevelFile(id);
-        foreach (var file in new[] { name, GameModeListReader.HintPathFor(name) })
+        foreach (var file in new[] { name, LevelRules.HintPathFor(name) })
         {
             try
             {
@@ -225,7 +226,7 @@ public sealed class MyPuzzles
             var name = LevelFile(entry.id);
             try
             {
-                var level = GameModeListReader.ReadSingleLevel(content, name, GameModeListReader.HintPathFor(name));
+                var level = GameModeListReader.ReadSingleLevel(content, name, LevelRules.HintPathFor(name));
                 puzzles.Add(new MyPuzzle(entry.id, PuzzleName.Clean(entry.name) ?? PuzzleName.Default(entry.id), level.datas[0].Text, level.hintsData[0].Text));
             }
             catch (ContentException failure)
@@ -237,7 +238,7 @@ public sealed class MyPuzzles
     }
 
     /// <summary>The entries of the list, or when it cannot be read, entries for the level files found, after the list is moved aside.</summary>
-    private List<MyPuzzlesIndex.Entry> ReadList(ContentStore content)
+    private List<MyPuzzlesIndex.PuzzleEntry> ReadList(ContentStore content)
     {
         if (!content.Exists(ListName))
         {
@@ -297,7 +298,7 @@ public sealed class MyPuzzles
         return null;
     }
 
-    private List<MyPuzzlesIndex.Entry> FoundLevelFiles()
+    private List<MyPuzzlesIndex.PuzzleEntry> FoundLevelFiles()
     {
         var ids = new List<int>();
         IEnumerable<string> files;
@@ -321,7 +322,7 @@ public sealed class MyPuzzles
         }
 
         ids.Sort();
-        return [.. ids.Take(MaxPuzzles).Select(id => new MyPuzzlesIndex.Entry { id = id })];
+        return [.. ids.Take(MaxPuzzles).Select(id => new MyPuzzlesIndex.PuzzleEntry { id = id })];
     }
 }
 

@@ -5,9 +5,9 @@ namespace Keyblock.Progression.Mine;
 public sealed class MyPuzzlesIndex
 {
     public int nextId;
-    public List<Entry?>? puzzles;
+    public List<PuzzleEntry?>? puzzles;
 
-    public sealed class Entry
+    public sealed class PuzzleEntry
     {
         public int id;
         public string? name;

@@ -4,6 +4,7 @@ using Keyblock.Engine.Input;
 using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
+using Keyblock.Progression;
 using Keyblock.Puzzles;
 using ScreenFrameWork;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
+using Keyblock.Progression;
 using Keyblock.Engine.Ui.Layout;
 using ScreenFrameWork;
 
