@@ -11,32 +11,25 @@ namespace Keyblock.Board;
 /// </remarks>
 public sealed class SolutionSearch
 {
+    private readonly OffFrameWork<ExitDistances> work = new();
     private Level? level;
-    private Task<ExitDistances>? running;
     private ExitDistances? found;
 
-    /// <summary>Starts a search off the frame thread: on the thread pool, unless a test holds it back.</summary>
-    public Func<Func<ExitDistances>, Task<ExitDistances>> Start { get; set; } = Task.Run;
+    /// <inheritdoc cref="OffFrameWork{T}.Start"/>
+    public Func<Func<ExitDistances>, Task<ExitDistances>> Start
+    {
+        get => work.Start;
+        set => work.Start = value;
+    }
 
-    /// <summary>The running or last search; tests wait on it rather than on the clock.</summary>
-    public Task Pending => running ?? Task.CompletedTask;
+    /// <inheritdoc cref="OffFrameWork{T}.Pending"/>
+    public Task Pending => work.Pending;
 
     /// <summary>Why the search of the current level failed, once it has; null otherwise.</summary>
-    public string? Failure => running is { IsFaulted: true } failed ? failed.Exception.GetBaseException().Message : null;
+    public string? Failure => work.Failure;
 
     /// <summary>The distances of the level last requested, once its search has ended; null before.</summary>
-    public ExitDistances? Ready
-    {
-        get
-        {
-            if (found is null && running is { IsCompletedSuccessfully: true } done)
-            {
-                found = done.Result;
-            }
-
-            return found;
-        }
-    }
+    public ExitDistances? Ready => found ??= work.Result;
 
     /// <summary>Starts the search of <paramref name="of"/> unless it has been started already.</summary>
     /// <param name="pieces">The level's pieces as the board laid them out.</param>
@@ -52,6 +45,6 @@ public sealed class SolutionSearch
         found = null;
         var puzzle = BoardPosition.PuzzleOf(pieces);
         var start = BoardPosition.Of(pieces, starts);
-        running = Start(() => ExitDistances.Search(puzzle, start, new PositionGraph()));
+        work.Run(() => ExitDistances.Search(puzzle, start, new PositionGraph()));
     }
 }

@@ -74,6 +74,13 @@ public sealed class EditorBoardView : Component, IPointerHandler
         return ((int)MathF.Floor(fromCorner.X), (int)MathF.Floor(fromCorner.Y));
     }
 
+    /// <summary>The window pixel at the middle of cell (x, y).</summary>
+    public Vector2 CellCentre(int x, int y)
+    {
+        var rect = GetComponent<UiRect>();
+        return rect is null ? Vector2.Zero : rect.LocalToScreenPoint((new Vector2(x + 0.5f, y + 0.5f) - new Vector2(Cells.Size / 2f)) * CellSize(rect));
+    }
+
     public void OnPointerDown(PointerEvent press) => pointer?.BoardPressed(CellAt(press.Position));
 
     public void OnDrag(PointerEvent press) => pointer?.Dragged(CellAt(press.Position));

@@ -1,3 +1,4 @@
+using Keyblock.Board;
 using Keyblock.Puzzles;
 
 namespace Keyblock.Editing;
@@ -9,29 +10,41 @@ namespace Keyblock.Editing;
 /// <remarks>
 /// The work reads nothing but the board it is given and the searches it owns (an immutable board in, a new record
 /// out), so it shares no state with the scene; a search, which can take many frames on a large puzzle, never
-/// holds up a frame.
+/// holds up a frame. Only the answer for the board asked about last is kept: going back to a board already
+/// answered keeps its answer while the board left is still being worked out.
 /// </remarks>
 public sealed class LiveSolver
 {
     private readonly Solver solver = new();
     private readonly PositionGraph graph = new();
-    private Task<BoardAnswer>? running;
+    private readonly OffFrameWork<BoardAnswer> work = new();
+    private EditorBoard? solving;
     private EditorBoard? waiting;
+    private EditorBoard? asked;
 
-    /// <summary>The answer for the board asked about last, once it is in; else the latest answer in.</summary>
-    public BoardAnswer? Latest { get; private set; }
+    // The last answer that came in for the board asked about then: an answer for a board left meanwhile is dropped.
+    private BoardAnswer? latest;
 
-    /// <summary>Whether an answer is still to come.</summary>
-    public bool Busy => running is not null;
+    /// <inheritdoc cref="OffFrameWork{T}.Start"/>
+    public Func<Func<BoardAnswer>, Task<BoardAnswer>> Start
+    {
+        get => work.Start;
+        set => work.Start = value;
+    }
 
     /// <summary>The answer for <paramref name="board"/>, if it is in.</summary>
-    public BoardAnswer? AnswerFor(EditorBoard board) => Latest is { } latest && latest.Board == board ? latest : null;
+    public BoardAnswer? AnswerFor(EditorBoard board) => latest is { } answer && answer.Board == board ? answer : null;
 
     public void Ask(EditorBoard board)
     {
-        if (running is null)
+        asked = board;
+        if (AnswerFor(board) is not null || board == solving)
         {
-            running = Start(board);
+            waiting = null;
+        }
+        else if (solving is null)
+        {
+            Solve(board);
         }
         else
         {
@@ -39,17 +52,28 @@ public sealed class LiveSolver
         }
     }
 
-    /// <summary>Takes in a finished answer and starts on the board waiting, if any; true when an answer came in.</summary>
+    /// <summary>Takes in a finished answer and starts on the board waiting, if any; true when the answer for the board asked about last came in.</summary>
     public bool Poll()
     {
-        if (running is not { IsCompleted: true } done)
+        if (solving is not { } board || !work.Ended)
         {
             return false;
         }
 
-        Latest = done.Result;
-        running = waiting is { } next ? Start(next) : null;
-        waiting = null;
+        var answer = work.Result ?? new BoardAnswer(board, null, "could not be worked out: " + work.Failure, -1, null);
+        solving = null;
+        if (waiting is { } next)
+        {
+            waiting = null;
+            Solve(next);
+        }
+
+        if (answer.Board != asked)
+        {
+            return false;
+        }
+
+        latest = answer;
         return true;
     }
 
@@ -65,5 +89,9 @@ public sealed class LiveSolver
             : new BoardAnswer(board, null, fault, found ? graph.Farthest : -1, hardest);
     }
 
-    private Task<BoardAnswer> Start(EditorBoard board) => Task.Run(() => Answer(board, solver, graph));
+    private void Solve(EditorBoard board)
+    {
+        solving = board;
+        work.Run(() => Answer(board, solver, graph));
+    }
 }

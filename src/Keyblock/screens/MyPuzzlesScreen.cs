@@ -34,14 +34,15 @@ public sealed class MyPuzzlesScreen : Screen
     public Action<int>? playPuzzle;
 
     private readonly List<MyPuzzleRow> rows = [];
-    private Task<PuzzleImport>? importing;
+    private readonly OffFrameWork<PuzzleImport> reading = new();
+    private bool importing;
     private MyPuzzles? followed;
 
     /// <summary>The rows in use, in the puzzles' order.</summary>
     public IEnumerable<MyPuzzleRow> Rows => rows.Where(row => row.SceneObject.ShownSelf);
 
     /// <summary>Whether boards are being read for an import.</summary>
-    public bool Importing => importing is not null;
+    public bool Importing => importing;
 
     private static MyPuzzles? Puzzles => GameManager.instance?.myPuzzles;
 
@@ -97,9 +98,10 @@ public sealed class MyPuzzlesScreen : Screen
         {
             Notice("Nothing to import", "Copy boards as text, one a line of 36 cells, then import them here.");
         }
-        else if (importing is null)
+        else if (!importing)
         {
-            importing = Task.Run(() => PuzzleImport.Read(text));
+            importing = true;
+            reading.Run(() => PuzzleImport.Read(text));
             Refresh();
         }
     }
@@ -114,13 +116,21 @@ public sealed class MyPuzzlesScreen : Screen
 
     protected override void OnFrame()
     {
-        if (importing is not { IsCompleted: true } done)
+        if (!importing || !reading.Ended)
         {
             return;
         }
 
-        importing = null;
-        Imported(done.Result);
+        importing = false;
+        if (reading.Result is { } import)
+        {
+            Imported(import);
+        }
+        else
+        {
+            Notice("Nothing imported", "The boards could not be read: " + reading.Failure);
+        }
+
         Refresh();
     }
 

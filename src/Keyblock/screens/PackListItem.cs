@@ -63,18 +63,24 @@ public sealed class PackListItem : ListItem<GameModeInfor>
             return;
         }
 
-        if (dataObject is null || GameManager.instance is not { } game || !game.ReadLevels(dataObject.idGameMode))
+        if (dataObject is null || GameManager.instance is not { } game)
+        {
+            return;
+        }
+
+        if (dataObject == game.MyPuzzlesMode)
+        {
+            GameManager.GAME_MODE = dataObject.nameGameMode;
+            ScreenManager.Instance?.Show(MyPuzzlesScreen.ScreenId);
+            return;
+        }
+
+        if (!game.ReadLevels(dataObject.idGameMode))
         {
             return;
         }
 
         GameManager.GAME_MODE = dataObject.nameGameMode;
-        if (dataObject == game.MyPuzzlesMode)
-        {
-            ScreenManager.Instance?.Show(MyPuzzlesScreen.ScreenId);
-            return;
-        }
-
         game.SelectedGameMode(dataObject.idGameMode);
         ScreenManager.Instance?.Show("levels");
     }

@@ -97,6 +97,11 @@ public class WindowFitTests
             LevelSearch.WaitFor(world.Playing);
             world.Host.Step();
         }
+        else if (screen == ScreenShowcase.Editor)
+        {
+            // The live line and the line under it take their length once the board's answer is in.
+            new EditorHand(world).WaitForAnswer();
+        }
 
         var built = world.Built;
         var opened = screen switch

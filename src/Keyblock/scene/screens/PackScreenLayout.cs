@@ -26,6 +26,7 @@ public static class PackScreenLayout
     private const float TightItemSpacing = 16f;
     private const int ColumnSpacing = 60;
     private const int ListPad = 10;
+    private const float SmallestListScale = 0.8f;
 
     private static readonly Vector2 NamePosition = new(350f, 45f);
     private static readonly Vector2 NameBox = new(560f, 100f);
@@ -92,8 +93,8 @@ public static class PackScreenLayout
 
     /// <summary>
     /// One column, or two in landscape; the rows close up to fit the view where they can, and stand in its middle when
-    /// they leave room. Rows that do not fit even closed up are drawn smaller, the list scaled about its top, so that
-    /// every pack stays in view.
+    /// they leave room. Rows that do not fit even closed up are drawn smaller, the list scaled about its top, down to
+    /// <see cref="SmallestListScale"/>; a longer list scrolls.
     /// </summary>
     private static void ArrangeColumns(GridLayoutGroup grid, Vector2 canvas)
     {
@@ -102,7 +103,7 @@ public static class PackScreenLayout
         var gaps = Math.Max(1, rows - 1);
         var room = canvas.Y - ListTop - ListBottom - (2 * ListPad);
         var closed = (rows * ItemSize.Y) + (Math.Max(0, rows - 1) * TightItemSpacing);
-        var scale = closed > room ? room / closed : 1f;
+        var scale = Math.Clamp(room / closed, SmallestListScale, 1f);
         grid.Transform.LocalScale = new Vector3(scale, scale, 1f);
         room /= scale;
         var spacing = Math.Clamp((room - (rows * ItemSize.Y)) / gaps, TightItemSpacing, ItemSpacing);

@@ -1,0 +1,85 @@
+using Keyblock.Engine.Input;
+using Keyblock.Engine.Logging;
+using Keyblock.Engine.Storage;
+using Keyblock.Progression;
+using Keyblock.Tests.Support;
+using Keyblock.TestSupport;
+using ScreenFrameWork;
+
+namespace Keyblock.Tests.Editing;
+
+/// <summary>The editor in the real scene, by scripted pointer and keys: a puzzle made, saved, found again after a restart and won.</summary>
+public class EditorTests
+{
+    private const float SwitchSeconds = 0.5f;
+
+    // The board made below: the key block, a standing two-cell block in its way, and a three-cell block above
+    // that keeps it from going up; it goes down, and the key block out.
+    private const string Made = "oBBBooooCoooAACooooooooooooooooooooo";
+
+    private static GameSceneFixture World(string dataFolder) =>
+        new([LevelText.ModeOf(0, 1)], preferences: PreferenceStore.Open(Path.Combine(dataFolder, PreferenceLocation.FileName), new Log()));
+
+    private static void OpenEditor(GameSceneFixture world)
+    {
+        world.Click(world.Built.Main.Create);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.Equal(EditorScreen.ScreenId, world.CurrentScreen);
+    }
+
+    [Fact]
+    public void APuzzleMadeByPointerIsSavedFoundAgainAfterARestartAndWon()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        OpenEditor(world);
+        var hand = new EditorHand(world);
+
+        hand.ChooseKind(2, horizontal: false);
+        hand.ClickCell(2, 3);
+        Assert.Equal("ooooooooBoooAABooooooooooooooooooooo", hand.Text);
+
+        hand.Drag(hand.Palette(3, horizontal: true), hand.Cell(2, 5));
+        Assert.Equal(Made, hand.Text);
+
+        hand.ChooseKind(2, horizontal: true);
+        hand.ClickCell(4, 0);
+        Assert.Equal(Made[..30] + "ooooDD", hand.Text);
+
+        hand.Drag(hand.Cell(4, 0), hand.Cell(3, 1));
+        Assert.Equal(Made[..24] + "oooDDo" + "oooooo", hand.Text);
+
+        hand.Drag(hand.Cell(3, 1), hand.Cell(3, -4));
+        Assert.Equal(Made, hand.Text);
+
+        world.Host.Input.PressKey(Key.Z, KeyModifiers.Control);
+        world.Host.Step();
+        Assert.Equal(Made[..24] + "oooDDo" + "oooooo", hand.Text);
+        world.Host.Input.PressKey(Key.Z, KeyModifiers.Control | KeyModifiers.Shift);
+        world.Host.Step();
+        Assert.Equal(Made, hand.Text);
+
+        var answer = hand.WaitForAnswer();
+        Assert.Equal(2, answer.Playable?.Solution.Moves);
+        Assert.Equal("Solvable in 2 moves", world.Built.Editor.Screen.answerText!.Text);
+        world.Click(world.Built.Editor.Screen.saveButton!);
+        var saved = Assert.Single(world.Game.myPuzzles!.Puzzles);
+        Assert.Equal(Made, EditorHand.Records(saved.Blocks));
+
+        var restarted = World(data.Path);
+        restarted.OpenPacks();
+        restarted.Click(restarted.PackItem(restarted.Game.Packs.IndexOf(restarted.Game.MyPuzzlesMode)));
+        restarted.Host.StepSeconds(SwitchSeconds);
+        Assert.Equal(MyPuzzlesScreen.ScreenId, restarted.CurrentScreen);
+        var row = Assert.Single(restarted.Built.Puzzles.Screen.Rows);
+        Assert.Equal("2 moves · not solved yet", row.infoText!.Text);
+
+        restarted.Click(row.playButton!);
+        restarted.WaitUntilPlayable();
+        new ScriptedPlayer(restarted.Pointer, quick: true).PlaySolution(useHint: false);
+
+        Assert.True(restarted.Playing.isWinGame);
+        restarted.WaitForWinPopup();
+        Assert.Equal(3, restarted.StarsShown());
+    }
+}
