@@ -1,5 +1,7 @@
 using Keyblock.Board;
+using Keyblock.Engine.Input;
 using Keyblock.Engine.Scenes;
+using Keyblock.Progression;
 using Keyblock.Ui;
 using PopUpFrameWork;
 using Timer = Keyblock.Ui.Timer;
@@ -45,6 +47,18 @@ public sealed class GameScreen : Screen
 
     /// <summary>The back key stops the solution playing on the board rather than leave the screen.</summary>
     public override bool AnswerBackKey() => PlayingManager.instance?.StopSolution() ?? false;
+
+    /// <summary>Ctrl+C copies the level played, as text.</summary>
+    public override bool AnswerKey(KeyPress press)
+    {
+        if (!BoardCopy.IsCopyKey(press) || GameManager.instance?.CurrentLevel is not { } level)
+        {
+            return false;
+        }
+
+        BoardCopy.Copy(Scene, [level.data], "This level cannot be written as text.");
+        return true;
+    }
 
     private void SetUpNow()
     {

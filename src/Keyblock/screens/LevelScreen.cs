@@ -1,4 +1,5 @@
 using System.Globalization;
+using Keyblock.Engine.Input;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
 using Keyblock.Progression;
@@ -66,6 +67,18 @@ public sealed class LevelScreen : Screen
         }
 
         base.Show(back, immediate);
+    }
+
+    /// <summary>Ctrl+C copies the pack's levels, as text.</summary>
+    public override bool AnswerKey(KeyPress press)
+    {
+        if (!BoardCopy.IsCopyKey(press) || GameManager.instance is not { } game)
+        {
+            return false;
+        }
+
+        BoardCopy.Copy(Scene, game.CurrentLevelsInGameMode.Select(level => level.data), "This pack has no levels to copy.");
+        return true;
     }
 
     /// <summary>Jumps to the page of the mode's current level and fills the three page objects around it.</summary>

@@ -107,12 +107,8 @@ public sealed class MyPuzzlesScreen : Screen
     }
 
     /// <summary>Copies every puzzle to the clipboard as text, one board a line.</summary>
-    public void OnEventExport()
-    {
-        var lines = Puzzles?.Puzzles.Select(p => LevelNotation.TryWrite(p.Blocks, out var text, out _) ? text : null).OfType<string>().ToList() ?? [];
-        Scene.Clipboard.SetText(string.Join('\n', lines) + (lines.Count > 0 ? "\n" : string.Empty));
-        Notice("Copied", lines.Count == 0 ? "My puzzles is empty: the clipboard holds no boards." : Count(lines.Count, "board") + " copied to the clipboard as text, one a line.");
-    }
+    public void OnEventExport() =>
+        BoardCopy.Copy(Scene, Puzzles?.Puzzles.Select(p => p.Blocks) ?? [], "My puzzles is empty: the clipboard holds no boards.");
 
     protected override void OnFrame()
     {

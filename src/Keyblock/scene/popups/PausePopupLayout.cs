@@ -38,6 +38,7 @@ public static class PausePopupLayout
         ("H  /  Shift+H", "next move  /  whole hint"),
         ("P, Space", "pause, resume"),
         ("Esc", "back, stop the solution"),
+        ("Ctrl+C", "copy the level as text"),
         ("F11, Alt+Enter", "fullscreen"),
     ];
 

@@ -1,0 +1,118 @@
+using Keyblock.Engine.Input;
+using Keyblock.Engine.Logging;
+using Keyblock.Engine.Storage;
+using Keyblock.Progression;
+using Keyblock.Tests.Progression;
+using Keyblock.Tests.Support;
+using Keyblock.TestSupport;
+using ScreenFrameWork;
+
+namespace Keyblock.Tests.Editing;
+
+/// <summary>My puzzles and the copy keys in the real scene: boards in from the clipboard and out to it, renamed and deleted by clicks and keys.</summary>
+public class MyPuzzlesScreenTests
+{
+    private const float SwitchSeconds = 0.5f;
+
+    /// <summary>Real time allowed for an import to be read and solved off the frame thread.</summary>
+    private static readonly TimeSpan ImportTimeLimit = TimeSpan.FromSeconds(30);
+
+    private static GameSceneFixture World(string dataFolder) =>
+        new([LevelText.ModeOf(0, 3)], preferences: PreferenceStore.Open(Path.Combine(dataFolder, PreferenceLocation.FileName), new Log()));
+
+    private static void OpenMyPuzzles(GameSceneFixture world)
+    {
+        world.OpenPacks();
+        world.Click(world.PackItem(world.Game.Packs.IndexOf(world.Game.MyPuzzlesMode)));
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.Equal(MyPuzzlesScreen.ScreenId, world.CurrentScreen);
+    }
+
+    private static string Notice(GameSceneFixture world)
+    {
+        var popup = world.Built.Message.Popup;
+        Assert.True(popup.isShowing, "no notice is shown");
+        return popup.titleText!.Text + ": " + string.Join(" ", popup.lines.Select(line => line.Text).Where(text => text.Length > 0));
+    }
+
+    private static void Answer(GameSceneFixture world)
+    {
+        world.Click(world.Built.Message.Answer);
+        world.Host.StepSeconds(SwitchSeconds);
+    }
+
+    [Fact]
+    public void BoardsComeInFromTheClipboardAreRenamedDeletedAndGoOutAgain()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        OpenMyPuzzles(world);
+        var screen = world.Built.Puzzles.Screen;
+        world.Scene.Clipboard.SetText(MyPuzzlesTests.TwoTrucks + "\r\nshort\n\n" + MyPuzzlesTests.Corner.Replace('o', '.') + "\n" + new string('o', 36));
+
+        world.Click(world.Built.Puzzles.Import);
+        var started = DateTime.UtcNow;
+        while (screen.Importing)
+        {
+            Assert.True(DateTime.UtcNow - started < ImportTimeLimit, "the import did not end");
+            Thread.Sleep(1);
+            world.Host.Step();
+        }
+
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.Equal(
+            "Imported: 2 boards imported. 2 lines could not be: line 2: is 5 characters long, not 36; line 5: has no key block ('A').",
+            Notice(world));
+        Answer(world);
+        Assert.Equal(["Puzzle 1", "Puzzle 2"], screen.Rows.Select(row => row.nameText!.Text));
+
+        world.Click(screen.Rows.First().renameButton!);
+        world.Host.StepSeconds(SwitchSeconds);
+        foreach (var _ in "Puzzle 1")
+        {
+            world.Host.Input.PressKey(Key.Backspace);
+            world.Host.Step();
+        }
+
+        world.Host.Input.Type("../Trucks");
+        world.Host.Step();
+        world.Host.Input.PressKey(Key.Enter);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.Equal(["../Trucks", "Puzzle 2"], screen.Rows.Select(row => row.nameText!.Text));
+
+        world.Click(screen.Rows.Last().deleteButton!);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.StartsWith("Delete?", Notice(world));
+        Answer(world);
+        Assert.Equal(["../Trucks"], screen.Rows.Select(row => row.nameText!.Text));
+        Assert.Equal(["1.hint.json", "1.json", "puzzles.json"], Directory.GetFiles(Path.Combine(data.Path, "puzzles")).Select(Path.GetFileName).Order());
+
+        world.Click(world.Built.Puzzles.Export);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.Equal(MyPuzzlesTests.TwoTrucks + "\n", world.Scene.Clipboard.GetText());
+        Assert.Equal("Copied: 1 board copied to the clipboard as text, one a line.", Notice(world));
+    }
+
+    [Fact]
+    public void CtrlCCopiesTheLevelPlayedOrThePackListed()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        Assert.True(Keyblock.Board.LevelNotation.TryWrite(SmallLevel.Blocks, out var small, out var fault), fault);
+
+        world.OpenLevels(0);
+        world.Host.Input.PressKey(Key.C, KeyModifiers.Control);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.Equal(string.Concat(Enumerable.Repeat(small + "\n", 3)), world.Scene.Clipboard.GetText());
+        Assert.Equal("Copied: 3 boards copied to the clipboard as text, one a line.", Notice(world));
+        Answer(world);
+
+        world.Scene.Clipboard.SetText(string.Empty);
+        world.StartLevel(0, 1);
+        world.WaitUntilPlayable();
+        world.Host.Input.PressKey(Key.C, KeyModifiers.Control);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.Equal(small + "\n", world.Scene.Clipboard.GetText());
+        Assert.Equal("Copied: 1 board copied to the clipboard as text, one a line.", Notice(world));
+    }
+}
