@@ -82,4 +82,53 @@ public class EditorTests
         restarted.WaitForWinPopup();
         Assert.Equal(3, restarted.StarsShown());
     }
+
+    /// <summary>The same kinds of edit from the keyboard alone: cursor, place, turn, remove, carry, undo and redo, the hardest start, and play.</summary>
+    [Fact]
+    public void TheKeysPlaceTurnRemoveAndCarryBlocksFindTheHardestStartAndPlayIt()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        OpenEditor(world);
+        var hand = new EditorHand(world);
+        const string Empty = "oooooo";
+
+        // The first arrow shows the cursor on the key block's cell; two more take it to the third column.
+        hand.Press(Key.Right, Key.Right, Key.Right, Key.V, Key.Enter);
+        Assert.Equal(Empty + "ooBooo" + "AABooo" + Empty + Empty + Empty, hand.Text);
+
+        hand.Press(Key.T);
+        Assert.Equal(Empty + Empty + "AABBoo" + Empty + Empty + Empty, hand.Text);
+        hand.Press(Key.Delete);
+        Assert.Equal(Empty + Empty + "AAoooo" + Empty + Empty + Empty, hand.Text);
+        world.Host.Input.PressKey(Key.Z, KeyModifiers.Control);
+        world.Host.Step();
+        world.Host.Input.PressKey(Key.Z, KeyModifiers.Control);
+        world.Host.Step();
+        Assert.Equal(Empty + "ooBooo" + "AABooo" + Empty + Empty + Empty, hand.Text);
+
+        // Picked up, the block goes two columns right and one row down with the keys, then is put down.
+        hand.Press(Key.Enter, Key.Right, Key.Right, Key.Down, Key.Enter);
+        Assert.Equal(Empty + Empty + "AAooBo" + "ooooBo" + Empty + Empty, hand.Text);
+
+        hand.Press(Key.Digit3, Key.H, Key.Up, Key.Up, Key.Left, Key.Left, Key.Left, Key.Enter);
+        Assert.Equal(Empty + "oBBBoo" + "AAooCo" + "ooooCo" + Empty + Empty, hand.Text);
+
+        // A new board: a standing three-cell block in the key block's way, free to go down past a lying one.
+        hand.Press(Key.N, Key.V, Key.Right, Key.Up, Key.Enter, Key.H, Key.Right, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Enter);
+        Assert.Equal("ooBooo" + "ooBooo" + "AABooo" + Empty + Empty + "oooCCC", hand.Text);
+        Assert.Equal(2, hand.WaitForAnswer().Playable?.Solution.Moves);
+
+        hand.Press(Key.F);
+        var hardest = hand.WaitForAnswer();
+        Assert.Equal(3, hardest.Playable?.Solution.Moves);
+        Assert.Equal(hardest.Hardest, hardest.Playable!.Solution.Moves);
+
+        hand.Press(Key.P);
+        world.Host.StepSeconds(SwitchSeconds);
+        world.WaitUntilPlayable();
+        Assert.Equal(hardest.Playable.Solution.Moves, world.PlaySolution());
+        Assert.True(world.Playing.isWinGame);
+        Assert.Single(world.Game.myPuzzles!.Puzzles);
+    }
 }

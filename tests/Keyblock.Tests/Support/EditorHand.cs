@@ -1,6 +1,7 @@
 using System.Numerics;
 using Keyblock.Board;
 using Keyblock.Editing;
+using Keyblock.Engine.Input;
 using Keyblock.Puzzles;
 using ScreenFrameWork;
 
@@ -39,6 +40,16 @@ internal sealed class EditorHand(GameSceneFixture world)
 
         input.Release(to);
         world.Host.Step();
+    }
+
+    /// <summary>Presses the keys one a frame.</summary>
+    public void Press(params Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            world.Host.Input.PressKey(key);
+            world.Host.Step();
+        }
     }
 
     /// <summary>Steps frames until the live solver has answered the board shown.</summary>
