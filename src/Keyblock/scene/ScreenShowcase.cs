@@ -93,7 +93,7 @@ public static class ScreenShowcase
             return false;
         }
 
-        if (game.AllLevels.TryGetValue(mode, out var levels) && level >= 0 && level < levels.Count)
+        if (game.AllLevels.TryGetValue(mode, out var levels) && game.ReadLevels(mode) && level >= 0 && level < levels.Count)
         {
             levels[level].LoadBlock();
             editor.OpenNew(EditorBoard.Of(BoardRecords.ToBlocks(levels[level].levelData.blockInfors)));

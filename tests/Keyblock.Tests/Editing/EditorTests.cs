@@ -1,7 +1,10 @@
+using Keyblock.Board;
+using Keyblock.Engine.Content;
 using Keyblock.Engine.Input;
 using Keyblock.Engine.Logging;
 using Keyblock.Engine.Storage;
 using Keyblock.Progression;
+using Keyblock.SceneDesign;
 using Keyblock.Tests.Support;
 using Keyblock.TestSupport;
 using ScreenFrameWork;
@@ -130,5 +133,19 @@ public class EditorTests
         Assert.Equal(hardest.Playable.Solution.Moves, world.PlaySolution());
         Assert.True(world.Playing.isWinGame);
         Assert.Single(world.Game.myPuzzles!.Puzzles);
+    }
+
+    /// <summary>The showcase opens the editor on a copy of a shipped level whose files the game has not read yet, as the program's --screen does.</summary>
+    [Fact]
+    public void TheEditorOpensOnALevelOfAModeNotReadYet()
+    {
+        var world = new GameSceneFixture(GameModeListReader.ReadModes(ContentStore.BesideProgram()));
+
+        Assert.True(ScreenShowcase.Open(ScreenShowcase.Editor, 1, 2));
+        world.Host.StepSeconds(SwitchSeconds);
+
+        Assert.Equal(EditorScreen.ScreenId, world.CurrentScreen);
+        Assert.True(LevelNotation.TryWrite(world.Game.AllLevels[1][2].data, out var level, out var fault), fault);
+        Assert.Equal(level, new EditorHand(world).Text);
     }
 }
