@@ -34,11 +34,10 @@ public static class PausePopupLayout
         ("Arrows across, Tab", "choose another block"),
         ("Z, Ctrl+Z, Backspace", "undo"),
         ("Ctrl+Y, Ctrl+Shift+Z", "redo"),
-        ("R", "replay"),
+        ("R  /  Ctrl+C", "replay  /  copy as text"),
         ("H  /  Shift+H", "next move  /  whole hint"),
         ("P, Space", "pause, resume"),
         ("Esc", "back, stop the solution"),
-        ("Ctrl+C", "copy the level as text"),
         ("F11, Alt+Enter", "fullscreen"),
     ];
 
