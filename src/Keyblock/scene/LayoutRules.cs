@@ -33,6 +33,19 @@ public static class LayoutRules
 
     public static bool IsLandscape(Vector2 canvasSize) => canvasSize.X >= canvasSize.Y * LandscapeRatio;
 
+    /// <summary>Lays a screen out by the canvas's shape: in landscape with <paramref name="sideParts"/> drawn at <paramref name="sideScale"/>, in portrait at their own size.</summary>
+    public static void ByShape(Vector2 canvas, IEnumerable<Component> sideParts, float sideScale, Action portrait, Action landscape)
+    {
+        var wide = IsLandscape(canvas);
+        var scale = wide ? new Vector3(sideScale, sideScale, 1f) : Vector3.One;
+        foreach (var part in sideParts)
+        {
+            part.Transform.LocalScale = scale;
+        }
+
+        (wide ? landscape : portrait)();
+    }
+
     /// <summary>Has <paramref name="arrange"/> place the objects under <paramref name="root"/> for its canvas's size, now and after every window change.</summary>
     public static WindowArrangement Arrange(SceneObject root, Action<Vector2> arrange)
     {

@@ -215,24 +215,8 @@ public static class EditorScreenLayout
         return button;
     }
 
-    private static void Arrange(Parts parts, Vector2 canvas)
-    {
-        var landscape = LayoutRules.IsLandscape(canvas);
-        var scale = new Vector3(landscape ? SideScale : 1f, landscape ? SideScale : 1f, 1f);
-        foreach (var part in parts.Scaled)
-        {
-            part.Transform.LocalScale = scale;
-        }
-
-        if (landscape)
-        {
-            ArrangeLandscape(parts, canvas);
-        }
-        else
-        {
-            ArrangePortrait(parts, canvas);
-        }
-    }
+    private static void Arrange(Parts parts, Vector2 canvas) =>
+        LayoutRules.ByShape(canvas, parts.Scaled, SideScale, () => ArrangePortrait(parts, canvas), () => ArrangeLandscape(parts, canvas));
 
     private static void ArrangePortrait(Parts parts, Vector2 canvas)
     {
