@@ -75,6 +75,23 @@ public sealed partial class BoardTransferTests : IDisposable
         AssertExports([], "--export", "-", "--data-dir", Data);
     }
 
+    [Theory]
+    [InlineData("inside a file", "taken.txt/boards.txt")]
+    [InlineData("a folder", "")]
+    public void An_export_that_cannot_be_written_is_named_with_its_fault(string place, string name)
+    {
+        sandbox.Write("taken.txt", "a file, not a folder");
+        var file = Path.Combine(sandbox.Path, name);
+
+        var (code, output) = DesktopProgram.Run(null, "--export", file, "--mode", "0");
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.True(line.StartsWith($"{ProgramMessage.Prefix}{file}: could not be written", StringComparison.Ordinal), $"{place}: {line}");
+        Assert.Equal("a file, not a folder", File.ReadAllText(sandbox.File("taken.txt")));
+        Assert.DoesNotContain(Directory.EnumerateFiles(sandbox.Path), path => path.EndsWith(".tmp", StringComparison.Ordinal));
+    }
+
     /// <summary>
     /// Lines that look like paths, hold control characters or run long, beside good boards: every file written
     /// lies in the data folder's puzzles folder and is named by a number, and nothing else in the sandbox changes.
