@@ -26,7 +26,8 @@ public class PuzzleImportTests
 
     /// <summary>
     /// A generated file of mixed lines: every bad line is reported with its number and nothing else is, every good
-    /// line becomes a puzzle, and each puzzle read back from its files has the solver's optimal move count.
+    /// line becomes a puzzle, and each puzzle read back from its files has the solver's optimal move count, which
+    /// the search of every position's distance to the exit agrees with.
     /// </summary>
     [Fact]
     public void AThousandMixedLinesImportTheGoodOnesAndReportExactlyTheBadOnes()
@@ -62,6 +63,7 @@ public class PuzzleImportTests
         using var data = new TempFolder();
         MyPuzzles.Open(data.Path, new Log()).AddAll([.. import.Boards.Select(b => b.Board)]);
         var kept = MyPuzzles.Open(data.Path, new Log()).Puzzles;
+        var graph = new PositionGraph();
 
         Assert.Equal(good.Count, kept.Count);
         foreach (var (puzzle, line) in kept.Zip(good.Keys.Order().Select(n => good[n])))
@@ -69,6 +71,7 @@ public class PuzzleImportTests
             var records = JsonHelper.FromJson<BlockInfor>(puzzle.Blocks);
             var (read, start) = Puzzle.FromBlocks(BoardRecords.ToBlocks(records));
             Assert.Equal(solver.Solve(read, start).Moves, puzzle.Moves);
+            Assert.Equal(ExitDistances.Search(read, start, graph).DistanceOf(start), puzzle.Moves);
             Assert.True(LevelNotation.TryWrite(records, out var text, out _));
             Assert.Equal(Canonical(line), text);
         }
