@@ -51,14 +51,7 @@ public class MyPuzzlesScreenTests
         world.Scene.Clipboard.SetText(MyPuzzlesTests.TwoTrucks + "\r\nshort\n\n" + MyPuzzlesTests.Corner.Replace('o', '.') + "\n" + new string('o', 36));
 
         world.Click(world.Built.Puzzles.Import);
-        var started = DateTime.UtcNow;
-        while (screen.Importing)
-        {
-            Assert.True(DateTime.UtcNow - started < ImportTimeLimit, "the import did not end");
-            Thread.Sleep(1);
-            world.Host.Step();
-        }
-
+        world.StepUntil(() => !screen.Importing, ImportTimeLimit, "the import did not end");
         world.Host.StepSeconds(SwitchSeconds);
         Assert.Equal(
             "Imported: 2 boards imported. 2 lines could not be: line 2: is 5 characters long, not 36; line 5: has no key block ('A').",

@@ -55,15 +55,8 @@ internal sealed class EditorHand(GameSceneFixture world)
     /// <summary>Steps frames until the live solver has answered the board shown.</summary>
     public BoardAnswer WaitForAnswer()
     {
-        var started = DateTime.UtcNow;
-        while (Editor.Answer is null)
-        {
-            Assert.True(DateTime.UtcNow - started < AnswerTimeLimit, "the live solver gave no answer");
-            Thread.Sleep(1);
-            world.Host.Step();
-        }
-
-        return Editor.Answer;
+        world.StepUntil(() => Editor.Answer is not null, AnswerTimeLimit, "the live solver gave no answer");
+        return Editor.Answer!;
     }
 
     /// <summary>The board shown, in the text notation.</summary>

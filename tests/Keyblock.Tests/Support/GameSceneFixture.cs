@@ -145,6 +145,18 @@ public sealed class GameSceneFixture
         }
     }
 
+    /// <summary>Steps frames until <paramref name="done"/> holds, for work that runs off the frame thread; fails after <paramref name="limit"/> of real time.</summary>
+    public void StepUntil(Func<bool> done, TimeSpan limit, string what)
+    {
+        var started = DateTime.UtcNow;
+        while (!done())
+        {
+            Assert.True(DateTime.UtcNow - started < limit, what);
+            Thread.Sleep(1);
+            Host.Step();
+        }
+    }
+
     /// <summary>Steps frames until the win popup has shown all the stars it was opened with.</summary>
     public void WaitForWinPopup()
     {
