@@ -12,7 +12,7 @@ public static class LevelNotation
     {
         text = null;
         fault = LevelFileCheck.FindBlockFault(records);
-        return fault is null && Notation.TryWrite(BoardRecords.ToBlocks([.. records.Select(r => r!)]), out text, out fault);
+        return fault is null && Notation.TryWrite(PuzzleRecords.ToBlocks([.. records.Select(r => r!)]), out text, out fault);
     }
 
     /// <summary>The text of the start of a level whose block file holds <paramref name="blockFile"/>, or what keeps it from making a board.</summary>
@@ -35,5 +35,5 @@ public static class LevelNotation
 
     /// <summary>The block file and hint file texts of a read board: its blocks, key block first, and its optimal solution.</summary>
     public static (string Blocks, string Hints) ToLevelFiles(NotationBoard board) =>
-        (JsonHelper.ToJson(BoardRecords.ToRecords(board.Blocks)), JsonHelper.ToJson(BoardRecords.ToHints(board.Solution.Steps!)));
+        (JsonHelper.ToJson(PuzzleRecords.ToRecords(board.Blocks)), JsonHelper.ToJson(PuzzleRecords.ToHints(board.Solution.Steps!)));
 }

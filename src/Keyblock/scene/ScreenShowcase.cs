@@ -96,7 +96,7 @@ public static class ScreenShowcase
         if (game.AllLevels.TryGetValue(mode, out var levels) && game.ReadLevels(mode) && level >= 0 && level < levels.Count)
         {
             levels[level].LoadBlock();
-            editor.OpenNew(EditorBoard.Of(BoardRecords.ToBlocks(levels[level].levelData.blockInfors)));
+            editor.OpenNew(EditorBoard.Of(PuzzleRecords.ToBlocks(levels[level].levelData.blockInfors)));
         }
 
         screens.Show(Editor);

@@ -67,7 +67,7 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
     public void OpenPuzzle(MyPuzzle puzzle)
     {
         var records = Keyblock.Board.JsonHelper.FromJson<Keyblock.Board.BlockInfor>(puzzle.Blocks);
-        if (EditorBoard.Of(Keyblock.Board.BoardRecords.ToBlocks(records)) is { } board)
+        if (EditorBoard.Of(Keyblock.Board.PuzzleRecords.ToBlocks(records)) is { } board)
         {
             Open(board, puzzle.Id);
             savedBoard = board;

@@ -82,7 +82,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--level: \"abc\" is not a whole number from 1 up, nor a level file", "--level", "abc")]
     [InlineData("--data-dir: \"sav\\u0000es\" is not a path the system can use.", "--data-dir", "sav\0es")]
     [InlineData("--frames: \"0\" is not a whole number from 1 up.", "--frames", "0")]
-    [InlineData("--screen: \"options\" is none of main, packs, levels, game, editor, puzzles, win, pause, quit, settings", "--screen", "options")]
+    [InlineData("--screen: \"options\" is none of main, packs, levels, game, win, pause, quit, settings", "--screen", "options")]
     [InlineData("--screen needs a value", "--screen")]
     [InlineData("--multisampling: \"yes\" is neither on nor off.", "--multisampling", "yes")]
     [InlineData("--multisampling needs a value", "--multisampling")]

@@ -42,7 +42,7 @@ public class LevelNotationTests
 
         Assert.True(LevelNotation.TryWrite(read, out var again, out fault), fault);
         Assert.Equal(text, again);
-        Assert.Equal(BoardRecords.ToBlocks(records).Order(), BoardRecords.ToBlocks(read).Order());
+        Assert.Equal(PuzzleRecords.ToBlocks(records).Order(), PuzzleRecords.ToBlocks(read).Order());
         Assert.Equal(steps.Length, board.Solution.Moves);
         Assert.Null(LevelFileCheck.FindHintFault(read, JsonHelper.FromJson<HintInfor>(hintsText)));
     }
@@ -69,6 +69,6 @@ public class LevelNotationTests
         // A key block written 1x1 is the 2x1 key block; an anchor above the last row stands on it.
         var records = JsonHelper.FromJson<BlockInfor>(LevelText.Blocks((0, 3, 1, 1), (3, 9, 2, 1)));
 
-        Assert.Equal([(0, 3, 2, 1), (3, 5, 2, 1)], BoardRecords.ToBlocks(records));
+        Assert.Equal([(0, 3, 2, 1), (3, 5, 2, 1)], PuzzleRecords.ToBlocks(records));
     }
 }

@@ -69,7 +69,7 @@ public class PuzzleImportTests
         foreach (var (puzzle, line) in kept.Zip(good.Keys.Order().Select(n => good[n])))
         {
             var records = JsonHelper.FromJson<BlockInfor>(puzzle.Blocks);
-            var (read, start) = Puzzle.FromBlocks(BoardRecords.ToBlocks(records));
+            var (read, start) = Puzzle.FromBlocks(PuzzleRecords.ToBlocks(records));
             Assert.Equal(solver.Solve(read, start).Moves, puzzle.Moves);
             Assert.Equal(ExitDistances.Search(read, start, graph).DistanceOf(start), puzzle.Moves);
             Assert.True(LevelNotation.TryWrite(records, out var text, out _));
