@@ -89,6 +89,10 @@ public static class Notation
         return true;
     }
 
+    /// <summary>The puzzle and position a line of text shows, the key block piece 0; null with the fault when the text shows no board (solvable or not).</summary>
+    public static (Puzzle Puzzle, ulong Start)? Position(string text, out string? fault) =>
+        TryParse(text, out var blocks, out fault) ? Puzzle.FromBlocks(blocks) : null;
+
     /// <summary>
     /// A board read from a line of text that can be played: not solved already, by the board's win rule, and
     /// solvable, with its optimal solution; or the fault.

@@ -66,7 +66,7 @@ public class RankedPuzzleTests
         { "bands out of order", Gzip("band 4 5 0\nband 1 3 0\nend\n"), "line 2: band 1-3 does not start above the band before it, which ends at 5" },
         { "a band upside down", Gzip("band 5 4 0\nend\n"), "line 1: band 5-4 ends below where it starts" },
         { "count outside its band", Gzip("band 3 4 1\n" + RankedFiles.TwoMoveBoards[0] + " 2\nend\n"), "line 2: 2 moves lies outside its band 3-4" },
-        { "a broken board", Gzip("band 1 3 1\n" + RankedFiles.TwoMoveBoards[0][..35] + "x 2\nend\n"), "line 2: the board " + RankedFiles.TwoMoveBoards[0][..35] + "x has 'x' at cell 36" },
+        { "a broken board", Gzip("band 1 3 1\n" + RankedFiles.TwoMoveBoards[0][..35] + "x 2\nend\n"), "line 2: the board " + RankedFiles.TwoMoveBoards[0][..35] + "x character 36 is a wall ('x')" },
         { "text after the end", Gzip("band 1 3 0\nend\nband 4 5 0\n"), "line 3: text follows the line \"end\"" },
         { "no band at all", Gzip("# nothing\nend\n"), "line 2: the file holds no band" },
         { "too many bands", Gzip(string.Concat(Enumerable.Range(1, 9).Select(b => $"band {b} {b} 0\n")) + "end\n"), "ranked/puzzles.txt.gz: holds 9 bands, where at most 8 are expected" },

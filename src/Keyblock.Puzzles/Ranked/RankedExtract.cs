@@ -4,7 +4,7 @@ using System.Text;
 
 namespace Keyblock.Puzzles.Ranked;
 
-/// <summary>One puzzle of the extract: its hardest position as <see cref="BoardText"/> and the fewest moves that solve it.</summary>
+/// <summary>One puzzle of the extract: its hardest position as <see cref="Notation"/> and the fewest moves that solve it.</summary>
 public readonly record struct RankedPuzzle(string Board, int Moves);
 
 /// <summary>The puzzles whose fewest moves lie from <see cref="Least"/> to <see cref="Most"/>, the best ranked first.</summary>
@@ -172,7 +172,7 @@ public sealed class RankedExtract(IReadOnlyList<MoveBand> bands)
             throw Fault(number, $"\"{Shorten(line)}\" is not \"BOARD MOVES\"");
         }
 
-        if (BoardText.Blocks(words[0], out var fault) is null)
+        if (!Notation.TryParse(words[0], out _, out var fault))
         {
             throw Fault(number, $"the board {Shorten(words[0])} {fault}");
         }

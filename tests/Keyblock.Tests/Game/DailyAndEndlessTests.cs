@@ -47,7 +47,7 @@ public sealed class DailyAndEndlessTests : IDisposable
     {
         var records = world.Game.CurrentLevel!.levelData.blockInfors;
         var (puzzle, start) = Puzzle.FromBlocks([.. records.Take(records.Count - 1).Select(r => (r.x, r.y, r.width, r.height))]);
-        return BoardText.Write(puzzle, start);
+        return Notation.Write(puzzle, start);
     }
 
     private static string PlayAndWin(GameSceneFixture world)

@@ -29,10 +29,10 @@ internal static class RankedFiles
     /// <summary>The hardest position of the puzzle of <paramref name="board"/>, as text, and its fewest moves.</summary>
     public static RankedPuzzle Hardest(string board)
     {
-        var (puzzle, start) = BoardText.Read(board, out var fault) ?? throw new ArgumentException(fault, nameof(board));
+        var (puzzle, start) = Notation.Position(board, out var fault) ?? throw new ArgumentException(fault, nameof(board));
         var graph = new PositionGraph();
         graph.Search(puzzle, start);
-        return new RankedPuzzle(BoardText.Write(puzzle, graph.FarthestState), graph.Farthest);
+        return new RankedPuzzle(Notation.Write(puzzle, graph.FarthestState), graph.Farthest);
     }
 
     /// <summary>One band of the boards' hardest positions, from the least to the most of their counts.</summary>

@@ -9,7 +9,7 @@ internal readonly record struct RankedCheck(string? Fault, string? ComponentId, 
     /// <summary>Searches the puzzle of <paramref name="board"/> with <paramref name="graph"/>, one per thread.</summary>
     public static RankedCheck Of(string board, PositionGraph graph)
     {
-        if (BoardText.Read(board, out var fault) is not var (puzzle, start))
+        if (Notation.Position(board, out var fault) is not var (puzzle, start))
         {
             return new RankedCheck(fault, null, -1, -1);
         }

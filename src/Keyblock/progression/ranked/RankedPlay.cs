@@ -146,7 +146,7 @@ public sealed class RankedPlay(ContentStore content, PreferenceStore preferences
     private Level? MakeLevel(RankedDraw draw)
     {
         var puzzle = extract!.Bands[draw.Band].Puzzles[draw.Rank];
-        var (pieces, start) = BoardText.Read(puzzle.Board, out _)!.Value;
+        var (pieces, start) = Notation.Position(puzzle.Board, out _)!.Value;
         var solution = solver.Solve(pieces, start);
         if (!solution.Solvable)
         {
