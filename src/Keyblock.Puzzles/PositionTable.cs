@@ -1,23 +1,37 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
 namespace Keyblock.Puzzles;
 
 /// <summary>
-/// The positions of a breadth-first search, numbered in the order they were added, with an open-addressing index
-/// over only the last few layers. A slide from layer d reaches layer d - 1, d or d + 1 and nothing older (slides
-/// are reversible), so the search forgets each layer once it is two behind: the index stays the size of a few
-/// layers, close in cache, where one over the whole search would not. Reused between searches; nothing is
-/// allocated per position. One per thread.
+/// The positions of a breadth-first search, numbered in the order they were added, with an index over only the last
+/// few layers. A slide from layer d reaches layer d - 1, d or d + 1 and nothing older (slides are reversible), so
+/// the search forgets each layer once it is two behind: the index stays the size of a few layers, close in cache,
+/// where one over the whole search would not. Reused between searches; nothing is allocated per position. One per
+/// thread.
 /// </summary>
+/// <remarks>
+/// The index is open addressing over buckets of four slots, one bucket compared in one vector operation; a bucket
+/// that is full passes the search on to the next. A slot holds the position plus one, so that zero marks it empty,
+/// and beside it in <see cref="numbers"/> the position's number.
+/// </remarks>
 internal sealed class PositionTable
 {
-    private const int LeastBits = 10;
+    private const int BucketSlots = 4;
+    private const int LeastBits = 8;
 
     private ulong[] positions = new ulong[1024];
-    private Slot[] slots = new Slot[1 << LeastBits];
+    private ulong[] keys = new ulong[BucketSlots << LeastBits];
+    private int[] numbers = new int[BucketSlots << LeastBits];
     private int bits = LeastBits;
 
-    // Slots taken, by live positions and by forgotten ones still in place, and the first live number.
+    // Slots taken, by live positions and by forgotten ones still in place; the first live number; the slots that
+    // may be taken before the index is rebuilt.
     private int used;
     private int live;
+    private int room;
 
     public int Count { get; private set; }
 
@@ -37,60 +51,42 @@ internal sealed class PositionTable
     /// <summary>Adds <paramref name="position"/> unless present; true when it was new. Gives its number either way.</summary>
     public bool Find(ulong position, out int index)
     {
-        // A slot holds the position plus one, so that zero marks it empty. A forgotten position may still hold
-        // its slot; it is never asked for again, so finding it or passing over it both do no harm.
+        // A forgotten position may still hold its slot; it is never asked for again, so finding it or passing over
+        // it both do no harm.
         var key = position + 1;
+        var wanted = Vector256.Create(key);
         var mask = (1 << bits) - 1;
-        var slot = Hash(key, bits);
-        for (; slots[slot].Key != 0; slot = (slot + 1) & mask)
+        ref var keyBase = ref MemoryMarshal.GetArrayDataReference(keys);
+        for (var bucket = Hash(key, bits); ; bucket = (bucket + 1) & mask)
         {
-            if (slots[slot].Key == key)
+            var slots = Vector256.LoadUnsafe(ref keyBase, (nuint)(bucket * BucketSlots));
+            var same = Vector256.Equals(slots, wanted).ExtractMostSignificantBits();
+            if (same != 0)
             {
-                index = slots[slot].Index;
+                index = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(numbers), bucket * BucketSlots + BitOperations.TrailingZeroCount(same));
                 return false;
             }
-        }
 
-        index = Add(position, slot);
-        return true;
+            var empty = Vector256.Equals(slots, Vector256<ulong>.Zero).ExtractMostSignificantBits();
+            if (empty != 0)
+            {
+                index = Add(position, bucket * BucketSlots + BitOperations.TrailingZeroCount(empty));
+                return true;
+            }
+        }
     }
 
     /// <summary>
     /// Finds or adds each of <paramref name="batch"/>, which are distinct, writing their numbers to
-    /// <paramref name="numbers"/> in the same order; returns how many were new, their places in the batch, in
+    /// <paramref name="found"/> in the same order; returns how many were new, their places in the batch, in
     /// order, in <paramref name="added"/>.
     /// </summary>
-    public int FindAll(ReadOnlySpan<ulong> batch, Span<int> numbers, Span<int> added)
+    public int FindAll(ReadOnlySpan<ulong> batch, Span<int> found, Span<int> added)
     {
-        // The home slots are read with no branch between the reads, so the processor waits for them together
-        // rather than one after the other; those that hold their position are settled there and then, and only
-        // the others are probed below. Positions keep their numbers, so a number read here stays right whatever
-        // the additions further on do to the index.
-        Span<int> homeSlot = stackalloc int[batch.Length];
-        Span<int> missed = stackalloc int[batch.Length];
-        var (table, tableBits, misses) = (slots, bits, 0);
+        var count = 0;
         for (var k = 0; k < batch.Length; k++)
         {
-            var slot = Hash(batch[k] + 1, tableBits);
-            var home = table[slot];
-            homeSlot[k] = slot;
-            numbers[k] = home.Index;
-            missed[misses] = k;
-            misses += home.Key == batch[k] + 1 ? 0 : 1;
-        }
-
-        // A position whose home slot is empty now is new and goes there (a lookup stops at the first empty slot);
-        // the others are probed in full. Once a rebuild has resized the index, the home slots worked out above
-        // no longer apply.
-        var count = 0;
-        foreach (var k in missed[..misses])
-        {
-            if (bits == tableBits && slots[homeSlot[k]].Key == 0)
-            {
-                numbers[k] = Add(batch[k], homeSlot[k]);
-                added[count++] = k;
-            }
-            else if (Find(batch[k], out numbers[k]))
+            if (Find(batch[k], out found[k]))
             {
                 added[count++] = k;
             }
@@ -109,8 +105,9 @@ internal sealed class PositionTable
 
         var index = Count++;
         positions[index] = position;
-        slots[slot] = new Slot(position + 1, index);
-        if (++used * 2 > (1 << bits) - 1)
+        keys[slot] = position + 1;
+        numbers[slot] = index;
+        if (++used > room)
         {
             Rebuild();
         }
@@ -124,29 +121,37 @@ internal sealed class PositionTable
     private void Rebuild()
     {
         used = Count - live;
-        bits = Math.Max(LeastBits, 64 - (int)ulong.LeadingZeroCount((ulong)used * 4));
-        if (slots.Length < 1 << bits)
+        bits = Math.Max(LeastBits, 64 - (int)ulong.LeadingZeroCount((ulong)used));
+        var slots = BucketSlots << bits;
+        room = slots / 2;
+        if (keys.Length < slots)
         {
-            slots = new Slot[1 << bits];
+            keys = new ulong[slots];
+            numbers = new int[slots];
         }
         else
         {
-            Array.Clear(slots, 0, 1 << bits);
+            Array.Clear(keys, 0, slots);
         }
 
         var mask = (1 << bits) - 1;
         for (var i = live; i < Count; i++)
         {
             var key = positions[i] + 1;
-            var slot = Hash(key, bits);
-            while (slots[slot].Key != 0)
+            var bucket = Hash(key, bits);
+            while (true)
             {
-                slot = (slot + 1) & mask;
-            }
+                var empty = Vector256.Equals(Vector256.LoadUnsafe(ref keys[0], (nuint)(bucket * BucketSlots)), Vector256<ulong>.Zero).ExtractMostSignificantBits();
+                if (empty != 0)
+                {
+                    var slot = bucket * BucketSlots + BitOperations.TrailingZeroCount(empty);
+                    keys[slot] = key;
+                    numbers[slot] = i;
+                    break;
+                }
 
-            slots[slot] = new Slot(key, i);
+                bucket = (bucket + 1) & mask;
+            }
         }
     }
-
-    private readonly record struct Slot(ulong Key, int Index);
 }
