@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Keyblock.Puzzles;
 
 /// <summary>
@@ -11,9 +14,11 @@ public sealed class PositionGraph
 {
     private readonly PositionTable seen = new();
     private readonly ulong[] next = new ulong[Puzzle.MovesBuffer];
-    private readonly int[] added = new int[Puzzle.MovesBuffer];
     private short[] distance = new short[1024];
-    private int[] queue = new int[1024];
+
+    // One longer than distance: the backward search writes each neighbour at the queue's tail before it knows
+    // whether the tail moves past it, the last time with every position queued.
+    private int[] queue = new int[1025];
 
     // The slides between positions, as numbers: the neighbours of position i are
     // edges[firstEdge[i]] to edges[firstEdge[i + 1] - 1].
@@ -99,8 +104,7 @@ public sealed class PositionGraph
                 (layer, nextLayer) = (nextLayer, seen.Count);
             }
 
-            var count = puzzle.Expand(seen[head], next);
-            if (edges.Length < edgeCount + count)
+            if (edges.Length < edgeCount + Puzzle.MaxMoves)
             {
                 Array.Resize(ref edges, edges.Length * 2);
             }
@@ -111,9 +115,14 @@ public sealed class PositionGraph
             }
 
             firstEdge[head] = edgeCount;
-            seen.FindAll(next.AsSpan(0, count), edges.AsSpan(edgeCount, count), added);
-            edgeCount += count;
+            var count = puzzle.Expand(seen[head], next);
+            ref var numbers = ref edges[edgeCount];
+            for (var k = 0; k < count; k++)
+            {
+                seen.Find(next[k], out Unsafe.Add(ref numbers, k));
+            }
 
+            edgeCount += count;
             if (seen.Count > limit)
             {
                 return false;
@@ -136,7 +145,7 @@ public sealed class PositionGraph
         if (distance.Length < size)
         {
             distance = new short[Math.Max(size, distance.Length * 2)];
-            queue = new int[distance.Length];
+            queue = new int[distance.Length + 1];
         }
 
         var tail = 0;
@@ -144,28 +153,34 @@ public sealed class PositionGraph
         {
             var solved = Puzzle.IsSolved(seen[i]);
             distance[i] = (short)(solved ? 0 : -1);
-            if (solved)
+            queue[tail] = i;
+            tail += solved ? 1 : 0;
+        }
+
+        // Without a branch on whether a neighbour is new: each is written to the queue's tail and its distance
+        // written back, and the tail moves on only past new ones. A position's neighbours are distinct, so none
+        // is counted twice.
+        ref var distances = ref MemoryMarshal.GetArrayDataReference(distance);
+        ref var queued = ref MemoryMarshal.GetArrayDataReference(queue);
+        ref var neighbours = ref MemoryMarshal.GetArrayDataReference(edges);
+        ref var firsts = ref MemoryMarshal.GetArrayDataReference(firstEdge);
+        for (var head = 0; head < tail; head++)
+        {
+            var index = Unsafe.Add(ref queued, head);
+            var reached = (short)(Unsafe.Add(ref distances, index) + 1);
+            var end = Unsafe.Add(ref firsts, index + 1);
+            for (var e = Unsafe.Add(ref firsts, index); e < end; e++)
             {
-                queue[tail++] = i;
+                var neighbour = Unsafe.Add(ref neighbours, e);
+                ref var known = ref Unsafe.Add(ref distances, neighbour);
+                var fresh = known >> 15;
+                Unsafe.Add(ref queued, tail) = neighbour;
+                tail -= fresh;
+                known = (short)((known & ~fresh) | (reached & fresh));
             }
         }
 
         Farthest = -1;
-        for (var head = 0; head < tail; head++)
-        {
-            var index = queue[head];
-            var reached = (short)(distance[index] + 1);
-            for (var e = firstEdge[index]; e < firstEdge[index + 1]; e++)
-            {
-                var neighbour = edges[e];
-                if (distance[neighbour] < 0)
-                {
-                    distance[neighbour] = reached;
-                    queue[tail++] = neighbour;
-                }
-            }
-        }
-
         if (tail > 0)
         {
             Farthest = distance[queue[tail - 1]];

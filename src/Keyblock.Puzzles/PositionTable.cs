@@ -49,31 +49,24 @@ internal sealed class PositionTable
     public void Forget(int first) => live = first;
 
     /// <summary>Adds <paramref name="position"/> unless present; true when it was new. Gives its number either way.</summary>
+    /// <remarks>
+    /// Inlined for the common case, a position met already that sits in its home bucket; the rest is out of line.
+    /// A forgotten position may still hold its slot; it is never asked for again, so finding it or passing over it
+    /// both do no harm.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Find(ulong position, out int index)
     {
-        // A forgotten position may still hold its slot; it is never asked for again, so finding it or passing over
-        // it both do no harm.
         var key = position + 1;
-        var wanted = Vector256.Create(key);
-        var mask = (1 << bits) - 1;
-        ref var keyBase = ref MemoryMarshal.GetArrayDataReference(keys);
-        for (var bucket = Hash(key, bits); ; bucket = (bucket + 1) & mask)
+        var slot = Hash(key, bits) * BucketSlots;
+        var same = Vector256.Equals(Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(keys), (nuint)slot), Vector256.Create(key)).ExtractMostSignificantBits();
+        if (same != 0)
         {
-            var slots = Vector256.LoadUnsafe(ref keyBase, (nuint)(bucket * BucketSlots));
-            var same = Vector256.Equals(slots, wanted).ExtractMostSignificantBits();
-            if (same != 0)
-            {
-                index = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(numbers), bucket * BucketSlots + BitOperations.TrailingZeroCount(same));
-                return false;
-            }
-
-            var empty = Vector256.Equals(slots, Vector256<ulong>.Zero).ExtractMostSignificantBits();
-            if (empty != 0)
-            {
-                index = Add(position, bucket * BucketSlots + BitOperations.TrailingZeroCount(empty));
-                return true;
-            }
+            index = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(numbers), slot + BitOperations.TrailingZeroCount(same));
+            return false;
         }
+
+        return Probe(position, slot, out index);
     }
 
     /// <summary>
@@ -93,6 +86,32 @@ internal sealed class PositionTable
         }
 
         return count;
+    }
+
+    /// <summary>Goes on from the home bucket, starting at <paramref name="slot"/>, which does not hold the position.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool Probe(ulong position, int slot, out int index)
+    {
+        var wanted = Vector256.Create(position + 1);
+        var mask = (BucketSlots << bits) - 1;
+        ref var keyBase = ref MemoryMarshal.GetArrayDataReference(keys);
+        for (; ; slot = (slot + BucketSlots) & mask)
+        {
+            var slots = Vector256.LoadUnsafe(ref keyBase, (nuint)slot);
+            var same = Vector256.Equals(slots, wanted).ExtractMostSignificantBits();
+            if (same != 0)
+            {
+                index = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(numbers), slot + BitOperations.TrailingZeroCount(same));
+                return false;
+            }
+
+            var empty = Vector256.Equals(slots, Vector256<ulong>.Zero).ExtractMostSignificantBits();
+            if (empty != 0)
+            {
+                index = Add(position, slot + BitOperations.TrailingZeroCount(empty));
+                return true;
+            }
+        }
     }
 
     /// <summary>Numbers <paramref name="position"/> and puts it in <paramref name="slot"/>, which is empty and where a lookup for it would stop.</summary>
