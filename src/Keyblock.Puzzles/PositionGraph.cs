@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 
 namespace Keyblock.Puzzles;
 
@@ -166,6 +167,10 @@ public sealed class PositionGraph
         ref var firsts = ref MemoryMarshal.GetArrayDataReference(firstEdge);
         for (var head = 0; head < tail; head++)
         {
+            // The positions a few places ahead in the queue are fetched into cache early: the queue runs in order of
+            // distance from the exit, not of number, so their edges lie anywhere in a list too large for cache.
+            Prefetch(ref Unsafe.Add(ref firsts, Unsafe.Add(ref queued, Math.Min(head + 16, tail - 1))));
+            Prefetch(ref Unsafe.Add(ref neighbours, Unsafe.Add(ref firsts, Unsafe.Add(ref queued, Math.Min(head + 8, tail - 1)))));
             var index = Unsafe.Add(ref queued, head);
             var reached = (short)(Unsafe.Add(ref distances, index) + 1);
             var end = Unsafe.Add(ref firsts, index + 1);
@@ -185,6 +190,14 @@ public sealed class PositionGraph
         {
             Farthest = distance[queue[tail - 1]];
             FarthestState = seen[queue[tail - 1]];
+        }
+    }
+
+    private static unsafe void Prefetch<T>(ref T target)
+    {
+        if (Sse.IsSupported)
+        {
+            Sse.Prefetch0(Unsafe.AsPointer(ref target));
         }
     }
 }
