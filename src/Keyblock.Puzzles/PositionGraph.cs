@@ -15,6 +15,7 @@ public sealed class PositionGraph
 {
     private readonly PositionTable seen = new();
     private readonly ulong[] next = new ulong[Puzzle.MovesBuffer];
+    private readonly int[] added = new int[Puzzle.MovesBuffer];
     private short[] distance = new short[1024];
 
     // One longer than distance: the backward search writes each neighbour at the queue's tail before it knows
@@ -117,11 +118,7 @@ public sealed class PositionGraph
 
             firstEdge[head] = edgeCount;
             var count = puzzle.Expand(seen[head], next);
-            ref var numbers = ref edges[edgeCount];
-            for (var k = 0; k < count; k++)
-            {
-                seen.Find(next[k], out Unsafe.Add(ref numbers, k));
-            }
+            seen.FindAll(next.AsSpan(0, count), edges.AsSpan(edgeCount, count), added);
 
             edgeCount += count;
             if (seen.Count > limit)

@@ -76,13 +76,34 @@ internal sealed class PositionTable
     /// </summary>
     public int FindAll(ReadOnlySpan<ulong> batch, Span<int> found, Span<int> added)
     {
+        if (found.Length < batch.Length || added.Length < batch.Length)
+        {
+            throw new ArgumentException("There is room for fewer numbers than positions.");
+        }
+
+        // The common case, a position met already in its home bucket, reads the index through locals; anything
+        // else goes out of line, which may rebuild the index, so the locals are read afresh after it.
         var count = 0;
+        ref var number = ref MemoryMarshal.GetReference(found);
+        ref var next = ref MemoryMarshal.GetReference(added);
+        var (keyBase, numberBase, shift) = (keys, numbers, 64 - bits);
         for (var k = 0; k < batch.Length; k++)
         {
-            if (Find(batch[k], out found[k]))
+            var key = batch[k] + 1;
+            var slot = (int)((key * HashFactor) >> shift) * BucketSlots;
+            var same = Vector256.Equals(Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(keyBase), (nuint)slot), Vector256.Create(key)).ExtractMostSignificantBits();
+            if (same != 0)
             {
-                added[count++] = k;
+                Unsafe.Add(ref number, k) = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(numberBase), slot + BitOperations.TrailingZeroCount(same));
+                continue;
             }
+
+            if (Probe(batch[k], slot, out Unsafe.Add(ref number, k)))
+            {
+                Unsafe.Add(ref next, count++) = k;
+            }
+
+            (keyBase, numberBase, shift) = (keys, numbers, 64 - bits);
         }
 
         return count;
@@ -134,7 +155,9 @@ internal sealed class PositionTable
         return index;
     }
 
-    private static int Hash(ulong key, int bits) => (int)((key * 0x9E3779B97F4A7C15UL) >> (64 - bits));
+    private const ulong HashFactor = 0x9E3779B97F4A7C15UL;
+
+    private static int Hash(ulong key, int bits) => (int)((key * HashFactor) >> (64 - bits));
 
     /// <summary>Indexes the live positions afresh in a quarter of the slots or less, so the next rebuild is as many additions away.</summary>
     private void Rebuild()
