@@ -39,6 +39,12 @@ internal sealed class PositionTable
 
     public ulong this[int index] => positions[index];
 
+    /// <summary>How many buckets the index has now.</summary>
+    internal int Buckets => 1 << bits;
+
+    /// <summary>The bucket where a lookup of <paramref name="position"/> starts now.</summary>
+    internal int HomeOf(ulong position) => Hash(position + 1, bits);
+
     public void Clear()
     {
         (Count, live) = (0, 0);
