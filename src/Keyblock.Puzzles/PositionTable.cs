@@ -14,8 +14,9 @@ namespace Keyblock.Puzzles;
 /// </summary>
 /// <remarks>
 /// The index is open addressing over buckets of four slots, one bucket compared in one vector operation; a bucket
-/// that is full passes the search on to the next. A slot holds the position plus one, so that zero marks it empty,
-/// and beside it in <see cref="numbers"/> the position's number.
+/// that is full passes the search on to the next. A slot holds the position plus one, so that zero marks it empty;
+/// the four numbers of a bucket lie in the same cache line as its keys, so a lookup that finds its position at
+/// home reads one line.
 /// </remarks>
 internal sealed class PositionTable
 {
@@ -23,8 +24,10 @@ internal sealed class PositionTable
     private const int LeastBits = 8;
 
     private ulong[] positions = new ulong[1024];
-    private ulong[] keys = new ulong[BucketSlots << LeastBits];
-    private int[] numbers = new int[BucketSlots << LeastBits];
+    // Bucket b is the cache line at buckets[origin + 8 b]: four keys, then four numbers of four bytes each.
+    private const int BucketWords = 8;
+    private ulong[] buckets = [];
+    private int origin;
     private int bits = LeastBits;
 
     // Slots taken, by live positions and by forgotten ones still in place; the first live number; the slots that
@@ -64,15 +67,15 @@ internal sealed class PositionTable
     public bool Find(ulong position, out int index)
     {
         var key = position + 1;
-        var slot = Hash(key, bits) * BucketSlots;
-        var same = Vector256.Equals(Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(keys), (nuint)slot), Vector256.Create(key)).ExtractMostSignificantBits();
+        ref var bucket = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buckets), origin + Hash(key, bits) * BucketWords);
+        var same = Vector256.Equals(Vector256.LoadUnsafe(ref bucket), Vector256.Create(key)).ExtractMostSignificantBits();
         if (same != 0)
         {
-            index = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(numbers), slot + BitOperations.TrailingZeroCount(same));
+            index = NumberIn(ref bucket, BitOperations.TrailingZeroCount(same));
             return false;
         }
 
-        return Probe(position, slot, out index);
+        return Probe(position, Hash(key, bits), out index);
     }
 
     /// <summary>
@@ -92,73 +95,79 @@ internal sealed class PositionTable
         var count = 0;
         ref var number = ref MemoryMarshal.GetReference(found);
         ref var next = ref MemoryMarshal.GetReference(added);
-        var (keyBase, numberBase, shift) = (keys, numbers, 64 - bits);
+        ref var start = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buckets), origin);
+        var shift = 64 - bits;
         for (var k = 0; k < batch.Length; k++)
         {
             var key = batch[k] + 1;
-            var slot = (int)((key * HashFactor) >> shift) * BucketSlots;
-            var same = Vector256.Equals(Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(keyBase), (nuint)slot), Vector256.Create(key)).ExtractMostSignificantBits();
+            var home = (int)((key * HashFactor) >> shift);
+            ref var bucket = ref Unsafe.Add(ref start, home * BucketWords);
+            var same = Vector256.Equals(Vector256.LoadUnsafe(ref bucket), Vector256.Create(key)).ExtractMostSignificantBits();
             if (same != 0)
             {
-                Unsafe.Add(ref number, k) = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(numberBase), slot + BitOperations.TrailingZeroCount(same));
+                Unsafe.Add(ref number, k) = NumberIn(ref bucket, BitOperations.TrailingZeroCount(same));
                 continue;
             }
 
-            if (Probe(batch[k], slot, out Unsafe.Add(ref number, k)))
+            if (Probe(batch[k], home, out Unsafe.Add(ref number, k)))
             {
                 Unsafe.Add(ref next, count++) = k;
             }
 
-            (keyBase, numberBase, shift) = (keys, numbers, 64 - bits);
+            start = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buckets), origin);
+            shift = 64 - bits;
         }
 
         return count;
     }
 
-    /// <summary>Goes on from the home bucket, starting at <paramref name="slot"/>, which does not hold the position.</summary>
+    /// <summary>The number in slot <paramref name="slot"/> of <paramref name="bucket"/>.</summary>
+    private static int NumberIn(ref ulong bucket, int slot) => Unsafe.Add(ref Unsafe.As<ulong, int>(ref Unsafe.Add(ref bucket, BucketSlots)), slot);
+
+    /// <summary>Goes on from bucket <paramref name="home"/>, which does not hold the position in its first slots.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private bool Probe(ulong position, int slot, out int index)
+    private bool Probe(ulong position, int home, out int number)
     {
         var wanted = Vector256.Create(position + 1);
-        var mask = (BucketSlots << bits) - 1;
-        ref var keyBase = ref MemoryMarshal.GetArrayDataReference(keys);
-        for (; ; slot = (slot + BucketSlots) & mask)
+        var mask = (1 << bits) - 1;
+        ref var start = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buckets), origin);
+        for (var b = home; ; b = (b + 1) & mask)
         {
-            var slots = Vector256.LoadUnsafe(ref keyBase, (nuint)slot);
+            ref var bucket = ref Unsafe.Add(ref start, b * BucketWords);
+            var slots = Vector256.LoadUnsafe(ref bucket);
             var same = Vector256.Equals(slots, wanted).ExtractMostSignificantBits();
             if (same != 0)
             {
-                index = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(numbers), slot + BitOperations.TrailingZeroCount(same));
+                number = NumberIn(ref bucket, BitOperations.TrailingZeroCount(same));
                 return false;
             }
 
             var empty = Vector256.Equals(slots, Vector256<ulong>.Zero).ExtractMostSignificantBits();
             if (empty != 0)
             {
-                index = Add(position, slot + BitOperations.TrailingZeroCount(empty));
+                number = Add(position, ref bucket, BitOperations.TrailingZeroCount(empty));
                 return true;
             }
         }
     }
 
-    /// <summary>Numbers <paramref name="position"/> and puts it in <paramref name="slot"/>, which is empty and where a lookup for it would stop.</summary>
-    private int Add(ulong position, int slot)
+    /// <summary>Numbers <paramref name="position"/> and puts it in <paramref name="slot"/> of <paramref name="bucket"/>, which is empty and where a lookup for it would stop.</summary>
+    private int Add(ulong position, ref ulong bucket, int slot)
     {
         if (Count == positions.Length)
         {
             Array.Resize(ref positions, Count * 2);
         }
 
-        var index = Count++;
-        positions[index] = position;
-        keys[slot] = position + 1;
-        numbers[slot] = index;
+        var number = Count++;
+        positions[number] = position;
+        Place(ref bucket, slot, position, number);
         if (++used > room)
         {
             Rebuild();
         }
 
-        return index;
+        return number;
     }
 
     private const ulong HashFactor = 0x9E3779B97F4A7C15UL;
@@ -170,36 +179,42 @@ internal sealed class PositionTable
     {
         used = Count - live;
         bits = Math.Max(LeastBits, 64 - (int)ulong.LeadingZeroCount((ulong)used));
-        var slots = BucketSlots << bits;
-        room = slots / 2;
-        if (keys.Length < slots)
+        var words = BucketWords << bits;
+        room = (BucketSlots << bits) / 2;
+        if (buckets.Length < words + BucketWords)
         {
-            keys = new ulong[slots];
-            numbers = new int[slots];
+            // Pinned, so that the buckets found aligned to cache lines here stay so.
+            buckets = GC.AllocateArray<ulong>(words + BucketWords, pinned: true);
+            origin = LineStart(buckets);
         }
         else
         {
-            Array.Clear(keys, 0, slots);
+            Array.Clear(buckets, origin, words);
         }
 
         var mask = (1 << bits) - 1;
+        ref var start = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buckets), origin);
         for (var i = live; i < Count; i++)
         {
-            var key = positions[i] + 1;
-            var bucket = Hash(key, bits);
-            while (true)
+            for (var b = Hash(positions[i] + 1, bits); ; b = (b + 1) & mask)
             {
-                var empty = Vector256.Equals(Vector256.LoadUnsafe(ref keys[0], (nuint)(bucket * BucketSlots)), Vector256<ulong>.Zero).ExtractMostSignificantBits();
+                ref var bucket = ref Unsafe.Add(ref start, b * BucketWords);
+                var empty = Vector256.Equals(Vector256.LoadUnsafe(ref bucket), Vector256<ulong>.Zero).ExtractMostSignificantBits();
                 if (empty != 0)
                 {
-                    var slot = bucket * BucketSlots + BitOperations.TrailingZeroCount(empty);
-                    keys[slot] = key;
-                    numbers[slot] = i;
+                    Place(ref bucket, BitOperations.TrailingZeroCount(empty), positions[i], i);
                     break;
                 }
-
-                bucket = (bucket + 1) & mask;
             }
         }
     }
+
+    private static void Place(ref ulong bucket, int slot, ulong position, int number)
+    {
+        Unsafe.Add(ref bucket, slot) = position + 1;
+        Unsafe.Add(ref Unsafe.As<ulong, int>(ref Unsafe.Add(ref bucket, BucketSlots)), slot) = number;
+    }
+
+    /// <summary>The first element of a pinned array that starts a cache line.</summary>
+    private static unsafe int LineStart(ulong[] array) => (int)((64 - ((nint)Unsafe.AsPointer(ref array[0]) & 63)) & 63) / sizeof(ulong);
 }
