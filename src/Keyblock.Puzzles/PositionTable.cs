@@ -90,8 +90,9 @@ internal sealed class PositionTable
             throw new ArgumentException("There is room for fewer numbers than positions.");
         }
 
-        // The common case, a position met already in its home bucket, reads the index through locals; anything
-        // else goes out of line, which may rebuild the index, so the locals are read afresh after it.
+        // The common cases, a position met already in its home bucket and a new one with room there that adds no
+        // rebuild, read the index through locals; anything else goes out of line, which may rebuild the index, so
+        // the locals are read afresh after it.
         var count = 0;
         ref var number = ref MemoryMarshal.GetReference(found);
         ref var next = ref MemoryMarshal.GetReference(added);
@@ -102,10 +103,23 @@ internal sealed class PositionTable
             var key = batch[k] + 1;
             var home = (int)((key * HashFactor) >> shift);
             ref var bucket = ref Unsafe.Add(ref start, home * BucketWords);
-            var same = Vector256.Equals(Vector256.LoadUnsafe(ref bucket), Vector256.Create(key)).ExtractMostSignificantBits();
+            var slots = Vector256.LoadUnsafe(ref bucket);
+            var same = Vector256.Equals(slots, Vector256.Create(key)).ExtractMostSignificantBits();
             if (same != 0)
             {
                 Unsafe.Add(ref number, k) = NumberIn(ref bucket, BitOperations.TrailingZeroCount(same));
+                continue;
+            }
+
+            var empty = Vector256.Equals(slots, Vector256<ulong>.Zero).ExtractMostSignificantBits();
+            if (empty != 0 && used < room && Count < positions.Length)
+            {
+                var fresh = Count++;
+                positions[fresh] = batch[k];
+                Place(ref bucket, BitOperations.TrailingZeroCount(empty), batch[k], fresh);
+                used++;
+                Unsafe.Add(ref number, k) = fresh;
+                Unsafe.Add(ref next, count++) = k;
                 continue;
             }
 
