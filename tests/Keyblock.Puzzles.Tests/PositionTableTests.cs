@@ -48,6 +48,50 @@ public class PositionTableTests
         Assert.Equal(live.Select(p => oracle[p]), found2);
     }
 
+    // Batches as a search makes them, most positions new or met in the batch before, added through FindAll alone
+    // past many rebuilds of the index, with the oldest forgotten on the way.
+    [Theory]
+    [InlineData(12, 3000, false)]
+    [InlineData(12, 3000, true)]
+    [InlineData(70, 500, true)]
+    public void FindAllAddsBatchAfterBatchAsADictionaryWould(int batchSize, int batches, bool forgetting)
+    {
+        var table = new PositionTable();
+        table.Clear();
+        var random = new Random(batchSize * 31 + batches);
+        var oracle = new Dictionary<ulong, int>();
+        var order = new List<ulong>();
+        var (found, added) = (new int[batchSize], new int[batchSize]);
+        var previous = Array.Empty<ulong>();
+        for (var b = 0; b < batches; b++)
+        {
+            if (forgetting && b % 100 == 99)
+            {
+                table.Forget(order.Count);
+                oracle.Clear();
+                previous = [];
+            }
+
+            var batch = previous.Take(batchSize / 3).Concat(Enumerable.Range(0, batchSize).Select(_ => (ulong)random.NextInt64(1L << 54)))
+                .Distinct().Take(batchSize).ToArray();
+            var expected = batch.Where(p => !oracle.ContainsKey(p)).ToArray();
+
+            var fresh = table.FindAll(batch, found, added);
+
+            Assert.Equal(expected, added[..fresh].Select(k => batch[k]));
+            foreach (var position in expected)
+            {
+                oracle[position] = order.Count;
+                order.Add(position);
+            }
+
+            Assert.Equal(batch.Select(p => oracle[p]), found[..batch.Length]);
+            previous = batch;
+        }
+
+        Assert.Equal(order, table.Positions.ToArray());
+    }
+
     [Fact]
     public void FindAllAddsOnlyTheNewOnesInBatchOrderAndNumbersTheRest()
     {
