@@ -1,3 +1,7 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
+
 namespace Keyblock.Puzzles;
 
 /// <summary>
@@ -13,7 +17,10 @@ public sealed class PositionGraph
     private readonly ulong[] next = new ulong[Puzzle.MovesBuffer];
     private readonly int[] added = new int[Puzzle.MovesBuffer];
     private short[] distance = new short[1024];
-    private int[] queue = new int[1024];
+
+    // One longer than distance: the backward search writes each neighbour at the queue's tail before it knows
+    // whether the tail moves past it, the last time with every position queued.
+    private int[] queue = new int[1025];
 
     // The slides between positions, as numbers: the neighbours of position i are
     // edges[firstEdge[i]] to edges[firstEdge[i + 1] - 1].
@@ -99,8 +106,7 @@ public sealed class PositionGraph
                 (layer, nextLayer) = (nextLayer, seen.Count);
             }
 
-            var count = puzzle.Expand(seen[head], next);
-            if (edges.Length < edgeCount + count)
+            if (edges.Length < edgeCount + Puzzle.MaxMoves)
             {
                 Array.Resize(ref edges, edges.Length * 2);
             }
@@ -111,9 +117,10 @@ public sealed class PositionGraph
             }
 
             firstEdge[head] = edgeCount;
+            var count = puzzle.Expand(seen[head], next);
             seen.FindAll(next.AsSpan(0, count), edges.AsSpan(edgeCount, count), added);
-            edgeCount += count;
 
+            edgeCount += count;
             if (seen.Count > limit)
             {
                 return false;
@@ -136,7 +143,7 @@ public sealed class PositionGraph
         if (distance.Length < size)
         {
             distance = new short[Math.Max(size, distance.Length * 2)];
-            queue = new int[distance.Length];
+            queue = new int[distance.Length + 1];
         }
 
         var tail = 0;
@@ -144,32 +151,50 @@ public sealed class PositionGraph
         {
             var solved = Puzzle.IsSolved(seen[i]);
             distance[i] = (short)(solved ? 0 : -1);
-            if (solved)
+            queue[tail] = i;
+            tail += solved ? 1 : 0;
+        }
+
+        // Without a branch on whether a neighbour is new: each is written to the queue's tail and its distance
+        // written back, and the tail moves on only past new ones. A position's neighbours are distinct, so none
+        // is counted twice.
+        ref var distances = ref MemoryMarshal.GetArrayDataReference(distance);
+        ref var queued = ref MemoryMarshal.GetArrayDataReference(queue);
+        ref var neighbours = ref MemoryMarshal.GetArrayDataReference(edges);
+        ref var firsts = ref MemoryMarshal.GetArrayDataReference(firstEdge);
+        for (var head = 0; head < tail; head++)
+        {
+            // The positions a few places ahead in the queue are fetched into cache early: the queue runs in order of
+            // distance from the exit, not of number, so their edges lie anywhere in a list too large for cache.
+            Prefetch(ref Unsafe.Add(ref firsts, Unsafe.Add(ref queued, Math.Min(head + 16, tail - 1))));
+            Prefetch(ref Unsafe.Add(ref neighbours, Unsafe.Add(ref firsts, Unsafe.Add(ref queued, Math.Min(head + 8, tail - 1)))));
+            var index = Unsafe.Add(ref queued, head);
+            var reached = (short)(Unsafe.Add(ref distances, index) + 1);
+            var end = Unsafe.Add(ref firsts, index + 1);
+            for (var e = Unsafe.Add(ref firsts, index); e < end; e++)
             {
-                queue[tail++] = i;
+                var neighbour = Unsafe.Add(ref neighbours, e);
+                ref var known = ref Unsafe.Add(ref distances, neighbour);
+                var fresh = known >> 15;
+                Unsafe.Add(ref queued, tail) = neighbour;
+                tail -= fresh;
+                known = (short)((known & ~fresh) | (reached & fresh));
             }
         }
 
         Farthest = -1;
-        for (var head = 0; head < tail; head++)
-        {
-            var index = queue[head];
-            var reached = (short)(distance[index] + 1);
-            for (var e = firstEdge[index]; e < firstEdge[index + 1]; e++)
-            {
-                var neighbour = edges[e];
-                if (distance[neighbour] < 0)
-                {
-                    distance[neighbour] = reached;
-                    queue[tail++] = neighbour;
-                }
-            }
-        }
-
         if (tail > 0)
         {
             Farthest = distance[queue[tail - 1]];
             FarthestState = seen[queue[tail - 1]];
+        }
+    }
+
+    private static unsafe void Prefetch<T>(ref T target)
+    {
+        if (Sse.IsSupported)
+        {
+            Sse.Prefetch0(Unsafe.AsPointer(ref target));
         }
     }
 }

@@ -19,15 +19,17 @@ public sealed class Puzzle
     /// <summary>Room <see cref="Expand(ulong, Span{ulong})"/> needs: the most moves and the slides it writes past them.</summary>
     public const int MovesBuffer = MaxMoves + 4;
 
-    // Bits 0, 6, 12, ... of a column, and the multiplier that gathers them into bits 30 to 35 in order: each bit
-    // 6k lands on 30 + k and every other product term on a distinct bit outside that window, so nothing carries.
-    private const ulong ColumnCells = 0x41041041UL;
-    private const ulong ColumnGather = 0x42108420UL;
-    private const int GatheredAt = 30;
-
     // bodies[8 i + position]: the cells piece i covers there.
     private readonly ulong[] bodies;
+
+    // slideBodies[8 i + position]: the same cells in the row word and in the column word (see SlideWords).
+    private readonly Vector128<ulong>[] slideBodies;
     private readonly Line[] lines;
+
+    // The third bit of the coordinate of every piece of three cells, and of every piece of two: a coordinate is
+    // beyond its piece's last position when that bit is set and, for a piece of two, one of the two below it too.
+    private readonly ulong longFours;
+    private readonly ulong shortFours;
 
     public Puzzle(IReadOnlyList<Piece> pieces)
     {
@@ -38,19 +40,31 @@ public sealed class Puzzle
 
         Pieces = [.. pieces];
         bodies = new ulong[Pieces.Length * 8];
+        slideBodies = new Vector128<ulong>[Pieces.Length * 8];
         lines = new Line[Pieces.Length];
         for (var i = 0; i < Pieces.Length; i++)
         {
             var piece = Pieces[i];
-            lines[i] = new Line(
-                Vector256.Create(1UL, 2, 3, 4) << (3 * i),
-                3 * i,
-                piece.Horizontal ? Cells.Size * piece.Line : piece.Line,
-                piece.Horizontal,
-                Slides.StartOf(piece.Length));
+            if (piece.Length is not (2 or 3))
+            {
+                throw new ArgumentException($"A piece is two or three cells long, not {piece.Length}.", nameof(pieces));
+            }
+
+            var nearEnd = SlideWords.Stride * piece.Line + 1;
+            lines[i] = new Line(Vector256.Create(1UL, 2, 3, 4) << (3 * i), 3 * i, piece.Horizontal ? ulong.MaxValue : 0, nearEnd + piece.Length, 64 - nearEnd);
+            (piece.Length == 3 ? ref longFours : ref shortFours) |= 4UL << (3 * i);
             for (var position = 0; position <= piece.LastPosition; position++)
             {
                 bodies[i * 8 + position] = piece.CellsAt(position);
+                ulong rows = 0, columns = 0;
+                for (var k = 0; k < piece.Length; k++)
+                {
+                    var (x, y) = piece.Cell(position + k);
+                    rows |= SlideWords.Bit(y, x);
+                    columns |= SlideWords.Bit(x, y);
+                }
+
+                slideBodies[i * 8 + position] = Vector128.Create(rows, columns);
             }
         }
     }
@@ -126,31 +140,44 @@ public sealed class Puzzle
             throw new ArgumentException($"Expand writes up to {MovesBuffer} positions.", nameof(next));
         }
 
-        // The tables are read without bounds checks: a coordinate is three bits, a line's cells six, and every
-        // range entry keeps a piece within four cells of where it is, so next has room for every write.
-        var occupied = Occupancy(state);
+        if (((state & longFours) | (state & shortFours & ((state << 1) | (state << 2)))) != 0)
+        {
+            throw new ArgumentException("A piece of the position lies beyond its last place.", nameof(state));
+        }
+
+        // The tables are read without bounds checks: a coordinate is three bits and each piece has eight entries;
+        // no coordinate is beyond its piece's last position, so no run is longer than the room the piece has and
+        // next has room for every write.
+        ref var body = ref MemoryMarshal.GetArrayDataReference(slideBodies);
+        var words = Vector128<ulong>.Zero;
+        var pieces = lines.Length;
+        var rest = state;
+        for (var i = 0; i < pieces; i++, rest >>= 3, body = ref Unsafe.Add(ref body, 8))
+        {
+            words |= Unsafe.Add(ref body, (int)(rest & 7));
+        }
+
+        var (rows, columns) = (words.GetElement(0) | SlideWords.Walls, words.GetElement(1) | SlideWords.Walls);
         var count = 0;
         var from = Vector256.Create(state);
         ref var first = ref MemoryMarshal.GetReference(next);
-        ref var ranges = ref MemoryMarshal.GetArrayDataReference(Slides.Ranges);
         ref var line = ref MemoryMarshal.GetArrayDataReference(lines);
-        for (var i = 0; i < lines.Length; i++, line = ref Unsafe.Add(ref line, 1))
+        for (var i = 0; i < pieces; i++, line = ref Unsafe.Add(ref line, 1))
         {
             var position = (int)(state >> line.Shift) & 7;
-            var cells = line.Horizontal
-                ? (int)(occupied >> line.Offset) & Slides.LineCells
-                : (int)(((occupied >> line.Offset) & ColumnCells) * ColumnGather >> GatheredAt) & Slides.LineCells;
-            int range = Unsafe.Add(ref ranges, line.Ranges + ((position << Cells.Size) | cells));
+            var word = (rows & line.Horizontal) | (columns & ~line.Horizontal);
+            var ahead = (int)ulong.TrailingZeroCount(word >> (line.Ahead + position));
+            var behind = (int)ulong.LeadingZeroCount(word << (line.Behind - position));
 
-            // All ones but for the piece to leave out, without a branch.
-            var kept = ((i - skip) | (skip - i)) >> 31;
+            // All ones but for the piece to leave out.
+            var kept = i == skip ? 0 : -1;
 
             // Four slides each way are written whatever the room; the count keeps only those that fit, so the
             // slides back overwrite the forward ones that do not.
             (from + line.Steps).StoreUnsafe(ref first, (nuint)count);
-            count += ((range >> 4) - position) & kept;
+            count += ahead & kept;
             (from - line.Steps).StoreUnsafe(ref first, (nuint)count);
-            count += (position - (range & 15)) & kept;
+            count += behind & kept;
         }
 
         return count;
@@ -173,8 +200,9 @@ public sealed class Puzzle
 
     /// <summary>
     /// What <see cref="Expand(ulong, Span{ulong}, int)"/> needs of a piece: one to four slides forward as amounts to
-    /// add to a position, its bits in a position, where its line's cells start in an occupancy word, its axis and
-    /// where the slide ranges of its length start.
+    /// add to a position, its bits in a position, all ones when it slides along the row word and none when along the
+    /// column word, and at coordinate 0 how far to shift that word down to bring the cell past its far end to bit 0
+    /// and how far up to bring the cell before its near end to bit 63.
     /// </summary>
-    private readonly record struct Line(Vector256<ulong> Steps, int Shift, int Offset, bool Horizontal, int Ranges);
+    private readonly record struct Line(Vector256<ulong> Steps, int Shift, ulong Horizontal, int Ahead, int Behind);
 }

@@ -163,4 +163,29 @@ public class SearchTests
 
         Assert.Throws<ArgumentException>(() => puzzle.Expand(start, new ulong[Puzzle.MaxMoves]));
     }
+
+    // Piece 1 is two cells long (last position 4), piece 2 three (last position 3).
+    [Theory]
+    [InlineData(4, 3, false)]
+    [InlineData(5, 0, true)]
+    [InlineData(6, 0, true)]
+    [InlineData(7, 0, true)]
+    [InlineData(0, 4, true)]
+    [InlineData(0, 5, true)]
+    [InlineData(0, 7, true)]
+    public void ExpandRefusesACoordinateBeyondItsPiecesLastPosition(int shortPiece, int longPiece, bool refused)
+    {
+        var puzzle = new Puzzle([Piece.Key, new Piece(false, 0, 2), new Piece(true, 5, 3)]);
+        var state = Puzzle.WithPosition(Puzzle.WithPosition(0, 1, shortPiece), 2, longPiece);
+        var next = new ulong[Puzzle.MovesBuffer];
+
+        if (refused)
+        {
+            Assert.Throws<ArgumentException>(() => puzzle.Expand(state, next));
+        }
+        else
+        {
+            Assert.Equal(Oracle.Neighbours(puzzle, state).Order(), next.AsSpan(0, puzzle.Expand(state, next)).ToArray().Order());
+        }
+    }
 }
