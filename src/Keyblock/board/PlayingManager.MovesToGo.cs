@@ -8,7 +8,8 @@ namespace Keyblock.Board;
 /// <remarks>
 /// It is read afresh whenever the pieces come to rest somewhere new, so it follows every move, undo, redo and
 /// reset; while a piece is in hand it keeps the figure of where the piece was picked up. It is empty while the
-/// pieces slide in, before the level's search is ready, once the level is won and while its solution plays.
+/// pieces slide in, before the level's search is ready, while the catalogue's notice stands in its place, once the
+/// level is won and while its solution plays.
 /// </remarks>
 public partial class PlayingManager
 {
@@ -28,7 +29,7 @@ public partial class PlayingManager
             return;
         }
 
-        if (!MovesToGoSetting.IsOn(Scene) || !isMoveBeginGame || isWinGame || showingSolution || blockObjsInGame.Count == 0)
+        if (!MovesToGoSetting.IsOn(Scene) || GameManager.instance?.NoticeStands == true || !isMoveBeginGame || isWinGame || showingSolution || blockObjsInGame.Count == 0)
         {
             ForgetDistance();
             return;

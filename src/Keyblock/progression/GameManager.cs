@@ -32,6 +32,9 @@ public class GameManager : Component
 
     public const string MyPuzzlesName = "My puzzles";
 
+    /// <summary>The caption over a pack level's number on the game screen.</summary>
+    public const string LevelCaption = "LEVEL";
+
     private const string WinPopup = "win";
     private const int TestModeStars = 1000;
 
@@ -46,6 +49,12 @@ public class GameManager : Component
 
     public List<GameModeInfor> gameModeInfors = [];
     public TextLabel? levelText;
+
+    /// <summary>The caption over <see cref="levelText"/>: what kind of level it is.</summary>
+    public TextLabel? levelCaptionText;
+
+    /// <summary>A line for the player about the level just dealt, standing until its first move or a replay.</summary>
+    public TextLabel? noticeText;
     public TextLabel? moveText;
     public TextLabel? bestMoveText;
     public Dictionary<int, List<Level>> AllLevels = [];
@@ -95,7 +104,13 @@ public class GameManager : Component
 
     public int GetTotalStarEarnAllMode => totalStarEarnAllMode;
 
+    /// <summary>Whether the notice line has something to say; other lines in its place wait meanwhile.</summary>
+    public bool NoticeStands => noticeText is { Text.Length: > 0 };
+
     private PreferenceStore Preferences => Scene.Preferences;
+
+    /// <summary>The level <see cref="PlayGame"/> last showed, so that a replay of it is told from a fresh deal.</summary>
+    private Level? laidOut;
 
     public void SelectedGameMode(int position)
     {
@@ -170,7 +185,7 @@ public class GameManager : Component
 
     public List<Level> GetLevelGameMode(int position) => AllLevels[position];
 
-    /// <summary>Resets the move count and shows the current level's number, moves and best moves.</summary>
+    /// <summary>Resets the move count and shows what the current level is, its moves and best moves, and on a fresh deal its notice.</summary>
     public void PlayGame()
     {
         if (CurrentLevel is null)
@@ -178,7 +193,12 @@ public class GameManager : Component
             return;
         }
 
-        SetText(levelText, Format("{0}", CurrentLevel.levelShowStage));
+        var (caption, figure) = CurrentLevel.drawn is { } drawn ? Ranked.Title(drawn) : (LevelCaption, Format("{0}", CurrentLevel.levelShowStage));
+        SetText(levelCaptionText, caption);
+        SetText(levelText, figure);
+        var fresh = CurrentLevel != laidOut;
+        laidOut = CurrentLevel;
+        SetText(noticeText, fresh && CurrentLevel.drawn is { StartedOver: true } ? RankedPlay.StartedOverNotice : "");
         SetText(moveText, "0");
         move = 0;
         attemptTime = 0d;
@@ -190,6 +210,11 @@ public class GameManager : Component
 
     public void UpdateMove()
     {
+        if (NoticeStands)
+        {
+            SetText(noticeText, "");
+        }
+
         move++;
         Statistics.CountMove();
         SetText(moveText, Format("{0}", move));

@@ -46,6 +46,8 @@ public static class BoardBuilder
         var game = scene.CreateObject("GameManager").AddComponent<GameManager>();
         game.gameModeInfors = modes;
         game.levelText = controls.LevelText;
+        game.levelCaptionText = controls.LevelCaptionText;
+        game.noticeText = controls.NoticeText;
         game.moveText = controls.MoveText;
         game.bestMoveText = controls.BestMoveText;
         game.testMode = flags.CatalogueTestMode;

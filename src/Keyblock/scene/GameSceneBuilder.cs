@@ -69,6 +69,8 @@ public static class GameSceneBuilder
 
             var controls = play.Controls;
             game.levelText = controls.LevelText;
+            game.levelCaptionText = controls.LevelCaptionText;
+            game.noticeText = controls.NoticeText;
             game.moveText = controls.MoveText;
             game.bestMoveText = controls.BestMoveText;
 

@@ -21,6 +21,12 @@ public sealed class GameScreenControls
 
     public required TextLabel LevelText { get; init; }
 
+    /// <summary>The caption over the level's figure, when the layout has one.</summary>
+    public TextLabel? LevelCaptionText { get; init; }
+
+    /// <summary>The line about the level just dealt, when the layout has one.</summary>
+    public TextLabel? NoticeText { get; init; }
+
     public required TextLabel MoveText { get; init; }
 
     public required TextLabel BestMoveText { get; init; }

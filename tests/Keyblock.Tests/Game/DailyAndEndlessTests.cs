@@ -60,6 +60,77 @@ public sealed class DailyAndEndlessTests : IDisposable
 
     private static PreferenceStore FileStore(string path) => PreferenceStore.Open(path, new Log());
 
+    /// <summary>The game screen's caption and the figure under it.</summary>
+    private static (string Caption, string Figure) Title(GameSceneFixture world) =>
+        (world.Built.Board.Controls.LevelCaptionText!.Text, world.Built.Board.Controls.LevelText.Text);
+
+    /// <summary>The notice and the moves-to-go line as the next frame leaves them.</summary>
+    private static (string Notice, string MovesToGo) Lines(GameSceneFixture world)
+    {
+        world.Host.Step();
+        return (world.Built.Board.Controls.NoticeText!.Text, world.Built.Board.Controls.MovesToGoText.Text);
+    }
+
+    [Fact]
+    public void TheGameScreenNamesTheDailyPuzzleByItsDateAnEndlessOneByItsBandAndAPackLevelByItsNumber()
+    {
+        RankedFiles.Write(folder.FullName, RankedFiles.Band(LowBand) with { Least = 1 }, RankedFiles.Band(RankedFiles.Blocked));
+        var world = Start(Monday);
+        OpenRanked(world);
+
+        world.Click(world.Built.Ranked.dailyButton!);
+        PlayAndWin(world);
+        Assert.Equal(("DAILY", "4 Jan"), Title(world));
+
+        // The next button after the daily puzzle deals an endless one of its band.
+        world.Click(world.Built.Win.Next);
+        world.WaitUntilPlayable();
+        Assert.Equal(("ENDLESS", "1\u20132"), Title(world));
+
+        world.Click(world.Built.Game.Back);
+        world.Host.StepSeconds(ScreenSwitchSeconds);
+        world.Built.Screens.Back(Keyblock.SceneDesign.SceneIds.MainScreen);
+        world.Host.StepSeconds(ScreenSwitchSeconds);
+        world.StartFromMenus();
+        Assert.Equal((GameManager.LevelCaption, "1"), Title(world));
+    }
+
+    /// <summary>
+    /// The deal that starts a band over comes either from the win popup's next button or from the band's button; its
+    /// line stands in the moves-to-go line's place until the first move, and a replay does not bring it back.
+    /// </summary>
+    [Theory]
+    [InlineData("0", true)]
+    [InlineData("0-1", false)]
+    public void TheGameScreenSaysSoWhenEndlessStartsABandOverUntilTheFirstMove(string dealtBefore, bool throughNext)
+    {
+        RankedFiles.Write(folder.FullName, RankedFiles.Band(LowBand[..2]));
+        var world = Start(Monday, progress: store => store.SetString(ProgressKeys.Endless(2), dealtBefore));
+        MovesToGoSetting.instance!.OnEventMovesToGo();
+        LevelSearch.WithinTheFrame(world.Playing);
+        OpenRanked(world);
+        world.Click(world.Built.Ranked.bandButtons[0]);
+        if (throughNext)
+        {
+            world.WaitUntilPlayable();
+            Assert.Equal(("", PlayingManager.MovesToGoText(2)), Lines(world));
+            world.Win();
+            world.Click(world.Built.Win.Next);
+        }
+
+        world.WaitUntilPlayable();
+        Assert.Equal(LowBand[0], BoardOf(world));
+        Assert.Equal((RankedPlay.StartedOverNotice, ""), Lines(world));
+
+        var first = world.Game.CurrentLevel!.hintContainer.hints[0];
+        world.Pointer.DragPiece(first.blockIndex, first.numberMove, quick: true);
+        Assert.Equal(("", PlayingManager.MovesToGoText(1)), Lines(world));
+
+        world.Click(world.Built.Board.Controls.Replay);
+        world.WaitUntilPlayable();
+        Assert.Equal(("", PlayingManager.MovesToGoText(2)), Lines(world));
+    }
+
     [Fact]
     public void EndlessDealsEveryPuzzleOfABandOnceBeforeStartingOverAndRemembersWhatItDealtAcrossARestart()
     {

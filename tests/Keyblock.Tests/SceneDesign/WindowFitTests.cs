@@ -1,6 +1,7 @@
 using Keyblock.Engine.Content;
 using Keyblock.Engine.Rendering;
 using Keyblock.Progression;
+using Keyblock.Progression.Ranked;
 using Keyblock.SceneDesign;
 using Keyblock.Tests.Support;
 
@@ -35,6 +36,20 @@ public class WindowFitTests
 
     public static TheoryData<string> Screens() => [.. ScreenShowcase.Names];
 
+    public static TheoryData<bool, int, int> DrawnLevelsAtEverySize()
+    {
+        var data = new TheoryData<bool, int, int>();
+        foreach (var daily in new[] { true, false })
+        {
+            foreach (var (width, height) in Sizes)
+            {
+                data.Add(daily, width, height);
+            }
+        }
+
+        return data;
+    }
+
     [Theory]
     [MemberData(nameof(ScreensAtEverySize))]
     public void EveryElementLiesInsideTheWindowAndApartFromTheOthers(string screen, int width, int height)
@@ -42,6 +57,27 @@ public class WindowFitTests
         var world = Open(screen, width, height);
 
         AssertNone(Faults(world, screen));
+    }
+
+    /// <summary>
+    /// The game screen of the daily puzzle, its date under its caption, and of an endless puzzle of the highest band
+    /// dealt as the band starts over, with the band and the line saying so.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(DrawnLevelsAtEverySize))]
+    public void ADrawnLevelsGameScreenFits(bool daily, int width, int height)
+    {
+        var bands = RankedPuzzleFile.Read(ContentStore.BesideProgram()).Bands;
+        var highest = bands.Count - 1;
+        var world = new GameSceneFixture(ShippedModes(), width, height, today: new DateOnly(2026, 12, 30),
+            progress: store => store.SetString(ProgressKeys.Endless(bands[highest].Least), $"0-{bands[highest].Puzzles.Count - 1}"));
+        Assert.True(daily ? LevelLauncher.PlayDaily() : LevelLauncher.PlayEndless(highest));
+        world.Host.StepSeconds(SettleSeconds, GameSceneFixture.WaitStep);
+
+        var controls = world.Built.Board.Controls;
+        Assert.Equal(daily ? "30 Dec" : bands[highest].Name, controls.LevelText.Text);
+        Assert.Equal(daily ? "" : RankedPlay.StartedOverNotice, controls.NoticeText!.Text);
+        AssertNone(Faults(world, daily ? "daily" : "endless"));
     }
 
     /// <summary>After each resize the screen fits, and looks as it does when the game starts in a window of that size.</summary>

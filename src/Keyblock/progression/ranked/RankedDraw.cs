@@ -8,4 +8,5 @@ public enum RankedKind
 }
 
 /// <summary>Where a drawn level comes from: its kind, its band (position in the extract), its rank in the band and the day it was dealt.</summary>
-public sealed record RankedDraw(RankedKind Kind, int Band, int Rank, DateOnly Day);
+/// <param name="StartedOver">Dealt as the first of a new round, its band having been dealt through.</param>
+public sealed record RankedDraw(RankedKind Kind, int Band, int Rank, DateOnly Day, bool StartedOver = false);

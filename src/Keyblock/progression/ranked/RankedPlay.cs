@@ -35,6 +35,9 @@ public sealed class RankedPlay(ContentStore content, PreferenceStore preferences
     /// <summary>Why the ranked puzzles cannot be played, once reading them has failed; null otherwise.</summary>
     public string? Failure { get; private set; }
 
+    /// <summary>The game screen's line on a puzzle dealt as its band starts over.</summary>
+    public const string StartedOverNotice = "All played: starting over";
+
     /// <summary>What the latest deal has to tell the player, such as a band started over; null when nothing.</summary>
     public string? Notice { get; private set; }
 
@@ -82,7 +85,8 @@ public sealed class RankedPlay(ContentStore content, PreferenceStore preferences
 
         var dealt = played[band];
         var name = ranked.Bands[band].Name;
-        if (dealt.Count >= ranked.Bands[band].Puzzles.Count)
+        var startingOver = dealt.Count >= ranked.Bands[band].Puzzles.Count;
+        if (startingOver)
         {
             dealt.Clear();
             Notice = $"Every puzzle of {name} moves has been played: starting again from the first.";
@@ -92,8 +96,13 @@ public sealed class RankedPlay(ContentStore content, PreferenceStore preferences
         var rank = dealt.FirstMissing();
         dealt.Add(rank);
         preferences.SetString(ProgressKeys.Endless(ranked.Bands[band].Least), dealt.ToString());
-        return MakeLevel(new RankedDraw(RankedKind.Endless, band, rank, Today));
+        return MakeLevel(new RankedDraw(RankedKind.Endless, band, rank, Today, startingOver));
     }
+
+    /// <summary>What the game screen calls a drawn level, in place of a pack level's caption and number: the daily puzzle by its date, an endless one by its band.</summary>
+    public (string Caption, string Figure) Title(RankedDraw drawn) => drawn.Kind == RankedKind.Daily
+        ? ("DAILY", drawn.Day.ToString("d MMM", CultureInfo.InvariantCulture))
+        : ("ENDLESS", Bands[drawn.Band].Name);
 
     /// <summary>The level after a solved drawn level: a fresh puzzle of its band.</summary>
     public Level? NextAfter(RankedDraw drawn) => Endless(drawn.Band);

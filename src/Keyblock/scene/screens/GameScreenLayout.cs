@@ -4,6 +4,7 @@ using Keyblock.Engine.Input;
 using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
+using Keyblock.Progression;
 using PopUpFrameWork;
 using ScreenFrameWork;
 
@@ -82,12 +83,13 @@ public static class GameScreenLayout
         var boardArea = ui.Rect("BoardArea", root, UiKit.Centre, Vector2.Zero, Vector2.Zero).GetComponent<UiRect>()!;
         var back = ui.RoundButton("ButtonBack", root, "icon_back", SceneLayout.Glass, UiKit.TopLeft, BackPosition, TopButtonDiameter);
         var pause = ui.RoundButton("ButtonPause", root, "icon_pause", SceneLayout.Glass, UiKit.TopRight, PausePosition, TopButtonDiameter);
-        var caption = ui.Label("TextLevelCaption", root, "LEVEL", new TextStyle(SceneLayout.RegularFont, LevelCaptionSize, SceneLayout.Gold), UiKit.Top, Vector2.Zero, LabelBox);
+        var caption = ui.Label("TextLevelCaption", root, GameManager.LevelCaption, new TextStyle(SceneLayout.RegularFont, LevelCaptionSize, SceneLayout.Gold), UiKit.Top, Vector2.Zero, LabelBox);
         var level = ui.Label("TextLevel", root, "", new TextStyle(SceneLayout.BoldFont, LevelNumberSize, Color.White), UiKit.Top, Vector2.Zero, LabelBox);
 
         var (movesPill, moves) = Counter(ui, root, "Moves", "MOVES");
         var (bestPill, best) = Counter(ui, root, "Best", "BEST");
         var movesToGo = ui.Label("TextMovesToGo", root, "", new TextStyle(SceneLayout.RegularFont, MovesToGoFontSize, SceneLayout.Pale), UiKit.Top, Vector2.Zero, MovesToGoBox);
+        var notice = ui.Label("TextNotice", root, "", new TextStyle(SceneLayout.RegularFont, MovesToGoFontSize, SceneLayout.Gold), UiKit.Top, Vector2.Zero, MovesToGoBox);
         var (stepPill, step) = Counter(ui, root, "SolutionStep", "STEP");
         var stop = ui.PillButton("ButtonStopSolution", root, "STOP", "icon_stop", SceneLayout.Coral, UiKit.Top, Vector2.Zero, CounterSize, StopFontSize);
         stepPill.SceneObject.SetShown(false);
@@ -115,6 +117,8 @@ public static class GameScreenLayout
             Undo = undo,
             Redo = redo,
             LevelText = level,
+            LevelCaptionText = caption,
+            NoticeText = notice,
             MoveText = moves,
             BestMoveText = best,
             HintText = hintText,
@@ -131,7 +135,7 @@ public static class GameScreenLayout
         var (board, playing, hand) = BoardBuilder.BuildBoard(context.Scene, controls, playArea);
         screen.playingObj = playArea;
 
-        var parts = new Parts(boardArea, caption, level, movesPill, bestPill, movesToGo, stepPill, stop.GetComponent<UiRect>()!, [replay, undo, redo, nextMove, hint]);
+        var parts = new Parts(boardArea, caption, level, movesPill, bestPill, movesToGo, notice, stepPill, stop.GetComponent<UiRect>()!, [replay, undo, redo, nextMove, hint]);
         LayoutRules.Arrange(root, canvas => Arrange(parts, canvas));
 
         back.AddClickListener(ScreenLayoutParts.GoBack);
@@ -183,6 +187,7 @@ public static class GameScreenLayout
         LayoutRules.Place(parts.SolutionStep, UiKit.Top, new Vector2(-CounterSpacing / 2f, CounterY));
         LayoutRules.Place(parts.StopSolution, UiKit.Top, new Vector2(CounterSpacing / 2f, CounterY));
         LayoutRules.Place(parts.MovesToGo, UiKit.Top, new Vector2(0f, MovesToGoY));
+        LayoutRules.Place(parts.Notice, UiKit.Top, new Vector2(0f, MovesToGoY));
         for (var i = 0; i < parts.Buttons.Length; i++)
         {
             LayoutRules.Place(parts.Buttons[i], UiKit.Bottom, new Vector2((i - parts.MiddleButton) * BottomButtonSpacing, BottomButtonY));
@@ -217,6 +222,7 @@ public static class GameScreenLayout
         LayoutRules.Place(parts.SolutionStep, UiKit.Centre, new Vector2(-column, SideMovesY * SideScale));
         LayoutRules.Place(parts.StopSolution, UiKit.Centre, new Vector2(-column, SideBestY * SideScale));
         LayoutRules.Place(parts.MovesToGo, UiKit.Centre, new Vector2(-column, SideMovesToGoY * SideScale));
+        LayoutRules.Place(parts.Notice, UiKit.Centre, new Vector2(-column, SideMovesToGoY * SideScale));
         for (var i = 0; i < parts.Buttons.Length; i++)
         {
             LayoutRules.Place(parts.Buttons[i], UiKit.Centre, new Vector2(column, (SideButtonsY + ((parts.MiddleButton - i) * SideButtonSpacing)) * SideScale));
@@ -224,6 +230,7 @@ public static class GameScreenLayout
     }
 
     /// <summary>What the arrangements move.</summary>
+    /// <remarks>The notice stands in the moves-to-go line's place, which keeps empty while it stands; it keeps its portrait size beside the board, so that its longer line fits the column.</remarks>
     private sealed record Parts(
         UiRect BoardArea,
         TextLabel LevelCaption,
@@ -231,6 +238,7 @@ public static class GameScreenLayout
         UiRect Moves,
         UiRect Best,
         TextLabel MovesToGo,
+        TextLabel Notice,
         UiRect SolutionStep,
         UiRect StopSolution,
         Button[] Buttons)
