@@ -11,8 +11,8 @@ using Xunit.Abstractions;
 namespace Keyblock.Tests.Progression;
 
 /// <summary>
-/// Kills a real game process at random moments while it wins the shipped levels, and checks after every kill that
-/// the saved progress agrees across keys: each win is in the file whole or not at all.
+/// Kills a real game process at random moments while it wins the shipped levels and daily puzzles, and checks after
+/// every kill that the saved progress agrees across keys: each win is in the file whole or not at all.
 /// </summary>
 public sealed class WinCrashTests(ITestOutputHelper output)
 {
@@ -36,13 +36,15 @@ public sealed class WinCrashTests(ITestOutputHelper output)
         var faults = tallies.SelectMany(static tally => tally.Faults).ToList();
         var kills = tallies.Sum(static tally => tally.Kills);
         var wins = tallies.Sum(static tally => tally.Wins);
+        var dailyWins = tallies.Sum(static tally => tally.DailyWins);
         var midWrite = tallies.Sum(static tally => tally.MidWrite);
         var inconsistent = tallies.Sum(static tally => tally.InconsistentFiles);
         output.WriteLine($"{kills} kills in {clock.Elapsed.TotalSeconds:0.0} s, {inconsistent} inconsistent files; "
-            + $"{wins} wins saved, {midWrite} kills left a half-written temporary file, {tallies.Sum(static tally => tally.Starts)} fresh starts.");
+            + $"{wins} wins of levels and {dailyWins} of daily puzzles saved, {midWrite} kills left a half-written temporary file, {tallies.Sum(static tally => tally.Starts)} fresh starts.");
         Assert.True(faults.Count == 0, string.Join('\n', faults.Take(20)));
         Assert.True(kills >= Kills, $"only {kills} kills");
         Assert.True(midWrite > 0, "no kill landed in the middle of a write, so the test saw no crash during a save");
+        Assert.True(dailyWins > 0, "no daily puzzle was won, so the test saw no streak saved");
     }
 
     /// <summary>One player's series of kills, in a folder that starts afresh whenever every level has full stars.</summary>
@@ -67,7 +69,9 @@ public sealed class WinCrashTests(ITestOutputHelper output)
                     tally.Starts++;
                 }
 
-                var starsBefore = StarsSaved(PreferenceStore.Open(path, new Log()), modes);
+                var before = PreferenceStore.Open(path, new Log());
+                var starsBefore = StarsSaved(before, modes);
+                var dailyBefore = WinPlan.DailyWins(before.GetInt(ProgressKeys.DailyLast)) ?? 0;
                 var started = DateTime.UtcNow;
                 var delay = random.Next(LongestRunMilliseconds);
                 var errors = RunAndKill(folder!, contentFolder, TimeSpan.FromMilliseconds(delay));
@@ -96,6 +100,7 @@ public sealed class WinCrashTests(ITestOutputHelper output)
                 faults.AddRange(log.Entries.Select(static entry => "reading the file: " + entry.Text));
                 tally.Faults.AddRange(faults.Select(fault => $"{context}: {fault}"));
                 tally.Wins += StarsSaved(store, modes) - starsBefore;
+                tally.DailyWins += (WinPlan.DailyWins(store.GetInt(ProgressKeys.DailyLast)) ?? 0) - dailyBefore;
             }
         }
         finally
@@ -160,11 +165,55 @@ public sealed class WinCrashTests(ITestOutputHelper output)
             }
         }
 
+        var (dailyWins, dailyFaults) = DailyWins(store, StarsSaved(store, modes));
+        foreach (var fault in dailyFaults)
+        {
+            yield return fault;
+        }
+
+        moves += dailyWins * WinPlan.DailyMoves;
+        seconds += dailyWins * WinPlan.DailySeconds;
+        hints += dailyWins;
+
         var totals = (store.GetInt(ProgressKeys.TotalMove), store.GetInt(ProgressKeys.TotalTime), store.GetInt(ProgressKeys.HintUsed));
         if (totals != (moves, seconds, hints))
         {
             yield return $"{ProgressKeys.TotalMove}, {ProgressKeys.TotalTime}, {ProgressKeys.HintUsed} = {totals} but the wins recorded make {(moves, seconds, hints)}";
         }
+    }
+
+    /// <summary>The daily wins that the streak and its last day record, and what in them no whole number of wins could have left.</summary>
+    /// <remarks>
+    /// A streak is kept with the day it reaches, never one without the other; the last day is a day the player wins
+    /// on, and the streak the one its wins up to that day make. The player wins a daily puzzle after each level's
+    /// win, so the daily wins are the stars saved or one fewer.
+    /// </remarks>
+    private static (int Wins, List<string> Faults) DailyWins(PreferenceStore store, int stars)
+    {
+        var (last, streak) = (store.GetInt(ProgressKeys.DailyLast), store.GetInt(ProgressKeys.DailyStreak));
+        var said = $"{ProgressKeys.DailyLast} = {last}, {ProgressKeys.DailyStreak} = {streak}";
+        if ((streak > 0) != (last > 0))
+        {
+            return (0, [$"{said}: a streak without its day, or a day without its streak"]);
+        }
+
+        if (WinPlan.DailyWins(last) is not { } wins)
+        {
+            return (0, [$"{said}: the player never wins on that day"]);
+        }
+
+        var faults = new List<string>();
+        if (streak != WinPlan.DailyStreak(wins))
+        {
+            faults.Add($"{said}: {wins} daily wins up to that day make a streak of {WinPlan.DailyStreak(wins)}");
+        }
+
+        if (wins != stars && wins != stars - 1)
+        {
+            faults.Add($"{said} record {wins} daily wins, but {stars} stars are saved");
+        }
+
+        return (wins, faults);
     }
 
     private static int StarsSaved(PreferenceStore store, List<int[]> modes) =>
@@ -231,6 +280,8 @@ public sealed class WinCrashTests(ITestOutputHelper output)
         public int InconsistentFiles { get; set; }
 
         public int Wins { get; set; }
+
+        public int DailyWins { get; set; }
 
         public int MidWrite { get; set; }
 
