@@ -7,13 +7,18 @@ namespace Keyblock.Board;
 /// <remarks>Piece i of the puzzle is piece i of the board; the board's piece 0 is the key block.</remarks>
 internal static class BoardPosition
 {
-    public static Puzzle PuzzleOf(IReadOnlyList<BlockObj> pieces)
+    /// <summary>The puzzle of the pieces laid out on <paramref name="anchors"/>, one for each piece.</summary>
+    /// <remarks>
+    /// A piece's line is read from its anchor cell, never from where it stands: while the pieces slide in from the
+    /// right, an upright one is off its column.
+    /// </remarks>
+    public static Puzzle PuzzleOf(IReadOnlyList<BlockObj> pieces, IReadOnlyList<Vector3> anchors)
     {
         var shapes = new Piece[pieces.Count];
         for (var i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
-            var anchor = piece.Transform.Position;
+            var anchor = anchors[i];
             shapes[i] = new Piece(piece.GetHorizontal, Cell(piece.GetHorizontal ? anchor.Y : anchor.X), piece.GetBlockRange);
         }
 

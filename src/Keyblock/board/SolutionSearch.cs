@@ -43,7 +43,7 @@ public sealed class SolutionSearch
 
         level = of;
         found = null;
-        var puzzle = BoardPosition.PuzzleOf(pieces);
+        var puzzle = BoardPosition.PuzzleOf(pieces, starts);
         var start = BoardPosition.Of(pieces, starts);
         work.Run(() => ExitDistances.Search(puzzle, start, new PositionGraph()));
     }

@@ -92,6 +92,29 @@ public class NextMoveHintTests
         Assert.NotEqual("", line.Text);
     }
 
+    /// <summary>
+    /// A two-move level whose one other block, upright, stands across the exit row in each column right of the key:
+    /// the line is counted on the level's own board even though that block, the last to slide in from the right, may
+    /// still be on its way when the board first takes moves.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void TheLineCountsOnTheLevelsBoardWhilePiecesStillSlideIn(int column)
+    {
+        var level = (LevelText.Blocks((0, 3, 2, 1), (column, 2, 1, 2)), LevelText.Hints((1, -1), (0, 2)));
+        var world = new GameSceneFixture([LevelText.Mode(0, level)]);
+        MovesToGoSetting.instance!.OnEventMovesToGo();
+        world.StartLevel();
+        world.Host.Step();
+        LevelSearch.WaitFor(world.Playing);
+        world.Host.Step();
+
+        Assert.Equal(PlayingManager.MovesToGoText(2), world.Built.Board.Controls.MovesToGoText.Text);
+    }
+
     [Fact]
     public void TheLineIsEmptyWhileSwitchedOffAndTheSettingsSwitchStoresIt()
     {
