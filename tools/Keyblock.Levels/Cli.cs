@@ -22,6 +22,9 @@ internal static class Cli
           extract --from DATABASE [--out FILE] [--bands A,B,...] [--per N] [--content DIR]   the ranked puzzles of the
                                     daily puzzle and endless play from an enumeration database (default out:
                                     content/ranked/puzzles.txt.gz; bands 20,23,26,29,32,35,38; 1000 per band)
+          enumerate --out DIR [--min A] [--threads T] [--size N] [--units FIRST-LAST]   every puzzle of the space
+                                    (N × N board, default 6): a database of those needing A moves or more (default 20);
+                                    run again with the same DIR to go on after an interruption
         """;
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
@@ -39,6 +42,7 @@ internal static class Cli
                 "farthest" => FarthestCommand.Run(new Arguments(rest), output),
                 "spread" => SpreadCommand.Run(new Arguments(rest), output),
                 "extract" => ExtractCommand.Run(new Arguments(rest), output, error),
+                "enumerate" => EnumerateCommand.Run(new Arguments(rest), output, error),
                 _ => throw new UsageException("unknown command"),
             };
         }
