@@ -99,6 +99,22 @@ internal sealed class PieceSetSearch
 
     private IEnumerable<int> UnitRows => Enumerable.Range(2, n - 2);
 
+    /// <summary>The unit that holds the position of <paramref name="blocks"/>, block 0 being the key block.</summary>
+    public int UnitOf(IReadOnlyList<PlacedBlock> blocks)
+    {
+        var (unit, scale) = (0, 1);
+        foreach (var r in UnitRows)
+        {
+            var shape = blocks.Select((block, i) => (block, i)).Where(b => b.block.Horizontal && b.block.Y == r)
+                .OrderBy(b => b.block.X).Select(b => b.i == 0 ? 0 : b.block.Length).ToArray();
+            var (first, count) = ShapesOfRow(r).GetOffsetAndLength(lines.Shapes.Length);
+            unit += scale * (Array.FindIndex(lines.Shapes, first, count, s => s.SequenceEqual(shape)) - first);
+            scale *= count;
+        }
+
+        return unit;
+    }
+
     /// <summary>How many positions a unit holds, counted without searching them.</summary>
     public long CountPositions(int unit)
     {

@@ -19,14 +19,19 @@ public sealed class SpaceEnumerator
     private const string UnitsFolder = "units";
 
     private readonly SpaceBoard board;
+    private readonly PieceSetSearch search;
     private readonly int minMoves;
     private readonly string folder;
 
     public SpaceEnumerator(SpaceBoard board, int minMoves, string folder)
     {
         (this.board, this.minMoves, this.folder) = (board, minMoves, folder);
-        Units = new PieceSetSearch(board).Units;
+        search = new PieceSetSearch(board);
+        Units = search.Units;
     }
+
+    /// <summary>The unit that holds the position of <paramref name="blocks"/> (block 0 the key block): run it to search that position's puzzle.</summary>
+    public int UnitOf(IReadOnlyList<PlacedBlock> blocks) => search.UnitOf(blocks);
 
     /// <summary>How many units the space is cut into.</summary>
     public int Units { get; }

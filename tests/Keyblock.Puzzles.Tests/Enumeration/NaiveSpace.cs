@@ -5,16 +5,19 @@ namespace Keyblock.Puzzles.Tests.Enumeration;
 /// blocks slid one cell at a time, puzzles found by breadth-first search over a dictionary. A position is a
 /// string with one letter per cell, rows from the bottom: '.' empty, 'K' the key block, 'h' and 'H' horizontal
 /// blocks of two and three cells, 'v' and 'V' vertical ones (a run of one letter splits into blocks from its
-/// left or lower end).
+/// left or lower end). Part of a space may be made: since no slide moves a block off its line, a part with no
+/// horizontal blocks on some rows holds whole puzzles.
 /// </summary>
 internal sealed class NaiveSpace
 {
     private readonly int size;
     private readonly int exitRow;
+    private readonly int rowsWithBlocks;
 
-    public NaiveSpace(int size)
+    /// <summary>The space of a board, or its part with no block lying along the rows from <paramref name="rowsWithBlocks"/> up but the key block.</summary>
+    public NaiveSpace(int size, int rowsWithBlocks = int.MaxValue)
     {
-        (this.size, exitRow) = (size, size - 3);
+        (this.size, exitRow, this.rowsWithBlocks) = (size, size - 3, rowsWithBlocks);
         var positions = Arrangements().ToList();
         foreach (var position in positions)
         {
@@ -57,6 +60,10 @@ internal sealed class NaiveSpace
         return new string(cells);
     }
 
+    /// <summary>The blocks of a position, the key block first.</summary>
+    public List<PlacedBlock> BlocksOf(string position) =>
+        [.. Blocks(position).OrderBy(b => b.Letter != 'K').Select(b => new PlacedBlock(b.Cells[0] % size, b.Cells[0] / size, b.Horizontal, b.Cells.Length))];
+
     private IEnumerable<string> Arrangements()
     {
         var cells = new char[size * size];
@@ -87,7 +94,12 @@ internal sealed class NaiveSpace
         }
 
         var (x, y) = (at % size, at / size);
-        var choices = new List<(char Letter, int Length, bool Horizontal)> { ('.', 1, true), ('h', 2, true), ('H', 3, true), ('v', 2, false), ('V', 3, false) };
+        var choices = new List<(char Letter, int Length, bool Horizontal)> { ('.', 1, true), ('v', 2, false), ('V', 3, false) };
+        if (y < rowsWithBlocks)
+        {
+            choices.AddRange([('h', 2, true), ('H', 3, true)]);
+        }
+
         if (y == exitRow && !keyPlaced)
         {
             choices.Add(('K', 2, true));

@@ -9,14 +9,18 @@ public sealed class SpaceEnumeratorTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Theory]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    public void TotalsEqualTheNaiveSpace(int size)
+    // Whole spaces of the small boards, and the part of the 5 × 5 space whose top two rows hold no horizontal blocks.
+    public static TheoryData<int, int, int> Spaces => new()
     {
-        var naive = new NaiveSpace(size);
-        var summary = new SpaceEnumerator(new SpaceBoard(size), 1, folder).Run(threads: 4);
+        { 3, int.MaxValue, 0 }, { 4, int.MaxValue, 0 }, { 4, int.MaxValue, 5 }, { 5, 3, 4 }, { 5, 3, 12 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Spaces))]
+    public void TotalsEqualTheNaiveSpace(int size, int rowsWithBlocks, int least)
+    {
+        var naive = new NaiveSpace(size, rowsWithBlocks);
+        var summary = Enumerate(naive, size, least, threads: 4);
         var totals = summary.Totals;
 
         Assert.Equal(naive.Positions, totals.Positions);
@@ -34,14 +38,11 @@ public sealed class SpaceEnumeratorTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3, 0)]
-    [InlineData(4, 0)]
-    [InlineData(4, 5)]
-    [InlineData(5, 12)]
-    public void EachRecordIsAPuzzleOfTheNaiveSpaceWithItsHardestPosition(int size, int least)
+    [MemberData(nameof(Spaces))]
+    public void EachRecordIsAPuzzleOfTheNaiveSpaceWithItsHardestPosition(int size, int rowsWithBlocks, int least)
     {
-        var naive = new NaiveSpace(size);
-        new SpaceEnumerator(new SpaceBoard(size), least, folder).Run(threads: 3);
+        var naive = new NaiveSpace(size, rowsWithBlocks);
+        Enumerate(naive, size, least, threads: 3);
         var records = ReadDatabase();
 
         var expected = naive.Puzzles.Where(p => p.Moves >= least).Select(p => (p.Moves, (long)p.Members.Count, (long)p.Solved)).Order();
@@ -58,6 +59,14 @@ public sealed class SpaceEnumeratorTests : IDisposable
         }
 
         Assert.Equal(records.Count, records.Select(r => naive.PuzzleOf[naive.PositionOf(PositionText.Parse(r.Hardest).Blocks)]).Distinct().Count());
+    }
+
+    /// <summary>Enumerates the units that hold the naive space's positions.</summary>
+    private EnumerationSummary Enumerate(NaiveSpace naive, int size, int least, int threads)
+    {
+        var enumerator = new SpaceEnumerator(new SpaceBoard(size), least, folder);
+        var units = naive.PuzzleOf.Keys.Select(p => enumerator.UnitOf(naive.BlocksOf(p))).Distinct();
+        return enumerator.Run(threads, units);
     }
 
     private List<PuzzleRecord> ReadDatabase()
