@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Keyblock.Puzzles.Tests.Enumeration;
 
 /// <summary>
@@ -10,12 +12,14 @@ namespace Keyblock.Puzzles.Tests.Enumeration;
 /// </summary>
 internal sealed class NaiveSpace
 {
+    private static readonly ConcurrentDictionary<(int Size, int RowsWithBlocks), Lazy<NaiveSpace>> Made = new();
+
     private readonly int size;
     private readonly int exitRow;
     private readonly int rowsWithBlocks;
 
     /// <summary>The space of a board, or its part with no block lying along the rows from <paramref name="rowsWithBlocks"/> up but the key block.</summary>
-    public NaiveSpace(int size, int rowsWithBlocks = int.MaxValue)
+    private NaiveSpace(int size, int rowsWithBlocks)
     {
         (this.size, exitRow, this.rowsWithBlocks) = (size, size - 3, rowsWithBlocks);
         var positions = Arrangements().ToList();
@@ -31,6 +35,10 @@ internal sealed class NaiveSpace
     }
 
     public int Positions { get; }
+
+    /// <summary>The space made once for every test that asks for it: the 5 × 5 one takes half a minute.</summary>
+    public static NaiveSpace Of(int size, int rowsWithBlocks = int.MaxValue) =>
+        Made.GetOrAdd((size, rowsWithBlocks), key => new Lazy<NaiveSpace>(() => new NaiveSpace(key.Size, key.RowsWithBlocks))).Value;
 
     public List<NaivePuzzle> Puzzles { get; } = [];
 

@@ -19,7 +19,7 @@ public sealed class SpaceEnumeratorTests : IDisposable
     [MemberData(nameof(Spaces))]
     public void TotalsEqualTheNaiveSpace(int size, int rowsWithBlocks, int least)
     {
-        var naive = new NaiveSpace(size, rowsWithBlocks);
+        var naive = NaiveSpace.Of(size, rowsWithBlocks);
         var summary = Enumerate(naive, size, least, threads: 4);
         var totals = summary.Totals;
 
@@ -41,7 +41,7 @@ public sealed class SpaceEnumeratorTests : IDisposable
     [MemberData(nameof(Spaces))]
     public void EachRecordIsAPuzzleOfTheNaiveSpaceWithItsHardestPosition(int size, int rowsWithBlocks, int least)
     {
-        var naive = new NaiveSpace(size, rowsWithBlocks);
+        var naive = NaiveSpace.Of(size, rowsWithBlocks);
         Enumerate(naive, size, least, threads: 3);
         var records = ReadDatabase();
 
@@ -59,6 +59,67 @@ public sealed class SpaceEnumeratorTests : IDisposable
         }
 
         Assert.Equal(records.Count, records.Select(r => naive.PuzzleOf[naive.PositionOf(PositionText.Parse(r.Hardest).Blocks)]).Distinct().Count());
+    }
+
+    // Units of the 6 × 6 space: the rows from the third up full of blocks but the exit row, then with more room.
+    [Theory]
+    [InlineData(4095, 0)]
+    [InlineData(3000, 5)]
+    [InlineData(3001, 8)]
+    public void EachRecordOfTheStandardBoardAgreesWithTheSolverAndTheComponentSearch(int unit, int least)
+    {
+        var summary = new SpaceEnumerator(SpaceBoard.Standard, least, folder).Run(threads: 2, [unit]);
+        var records = ReadDatabase();
+        var (solver, graph) = (new Solver(), new PositionGraph());
+
+        Assert.NotEmpty(records);
+        Assert.Equal(summary.Recorded, records.Count);
+        foreach (var record in records)
+        {
+            var (puzzle, start) = PositionText.ToPuzzle(record.Hardest);
+            graph.Search(puzzle, start);
+
+            Assert.Equal(record.Moves, solver.Solve(puzzle, start).Moves);
+            Assert.Equal(record.Moves, graph.Farthest);
+            Assert.Equal(record.Positions, graph.Size);
+            Assert.Equal(record.Solved, graph.CountAt(0));
+            Assert.True(record.Moves >= least);
+        }
+
+        Assert.Equal(summary.Totals.ByMoves.Skip(least).Sum(), records.Count);
+    }
+
+    [Fact]
+    public void TheDatabaseIsTheSameWhateverTheThreadsAndAfterAnInterruption()
+    {
+        var board = new SpaceBoard(5);
+        var whole = Path.Combine(folder, "whole");
+        var resumed = Path.Combine(folder, "resumed");
+        var all = new SpaceEnumerator(board, 3, whole).Run(threads: 1);
+
+        var enumerator = new SpaceEnumerator(board, 3, resumed);
+        enumerator.Run(threads: 4, Enumerable.Range(0, enumerator.Units / 2));
+        var checkpoints = Directory.GetFiles(Path.Combine(resumed, "units"));
+        File.WriteAllBytes(checkpoints[0], File.ReadAllBytes(checkpoints[0])[..^9]);
+        File.Delete(checkpoints[1]);
+        var again = enumerator.Run(threads: 3);
+
+        Assert.Equal(File.ReadAllBytes(Path.Combine(whole, SpaceEnumerator.DatabaseName)), File.ReadAllBytes(enumerator.DatabasePath));
+        Assert.Equal(File.ReadAllLines(Path.Combine(whole, SpaceEnumerator.FiguresName)), File.ReadAllLines(Path.Combine(resumed, SpaceEnumerator.FiguresName)));
+        Assert.InRange(again.Searched, 1, all.Totals.Positions - 1);
+        Assert.Equal(0, enumerator.Run(threads: 2).Searched);
+    }
+
+    [Theory]
+    [InlineData(4, 3)]
+    [InlineData(5, 4)]
+    public void AFolderHoldsTheWorkOfOneBoardAndOneLeastMoveCount(int size, int least)
+    {
+        new SpaceEnumerator(new SpaceBoard(5), 3, folder).Run(threads: 1, [0]);
+
+        var error = Assert.Throws<InvalidOperationException>(() => new SpaceEnumerator(new SpaceBoard(size), least, folder).Run(threads: 1, [0]));
+        Assert.Contains(folder, error.Message);
+        Assert.Contains("another enumeration", error.Message);
     }
 
     /// <summary>Enumerates the units that hold the naive space's positions.</summary>
