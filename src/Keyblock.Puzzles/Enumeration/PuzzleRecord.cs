@@ -1,3 +1,5 @@
+using System.IO.Compression;
+
 namespace Keyblock.Puzzles.Enumeration;
 
 /// <summary>
@@ -7,6 +9,19 @@ namespace Keyblock.Puzzles.Enumeration;
 public readonly record struct PuzzleRecord(string Hardest, int Moves, long Positions, long Solved)
 {
     public override string ToString() => $"{Hardest} {Moves} {Positions} {Solved}";
+
+    /// <summary>The records of a database file as the enumerator writes it, read lazily; its header lines start with '#'.</summary>
+    public static IEnumerable<PuzzleRecord> ReadDatabase(string path)
+    {
+        using var reader = new StreamReader(new GZipStream(File.OpenRead(path), CompressionMode.Decompress));
+        for (var line = reader.ReadLine(); line is not null; line = reader.ReadLine())
+        {
+            if (!line.StartsWith('#'))
+            {
+                yield return Parse(line);
+            }
+        }
+    }
 
     public static PuzzleRecord Parse(string line)
     {

@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using Keyblock.Puzzles.Enumeration;
 
 namespace Keyblock.Puzzles.Tests.Enumeration;
@@ -130,9 +129,5 @@ public sealed class SpaceEnumeratorTests : IDisposable
         return enumerator.Run(threads, units);
     }
 
-    private List<PuzzleRecord> ReadDatabase()
-    {
-        using var reader = new StreamReader(new GZipStream(File.OpenRead(Path.Combine(folder, SpaceEnumerator.DatabaseName)), CompressionMode.Decompress));
-        return [.. reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.StartsWith('#')).Select(PuzzleRecord.Parse)];
-    }
+    private List<PuzzleRecord> ReadDatabase() => [.. PuzzleRecord.ReadDatabase(Path.Combine(folder, SpaceEnumerator.DatabaseName))];
 }
