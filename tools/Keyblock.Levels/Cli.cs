@@ -25,6 +25,9 @@ internal static class Cli
           enumerate --out DIR [--min A] [--threads T] [--size N] [--units FIRST-LAST]   every puzzle of the space
                                     (N × N board, default 6): a database of those needing A moves or more (default 20);
                                     run again with the same DIR to go on after an interruption
+          draw --database FILE --out DIR --count N --min A [--max B] [--pack DIR] [--avoid PATH...] [--alike L]
+                                    a pack drawn from the database: every level a puzzle of its own, at most L cells
+                                    alike (default: the fewest that give N levels); --pack levels keep their places where good
         """;
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
@@ -43,6 +46,7 @@ internal static class Cli
                 "spread" => SpreadCommand.Run(new Arguments(rest), output),
                 "extract" => ExtractCommand.Run(new Arguments(rest), output, error),
                 "enumerate" => EnumerateCommand.Run(new Arguments(rest), output, error),
+                "draw" => DrawCommand.Run(new Arguments(rest), output),
                 _ => throw new UsageException("unknown command"),
             };
         }

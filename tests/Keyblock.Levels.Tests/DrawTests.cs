@@ -1,0 +1,91 @@
+using Keyblock.Board;
+using Keyblock.Levels.Files;
+using Keyblock.Levels.Records;
+using Keyblock.Puzzles;
+using Keyblock.Puzzles.Enumeration;
+
+namespace Keyblock.Levels.Tests;
+
+public sealed class DrawTests : IDisposable
+{
+    // One unit of the 6 × 6 space with its rows from the third up nearly full: 34 puzzles of 6 and 7 moves.
+    private const int Unit = 3000;
+    private const int Least = 6;
+
+    private readonly TempFolder folder = new();
+    private readonly string database;
+    private readonly List<PuzzleRecord> records;
+
+    public DrawTests()
+    {
+        var enumerator = new SpaceEnumerator(SpaceBoard.Standard, Least, Path.Combine(folder.Path, "space"));
+        enumerator.Run(threads: 2, [Unit]);
+        database = enumerator.DatabasePath;
+        records = [.. PuzzleRecord.ReadDatabase(database).OrderByDescending(r => r.Moves)];
+    }
+
+    public void Dispose() => folder.Dispose();
+
+    private string Out => Path.Combine(folder.Path, "out");
+
+    private (int Code, string Output) Draw(params string[] options)
+    {
+        var output = new StringWriter();
+        var code = Cli.Run(["draw", "--database", database, "--out", Out, "--min", $"{Least}", .. options], output, output);
+        return (code, output.ToString());
+    }
+
+    /// <summary>A level file of a database record's hardest position in <paramref name="dir"/>.</summary>
+    private string WriteLevel(string dir, int number, string position)
+    {
+        Directory.CreateDirectory(dir);
+        var (puzzle, start) = PositionText.ToPuzzle(position);
+        var path = Path.Combine(dir, LevelWriter.NameFor(number));
+        LevelWriter.Write(path, puzzle, start, new Solver());
+        return path;
+    }
+
+    private List<(Puzzle Puzzle, ulong Start)> Drawn() =>
+        [.. Directory.GetFiles(Out, "*.json").Where(f => !f.EndsWith(".hint.json", StringComparison.Ordinal)).Order()
+            .Select(f => LevelRecords.ToPuzzle(JsonHelper.FromJson<BlockInfor>(File.ReadAllText(f))))];
+
+    [Fact]
+    public void KeepsTheGoodLevelsOfThePackInPlaceAndFillsTheOthersWithTheHardestPuzzles()
+    {
+        var pack = Path.Combine(folder.Path, "pack");
+        var kept = WriteLevel(pack, 1, records[0].Hardest);
+        WriteLevel(pack, 2, records[0].Hardest);
+        WriteLevel(pack, 3, new string('o', 12) + "AA" + new string('o', 22));
+
+        var (code, output) = Draw("--count", "5", "--pack", pack, "--alike", "36");
+
+        Assert.True(code == 0, output);
+        Assert.Equal(File.ReadAllBytes(kept), File.ReadAllBytes(Path.Combine(Out, "001.json")));
+        Assert.Contains("001.json: kept, 7 moves", output);
+        Assert.Contains("002.json: drawn, 6 moves, in place of 002.json (the same puzzle as a level before it", output);
+        Assert.Contains("003.json: drawn, 6 moves, in place of 003.json (1 moves, outside the band)", output);
+        Assert.Contains("005.json: drawn, 7 moves, new", output);
+        Assert.Equal(0, Cli.Run(["validate", Out], TextWriter.Null, TextWriter.Null));
+        Assert.Equal([7, 6, 6, 6, 7], Drawn().Select(l => new Solver().Solve(l.Puzzle, l.Start).Moves));
+    }
+
+    [Fact]
+    public void DrawsNoPuzzleToAvoidAndKeepsTheLevelsAsUnlikeAsTheBandAllows()
+    {
+        var avoid = Path.Combine(folder.Path, "avoid");
+        WriteLevel(avoid, 1, records[0].Hardest);
+
+        var (code, output) = Draw("--count", "6", "--avoid", avoid);
+
+        Assert.True(code == 0, output);
+        var levels = Drawn();
+        var looks = levels.Select(l => Look.Of(l.Puzzle, l.Start)).ToArray();
+        var alike = looks.SelectMany((a, i) => looks.Skip(i + 1).Select(a.SameCells)).Max();
+        Assert.Contains($"at most {alike} cells alike", output);
+        Assert.Equal(0, Cli.Run(["validate", Out, avoid], TextWriter.Null, TextWriter.Null));
+
+        var (tighter, refusal) = Draw("--count", "6", "--avoid", avoid, "--alike", $"{alike - 1}");
+        Assert.Equal(1, tighter);
+        Assert.Contains($"holds no 6 levels within {alike - 1} cells of each other", refusal);
+    }
+}
