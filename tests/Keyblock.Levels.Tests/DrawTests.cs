@@ -70,7 +70,7 @@ public sealed class DrawTests : IDisposable
     }
 
     [Fact]
-    public void DrawsNoPuzzleToAvoidAndKeepsTheLevelsAsUnlikeAsTheBandAllows()
+    public void DrawsNoPuzzleToAvoidAndSaysHowAlikeTheLevelsAreOrWhyItCannotDrawThem()
     {
         var avoid = Path.Combine(folder.Path, "avoid");
         WriteLevel(avoid, 1, records[0].Hardest);
@@ -81,11 +81,11 @@ public sealed class DrawTests : IDisposable
         var levels = Drawn();
         var looks = levels.Select(l => Look.Of(l.Puzzle, l.Start)).ToArray();
         var alike = looks.SelectMany((a, i) => looks.Skip(i + 1).Select(a.SameCells)).Max();
-        Assert.Contains($"at most {alike} cells alike", output);
+        Assert.Contains($"at most {alike} cells alike at the start", output);
         Assert.Equal(0, Cli.Run(["validate", Out, avoid], TextWriter.Null, TextWriter.Null));
 
-        var (tighter, refusal) = Draw("--count", "6", "--avoid", avoid, "--alike", $"{alike - 1}");
+        var (tighter, refusal) = Draw("--count", "6", "--avoid", avoid, "--alike", "10");
         Assert.Equal(1, tighter);
-        Assert.Contains($"holds no 6 levels within {alike - 1} cells of each other", refusal);
+        Assert.Contains("holds no 6 levels within 10 cells of each other", refusal);
     }
 }

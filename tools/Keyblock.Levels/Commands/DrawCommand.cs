@@ -12,14 +12,17 @@ namespace Keyblock.Levels.Commands;
 /// of the pack and of the levels to avoid, no two sharing more than L cells at the start (by default the fewest
 /// with which N levels can be found). The levels of --pack keep their places where they are good: within the
 /// band, a puzzle of their own, and within L cells of the levels kept before them. The other places, and the new
-/// ones up to N, take the hardest puzzles of the band that keep within L cells of every level chosen, from their
-/// hardest position, easier ones in earlier places.
+/// ones up to N, take the hardest puzzles of the band that keep within L cells of every level chosen, easier ones
+/// in earlier places, each from the position at its optimum least like the other levels.
 /// </summary>
 internal static class DrawCommand
 {
     private const int AllCells = Cells.Size * Cells.Size;
 
-    private sealed record Candidate(PuzzleRecord Record, Puzzle Puzzle, ulong Start, Look Look);
+    private sealed record Candidate(PuzzleRecord Record, Puzzle Puzzle, ulong Start, Look Look)
+    {
+        public static Candidate Of(PuzzleRecord record, Puzzle puzzle, ulong start) => new(record, puzzle, start, Look.Of(puzzle, start));
+    }
 
     private sealed record Choice(int Alike, List<int> Kept, List<Candidate> Drawn);
 
@@ -46,7 +49,7 @@ internal static class DrawCommand
             .Select(r =>
             {
                 var (puzzle, start) = PositionText.ToPuzzle(r.Hardest);
-                return new Candidate(r, puzzle, start, Look.Of(puzzle, start));
+                return Candidate.Of(r, puzzle, start);
             })
             .ToList();
         var chooser = new Chooser(pack, packMoves, candidates, avoided, least, most);
@@ -60,7 +63,8 @@ internal static class DrawCommand
         }
 
         Directory.CreateDirectory(outDir);
-        var drawn = new Queue<Candidate>(choice.Drawn.OrderBy(c => c.Record.Moves));
+        var looks = choice.Kept.Select(i => Look.Of(pack[i].Puzzle, pack[i].Start)).ToList();
+        var drawn = new Queue<Candidate>(LeastAlikeStarts(choice.Drawn.OrderBy(c => c.Record.Moves), looks));
         for (var place = 0; place < count; place++)
         {
             var name = LevelWriter.NameFor(place + 1);
@@ -84,8 +88,28 @@ internal static class DrawCommand
             output.WriteLine($"{name}: drawn, {moves} moves, {was}");
         }
 
-        output.WriteLine($"draw: {count} levels in {outDir}, {choice.Kept.Count} kept, at most {choice.Alike} cells alike");
+        var alikeAtStart = looks.Select((l, i) => SpreadCommand.Likeness(l, [.. looks.Where((_, j) => j != i)])).Max();
+        output.WriteLine($"draw: {count} levels in {outDir}, {choice.Kept.Count} kept, at most {alikeAtStart} cells alike at the start (drawn within {choice.Alike})");
         return 0;
+    }
+
+    /// <summary>Each drawn level from the position at its optimum least like the other levels; <paramref name="looks"/> gains their looks.</summary>
+    private static List<Candidate> LeastAlikeStarts(IEnumerable<Candidate> drawn, List<Look> looks)
+    {
+        var moved = drawn.ToList();
+        looks.AddRange(moved.Select(c => c.Look));
+        var graph = new PositionGraph();
+        for (var k = 0; k < moved.Count; k++)
+        {
+            var (candidate, at) = (moved[k], looks.Count - moved.Count + k);
+            Look[] others = [.. looks.Where((_, i) => i != at)];
+            graph.Search(candidate.Puzzle, candidate.Start);
+            var (start, _) = SpreadCommand.LeastAlike(graph, candidate.Puzzle, candidate.Record.Moves, others, (candidate.Start, SpreadCommand.Likeness(candidate.Look, others)));
+            moved[k] = Candidate.Of(candidate.Record, candidate.Puzzle, start);
+            looks[at] = moved[k].Look;
+        }
+
+        return moved;
     }
 
     /// <summary>The levels kept and drawn for one limit of cells alike.</summary>

@@ -59,7 +59,7 @@ internal static class SpreadCommand
     }
 
     /// <summary>The position at <paramref name="distance"/> least like <paramref name="others"/>, if less alike than <paramref name="best"/>.</summary>
-    private static (ulong Start, int Alike) LeastAlike(PositionGraph component, Puzzle puzzle, int distance, Look[] others, (ulong Start, int Alike) best)
+    public static (ulong Start, int Alike) LeastAlike(PositionGraph component, Puzzle puzzle, int distance, Look[] others, (ulong Start, int Alike) best)
     {
         for (var nth = 0; nth < component.CountAt(distance); nth++)
         {
@@ -74,5 +74,5 @@ internal static class SpreadCommand
         return best;
     }
 
-    private static int Likeness(Look look, Look[] others) => others.Length == 0 ? 0 : others.Max(look.SameCells);
+    public static int Likeness(Look look, Look[] others) => others.Length == 0 ? 0 : others.Max(look.SameCells);
 }
