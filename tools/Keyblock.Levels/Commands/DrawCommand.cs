@@ -11,9 +11,10 @@ namespace Keyblock.Levels.Commands;
 /// N levels of A to B moves drawn from the enumerator's database, each a different puzzle from every other level
 /// of the pack and of the levels to avoid, no two sharing more than L cells at the start (by default the fewest
 /// with which N levels can be found). The levels of --pack keep their places where they are good: within the
-/// band, a puzzle of their own, and within L cells of the levels kept before them. The other places, and the new
-/// ones up to N, take the hardest puzzles of the band that keep within L cells of every level chosen, easier ones
-/// in earlier places, each from the position at its optimum least like the other levels.
+/// band, a puzzle of their own, and within L cells of the levels kept before them. A place freed takes a puzzle of
+/// as many moves as its level had (or the nearest count the band holds), so the pack's rise stays; new places up
+/// to N take the hardest puzzles left, easier ones first. Every drawn level starts from the position at its optimum
+/// least like the other levels.
 /// </summary>
 internal static class DrawCommand
 {
@@ -24,7 +25,8 @@ internal static class DrawCommand
         public static Candidate Of(PuzzleRecord record, Puzzle puzzle, ulong start) => new(record, puzzle, start, Look.Of(puzzle, start));
     }
 
-    private sealed record Choice(int Alike, List<int> Kept, List<Candidate> Drawn);
+    /// <summary>For each place, the puzzle drawn for it, or null where the pack's level is kept.</summary>
+    private sealed record Choice(int Alike, Candidate?[] Places, bool Complete);
 
     public static int Run(Arguments args, TextWriter output)
     {
@@ -55,21 +57,21 @@ internal static class DrawCommand
         var chooser = new Chooser(pack, packMoves, candidates, avoided, least, most);
         var choice = alike is { } limit
             ? chooser.Choose(limit, count)
-            : Enumerable.Range(0, AllCells + 1).Select(l => chooser.Choose(l, count)).FirstOrDefault(c => c.Kept.Count + c.Drawn.Count == count);
-        if (choice is null || choice.Kept.Count + choice.Drawn.Count < count)
+            : Enumerable.Range(0, AllCells + 1).Select(l => chooser.Choose(l, count)).FirstOrDefault(c => c.Complete);
+        if (choice is not { Complete: true })
         {
-            output.WriteLine($"draw: the band of {least} to {most} moves holds no {count} levels within {alike ?? AllCells} cells of each other; {choice?.Kept.Count + choice?.Drawn.Count ?? 0} found");
+            var found = choice?.Places.Count(p => p is not null) ?? 0;
+            output.WriteLine($"draw: the band of {least} to {most} moves holds no {count} levels within {alike ?? AllCells} cells of each other; {found} found");
             return 1;
         }
 
         Directory.CreateDirectory(outDir);
-        var looks = choice.Kept.Select(i => Look.Of(pack[i].Puzzle, pack[i].Start)).ToList();
-        var drawn = new Queue<Candidate>(LeastAlikeStarts(choice.Drawn.OrderBy(c => c.Record.Moves), looks));
+        var starts = LeastAlikeStarts(choice.Places, pack);
         for (var place = 0; place < count; place++)
         {
             var name = LevelWriter.NameFor(place + 1);
             var target = Path.Combine(outDir, name);
-            if (choice.Kept.Contains(place))
+            if (choice.Places[place] is not { } drawn)
             {
                 File.Copy(pack[place].BlockPath, target, overwrite: true);
                 File.Copy(LevelRules.HintPathFor(pack[place].BlockPath), LevelRules.HintPathFor(target), overwrite: true);
@@ -77,39 +79,43 @@ internal static class DrawCommand
                 continue;
             }
 
-            var next = drawn.Dequeue();
-            var moves = LevelWriter.Write(target, next.Puzzle, next.Start, solver);
-            if (moves != next.Record.Moves)
+            var moves = LevelWriter.Write(target, drawn.Puzzle, starts[place], solver);
+            if (moves != drawn.Record.Moves)
             {
-                throw new InvalidOperationException($"{next.Record.Hardest}: the database says {next.Record.Moves} moves, the solver {moves}");
+                throw new InvalidOperationException($"{drawn.Record.Hardest}: the database says {drawn.Record.Moves} moves, the solver {moves}");
             }
 
             var was = place < pack.Count ? $"in place of {Path.GetFileName(pack[place].BlockPath)} ({chooser.WhyNotKept(place, choice.Alike)})" : "new";
             output.WriteLine($"{name}: drawn, {moves} moves, {was}");
         }
 
+        var looks = choice.Places.Select((c, place) => Look.Of(c?.Puzzle ?? pack[place].Puzzle, starts[place])).ToArray();
         var alikeAtStart = looks.Select((l, i) => SpreadCommand.Likeness(l, [.. looks.Where((_, j) => j != i)])).Max();
-        output.WriteLine($"draw: {count} levels in {outDir}, {choice.Kept.Count} kept, at most {alikeAtStart} cells alike at the start (drawn within {choice.Alike})");
+        var kept = choice.Places.Count(p => p is null);
+        output.WriteLine($"draw: {count} levels in {outDir}, {kept} kept, at most {alikeAtStart} cells alike at the start (drawn within {choice.Alike})");
         return 0;
     }
 
-    /// <summary>Each drawn level from the position at its optimum least like the other levels; <paramref name="looks"/> gains their looks.</summary>
-    private static List<Candidate> LeastAlikeStarts(IEnumerable<Candidate> drawn, List<Look> looks)
+    /// <summary>The start of every place: a kept level's own, and for a drawn one the position at its optimum least like the other levels.</summary>
+    private static ulong[] LeastAlikeStarts(Candidate?[] places, List<KnownLevel> pack)
     {
-        var moved = drawn.ToList();
-        looks.AddRange(moved.Select(c => c.Look));
+        var starts = places.Select((c, place) => c?.Start ?? pack[place].Start).ToArray();
+        var looks = places.Select((c, place) => c?.Look ?? Look.Of(pack[place].Puzzle, pack[place].Start)).ToArray();
         var graph = new PositionGraph();
-        for (var k = 0; k < moved.Count; k++)
+        for (var place = 0; place < places.Length; place++)
         {
-            var (candidate, at) = (moved[k], looks.Count - moved.Count + k);
-            Look[] others = [.. looks.Where((_, i) => i != at)];
-            graph.Search(candidate.Puzzle, candidate.Start);
-            var (start, _) = SpreadCommand.LeastAlike(graph, candidate.Puzzle, candidate.Record.Moves, others, (candidate.Start, SpreadCommand.Likeness(candidate.Look, others)));
-            moved[k] = Candidate.Of(candidate.Record, candidate.Puzzle, start);
-            looks[at] = moved[k].Look;
+            if (places[place] is not { } drawn)
+            {
+                continue;
+            }
+
+            Look[] others = [.. looks.Where((_, i) => i != place)];
+            graph.Search(drawn.Puzzle, drawn.Start);
+            (starts[place], _) = SpreadCommand.LeastAlike(graph, drawn.Puzzle, drawn.Record.Moves, others, (drawn.Start, SpreadCommand.Likeness(drawn.Look, others)));
+            looks[place] = Look.Of(drawn.Puzzle, starts[place]);
         }
 
-        return moved;
+        return starts;
     }
 
     /// <summary>The levels kept and drawn for one limit of cells alike.</summary>
@@ -118,32 +124,65 @@ internal static class DrawCommand
         private readonly Dictionary<int, string> componentIds = [];
         private readonly PositionGraph graph = new();
         private readonly Look[] packLooks = [.. pack.Select(l => Look.Of(l.Puzzle, l.Start))];
+        private readonly Dictionary<int, List<int>> byMoves = candidates.Index().GroupBy(c => c.Item.Record.Moves).ToDictionary(g => g.Key, g => g.Select(c => c.Index).ToList());
+        private readonly int hardest = candidates.Count == 0 ? least : candidates.Max(c => c.Record.Moves);
 
         public Choice Choose(int alike, int count)
         {
-            var (kept, looks, ids) = (new List<int>(), new List<Look>(), new HashSet<string>(avoided));
+            var (places, looks, ids) = (new Candidate?[count], new List<Look>(), new HashSet<string>(avoided));
+            var freed = new List<int>();
             for (var i = 0; i < Math.Min(pack.Count, count); i++)
             {
                 if (WhyNot(i, alike, looks, ids) is null)
                 {
-                    kept.Add(i);
                     looks.Add(packLooks[i]);
                     ids.Add(pack[i].ComponentId);
                 }
-            }
-
-            var drawn = new List<Candidate>();
-            for (var c = 0; c < candidates.Count && kept.Count + drawn.Count < count; c++)
-            {
-                var candidate = candidates[c];
-                if (looks.All(l => l.SameCells(candidate.Look) <= alike) && ids.Add(ComponentIdOf(c)))
+                else
                 {
-                    drawn.Add(candidate);
-                    looks.Add(candidate.Look);
+                    freed.Add(i);
                 }
             }
 
-            return new Choice(alike, kept, drawn);
+            // A freed place takes a puzzle of as many moves as its level had, or of the nearest count the band holds.
+            var complete = true;
+            foreach (var place in freed)
+            {
+                var wanted = Math.Clamp(packMoves[place], least, hardest);
+                places[place] = Pick(byMoves.Keys.OrderBy(m => Math.Abs(m - wanted)).ThenByDescending(m => m), alike, looks, ids);
+                complete &= places[place] is not null;
+            }
+
+            // New places take the hardest puzzles left, the easier of them first.
+            var added = Enumerable.Range(pack.Count, Math.Max(0, count - pack.Count))
+                .Select(_ => Pick(byMoves.Keys.OrderByDescending(m => m), alike, looks, ids)).ToList();
+            complete &= added.All(c => c is not null);
+            foreach (var (place, candidate) in added.OrderBy(c => c?.Record.Moves ?? int.MaxValue).Index())
+            {
+                places[pack.Count + place] = candidate;
+            }
+
+            return new Choice(alike, places, complete);
+        }
+
+        /// <summary>The first candidate, through the move counts in the order given, within the limit of every level chosen and of a puzzle not chosen yet.</summary>
+        private Candidate? Pick(IEnumerable<int> moveCounts, int alike, List<Look> looks, HashSet<string> ids)
+        {
+            foreach (var moves in moveCounts)
+            {
+                foreach (var c in byMoves[moves])
+                {
+                    var candidate = candidates[c];
+                    if (looks.All(l => l.SameCells(candidate.Look) <= alike) && !ids.Contains(ComponentIdOf(c)))
+                    {
+                        looks.Add(candidate.Look);
+                        ids.Add(ComponentIdOf(c));
+                        return candidate;
+                    }
+                }
+            }
+
+            return null;
         }
 
         /// <summary>Why a level of the pack lost its place, for the report.</summary>
