@@ -50,23 +50,23 @@ public sealed class DrawTests : IDisposable
             .Select(f => LevelRecords.ToPuzzle(JsonHelper.FromJson<BlockInfor>(File.ReadAllText(f))))];
 
     [Fact]
-    public void KeepsTheGoodLevelsOfThePackInPlaceAndFillsTheOthersByTheirMovesThenWithTheHardest()
+    public void KeepsTheGoodLevelsOfThePackAndFillsTheOthersByTheirMovesThenWithTheHardestInRisingOrder()
     {
         var pack = Path.Combine(folder.Path, "pack");
-        var kept = WriteLevel(pack, 1, records[0].Hardest);
-        WriteLevel(pack, 2, records[0].Hardest);
-        WriteLevel(pack, 3, new string('o', 12) + "AA" + new string('o', 22));
+        WriteLevel(pack, 1, new string('o', 12) + "AA" + new string('o', 22));
+        var kept = WriteLevel(pack, 2, records[0].Hardest);
+        WriteLevel(pack, 3, records[0].Hardest);
 
         var (code, output) = Draw("--count", "5", "--pack", pack, "--alike", "36");
 
         Assert.True(code == 0, output);
-        Assert.Equal(File.ReadAllBytes(kept), File.ReadAllBytes(Path.Combine(Out, "001.json")));
-        Assert.Contains("001.json: kept, 7 moves", output);
-        Assert.Contains("002.json: drawn, 7 moves, in place of 002.json (the same puzzle as a level before it", output);
-        Assert.Contains("003.json: drawn, 6 moves, in place of 003.json (1 moves, outside the band)", output);
-        Assert.Contains("005.json: drawn, 6 moves, new", output);
+        Assert.Contains("001.json: drawn, 6 moves, for the place of 001.json (1 moves, outside the band)", output);
+        Assert.Contains("004.json: kept, 7 moves, was 002.json", output);
+        Assert.Contains("005.json: drawn, 7 moves, for the place of 003.json (the same puzzle as a level before it", output);
+        Assert.Contains("003.json: drawn, 6 moves, new", output);
+        Assert.Equal(File.ReadAllBytes(kept), File.ReadAllBytes(Path.Combine(Out, "004.json")));
         Assert.Equal(0, Cli.Run(["validate", Out], TextWriter.Null, TextWriter.Null));
-        Assert.Equal([7, 7, 6, 6, 6], Drawn().Select(l => new Solver().Solve(l.Puzzle, l.Start).Moves));
+        Assert.Equal([6, 6, 6, 7, 7], Drawn().Select(l => new Solver().Solve(l.Puzzle, l.Start).Moves));
     }
 
     [Fact]

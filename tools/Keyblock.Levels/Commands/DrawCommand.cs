@@ -13,8 +13,9 @@ namespace Keyblock.Levels.Commands;
 /// with which N levels can be found). The levels of --pack keep their places where they are good: within the
 /// band, a puzzle of their own, and within L cells of the levels kept before them. A place freed takes a puzzle of
 /// as many moves as its level had (or the nearest count the band holds), so the pack's rise stays; new places up
-/// to N take the hardest puzzles left, easier ones first. Every drawn level starts from the position at its optimum
-/// least like the other levels.
+/// to N take the hardest puzzles left. The pack is then ordered by moves, levels of equal moves in the order of their
+/// places, so that it rises; the report says which levels moved. Every drawn level starts from the position at its
+/// optimum least like the other levels.
 /// </summary>
 internal static class DrawCommand
 {
@@ -67,15 +68,19 @@ internal static class DrawCommand
 
         Directory.CreateDirectory(outDir);
         var starts = LeastAlikeStarts(choice.Places, pack);
-        for (var place = 0; place < count; place++)
+        // A pack rises: levels are ordered by their moves, those of equal moves in the order of their places.
+        var order = Enumerable.Range(0, count).OrderBy(place => choice.Places[place]?.Record.Moves ?? packMoves[place]).ToArray();
+        for (var at = 0; at < count; at++)
         {
-            var name = LevelWriter.NameFor(place + 1);
+            var place = order[at];
+            var name = LevelWriter.NameFor(at + 1);
             var target = Path.Combine(outDir, name);
             if (choice.Places[place] is not { } drawn)
             {
                 File.Copy(pack[place].BlockPath, target, overwrite: true);
                 File.Copy(LevelRules.HintPathFor(pack[place].BlockPath), LevelRules.HintPathFor(target), overwrite: true);
-                output.WriteLine($"{name}: kept, {packMoves[place]} moves");
+                var moved = at == place ? "" : $", was {Path.GetFileName(pack[place].BlockPath)}";
+                output.WriteLine($"{name}: kept, {packMoves[place]} moves{moved}");
                 continue;
             }
 
@@ -85,7 +90,7 @@ internal static class DrawCommand
                 throw new InvalidOperationException($"{drawn.Record.Hardest}: the database says {drawn.Record.Moves} moves, the solver {moves}");
             }
 
-            var was = place < pack.Count ? $"in place of {Path.GetFileName(pack[place].BlockPath)} ({chooser.WhyNotKept(place, choice.Alike)})" : "new";
+            var was = place < pack.Count ? $"for the place of {Path.GetFileName(pack[place].BlockPath)} ({chooser.WhyNotKept(place, choice.Alike)})" : "new";
             output.WriteLine($"{name}: drawn, {moves} moves, {was}");
         }
 
@@ -153,13 +158,11 @@ internal static class DrawCommand
                 complete &= places[place] is not null;
             }
 
-            // New places take the hardest puzzles left, the easier of them first.
-            var added = Enumerable.Range(pack.Count, Math.Max(0, count - pack.Count))
-                .Select(_ => Pick(byMoves.Keys.OrderByDescending(m => m), alike, looks, ids)).ToList();
-            complete &= added.All(c => c is not null);
-            foreach (var (place, candidate) in added.OrderBy(c => c?.Record.Moves ?? int.MaxValue).Index())
+            // New places take the hardest puzzles left.
+            for (var place = pack.Count; place < count; place++)
             {
-                places[pack.Count + place] = candidate;
+                places[place] = Pick(byMoves.Keys.OrderByDescending(m => m), alike, looks, ids);
+                complete &= places[place] is not null;
             }
 
             return new Choice(alike, places, complete);
