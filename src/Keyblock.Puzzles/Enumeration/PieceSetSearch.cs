@@ -8,8 +8,8 @@ namespace Keyblock.Puzzles.Enumeration;
 /// the unit, and the search goes through the shapes of the two lowest rows, then of every column. Once the shapes
 /// of all lines are fixed (a piece set: the blocks on each line in order, which no slide changes), the positions
 /// of the piece set are numbered without gaps or hashing, and each of its puzzles (positions reachable from each
-/// other) is searched twice: once to gather it, once backwards from its solved positions for each position's
-/// distance. Reusable; one per thread.
+/// other) is searched twice: once to gather it and record its slides, then backwards over those slides from its
+/// solved positions for each position's distance. Reusable; one per thread.
 /// </summary>
 /// <remarks>
 /// Numbering: a placement of every row (h, a mixed-radix number over the rows) leaves each column some free
@@ -66,8 +66,15 @@ internal sealed class PieceSetSearch
     private int[] slotData = new int[1024];
     private int slotSize;
     private byte[] marks = new byte[1024];
+    private int[] indexOf = new int[1024];
     private ulong[] gathered = new ulong[1024 + QueueSlack];
-    private ulong[] layers = new ulong[1024 + QueueSlack];
+
+    // The puzzle searched, by the index of its positions in gathered: the slides of position i lead to edges[edgeStart[i]]
+    // to edges[edgeStart[i + 1] - 1], recorded while gathering so that the distances need no second expansion.
+    private int[] edgeStart = new int[1024 + QueueSlack];
+    private int[] edges = new int[1024 * LineTable.MostSlides];
+    private int[] queue = new int[1024 + QueueSlack];
+    private byte[] distances = new byte[1024 + QueueSlack];
 
     private int least;
     private SpaceTotals totals = new();
@@ -334,7 +341,8 @@ internal sealed class PieceSetSearch
         if (marks.Length < total)
         {
             var length = Math.Max(total, marks.Length * 2);
-            (marks, gathered, layers) = (new byte[length], new ulong[length + QueueSlack], new ulong[length + QueueSlack]);
+            (marks, indexOf, gathered) = (new byte[length], new int[length], new ulong[length + QueueSlack]);
+            (edgeStart, queue, distances) = (new int[length + QueueSlack], new int[length + QueueSlack], new byte[length + QueueSlack]);
         }
 
         var mark = marks.AsSpan(0, total);
@@ -356,34 +364,51 @@ internal sealed class PieceSetSearch
     private void SearchComponent(ulong seed)
     {
         ref var mark0 = ref MemoryMarshal.GetArrayDataReference(marks);
+        ref var index0 = ref MemoryMarshal.GetArrayDataReference(indexOf);
         ref var next0 = ref MemoryMarshal.GetArrayDataReference(neighbours);
         ref var first = ref MemoryMarshal.GetArrayDataReference(gathered);
-        ref var layer0 = ref MemoryMarshal.GetArrayDataReference(layers);
-        Unsafe.Add(ref mark0, (int)(seed >> NumberShift)) = Gathered;
+        var seedNumber = (int)(seed >> NumberShift);
+        Unsafe.Add(ref mark0, seedNumber) = Gathered;
+        Unsafe.Add(ref index0, seedNumber) = 0;
         gathered[0] = seed;
-        var size = 1;
+        var (size, edgeCount) = (1, 0);
         for (var head = 0; head < size; head++)
         {
+            if (edges.Length < edgeCount + QueueSlack)
+            {
+                Array.Resize(ref edges, edges.Length * 2);
+            }
+
+            ref var edge0 = ref MemoryMarshal.GetArrayDataReference(edges);
             var found = Expand(gathered[head]);
             for (var k = 0; k < found; k++)
             {
                 // Without a branch: a position met before is written past the end and overwritten.
                 var next = Unsafe.Add(ref next0, k);
-                ref var mark = ref Unsafe.Add(ref mark0, (int)(next >> NumberShift));
+                var number = (int)(next >> NumberShift);
+                ref var mark = ref Unsafe.Add(ref mark0, number);
+                ref var index = ref Unsafe.Add(ref index0, number);
+                var fresh = mark == Unseen;
                 Unsafe.Add(ref first, size) = next;
-                size += mark == Unseen ? 1 : 0;
+                index = fresh ? size : index;
+                Unsafe.Add(ref edge0, edgeCount + k) = index;
+                size += fresh ? 1 : 0;
                 mark = Gathered;
             }
+
+            edgeCount += found;
+            edgeStart[head + 1] = edgeCount;
         }
 
+        ref var distance0 = ref MemoryMarshal.GetArrayDataReference(distances);
+        ref var queue0 = ref MemoryMarshal.GetArrayDataReference(queue);
         var tail = 0;
         for (var i = 0; i < size; i++)
         {
-            if (hSolved[(int)(gathered[i] & RowMask)])
-            {
-                marks[(int)(gathered[i] >> NumberShift)] = 0;
-                layers[tail++] = gathered[i];
-            }
+            var solvedHere = hSolved[(int)(gathered[i] & RowMask)];
+            Unsafe.Add(ref distance0, i) = solvedHere ? (byte)0 : Unseen;
+            Unsafe.Add(ref queue0, tail) = i;
+            tail += solvedHere ? 1 : 0;
         }
 
         var solved = tail;
@@ -403,21 +428,23 @@ internal sealed class PieceSetSearch
 
         for (var head = 0; head < tail; head++)
         {
-            var reached = (byte)(Unsafe.Add(ref mark0, (int)(layers[head] >> NumberShift)) + 1);
-            var found = Expand(layers[head]);
-            for (var k = 0; k < found; k++)
+            var at = Unsafe.Add(ref queue0, head);
+            var reached = (byte)(Unsafe.Add(ref distance0, at) + 1);
+            var end = edgeStart[at + 1];
+            for (var e = edgeStart[at]; e < end; e++)
             {
-                var next = Unsafe.Add(ref next0, k);
-                ref var mark = ref Unsafe.Add(ref mark0, (int)(next >> NumberShift));
-                var fresh = mark == Gathered;
-                Unsafe.Add(ref layer0, tail) = next;
+                var to = edges[e];
+                ref var distance = ref Unsafe.Add(ref distance0, to);
+                var fresh = distance == Unseen;
+                Unsafe.Add(ref queue0, tail) = to;
                 tail += fresh ? 1 : 0;
-                mark = fresh ? reached : mark;
+                distance = fresh ? reached : distance;
             }
         }
 
-        var hardest = layers[tail - 1];
-        var moves = marks[(int)(hardest >> NumberShift)];
+        var last = queue[tail - 1];
+        var hardest = gathered[last];
+        var moves = distances[last];
         if (moves > SpaceTotals.MostMoves)
         {
             throw new InvalidOperationException($"a puzzle needs more than {SpaceTotals.MostMoves} moves");
