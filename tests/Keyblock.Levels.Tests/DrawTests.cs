@@ -3,6 +3,7 @@ using Keyblock.Levels.Files;
 using Keyblock.Levels.Records;
 using Keyblock.Puzzles;
 using Keyblock.Puzzles.Enumeration;
+using Keyblock.Puzzles.Ranked;
 
 namespace Keyblock.Levels.Tests;
 
@@ -74,10 +75,18 @@ public sealed class DrawTests : IDisposable
     {
         var avoid = Path.Combine(folder.Path, "avoid");
         WriteLevel(avoid, 1, records[0].Hardest);
+        var ranked = Path.Combine(folder.Path, "ranked.txt.gz");
+        using (var file = File.Create(ranked))
+        {
+            new RankedExtract([new MoveBand(Least, 7, [new RankedPuzzle(records[1].Hardest, records[1].Moves)])]).Write(file, []);
+        }
 
-        var (code, output) = Draw("--count", "6", "--avoid", avoid);
+        var (code, output) = Draw("--count", "6", "--avoid", avoid, "--avoid-ranked", ranked);
 
         Assert.True(code == 0, output);
+        var graph = new PositionGraph();
+        var avoided = new[] { records[0], records[1] }.Select(r => PositionText.ToPuzzle(r.Hardest)).Select(p => Canonical.ComponentId(p.Puzzle, p.Start, graph)).ToArray();
+        Assert.DoesNotContain(Drawn(), l => avoided.Contains(Canonical.ComponentId(l.Puzzle, l.Start, graph)));
         var levels = Drawn();
         var looks = levels.Select(l => Look.Of(l.Puzzle, l.Start)).ToArray();
         var alike = looks.SelectMany((a, i) => looks.Skip(i + 1).Select(a.SameCells)).Max();

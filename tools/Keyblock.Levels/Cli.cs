@@ -25,7 +25,7 @@ internal static class Cli
           enumerate --out DIR [--min A] [--threads T] [--size N] [--units FIRST-LAST]   every puzzle of the space
                                     (N × N board, default 6): a database of those needing A moves or more (default 20);
                                     run again with the same DIR to go on after an interruption
-          draw --database FILE --out DIR --count N --min A [--max B] [--pack DIR] [--avoid PATH...] [--alike L]
+          draw --database FILE --out DIR --count N --min A [--max B] [--pack DIR] [--avoid PATH...] [--avoid-ranked FILE...] [--alike L]
                                     a pack drawn from the database: every level a puzzle of its own, at most L cells
                                     alike (default: the fewest that give N levels); --pack levels keep their places where good
         """;

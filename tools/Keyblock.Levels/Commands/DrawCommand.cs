@@ -2,14 +2,15 @@ using Keyblock.Levels.Files;
 using Keyblock.Levels.Records;
 using Keyblock.Puzzles;
 using Keyblock.Puzzles.Enumeration;
+using Keyblock.Puzzles.Ranked;
 using Keyblock.Puzzles.Rules;
 
 namespace Keyblock.Levels.Commands;
 
 /// <summary>
-/// draw --database FILE --out DIR --count N --min A [--max B] [--pack DIR] [--avoid PATH...] [--alike L]: a pack of
-/// N levels of A to B moves drawn from the enumerator's database, each a different puzzle from every other level
-/// of the pack and of the levels to avoid, no two sharing more than L cells at the start (by default the fewest
+/// draw --database FILE --out DIR --count N --min A [--max B] [--pack DIR] [--avoid PATH...] [--avoid-ranked FILE...]
+/// [--alike L]: a pack of N levels of A to B moves drawn from the enumerator's database, each a different puzzle
+/// from every other level of the pack, of the levels to avoid and of the ranked puzzles to avoid, no two sharing more than L cells at the start (by default the fewest
 /// with which N levels can be found). The levels of --pack keep their places where they are good: within the
 /// band, a puzzle of their own, and within L cells of the levels kept before them. A place freed takes a puzzle of
 /// as many moves as its level had (or the nearest count the band holds), so the pack's rise stays; new places up
@@ -44,6 +45,7 @@ internal static class DrawCommand
 
         var pack = args.Text("--pack") is { } packDir ? KnownLevel.Read([packDir], output) : [];
         var avoided = KnownLevel.Read(args.All("--avoid"), output).Select(l => l.ComponentId).ToHashSet();
+        avoided.UnionWith(args.All("--avoid-ranked").SelectMany(RankedComponents));
         var solver = new Solver();
         var packMoves = pack.Select(l => solver.Solve(l.Puzzle, l.Start).Moves).ToArray();
         var candidates = PuzzleRecord.ReadDatabase(database)
@@ -99,6 +101,18 @@ internal static class DrawCommand
         var kept = choice.Places.Count(p => p is null);
         output.WriteLine($"draw: {count} levels in {outDir}, {kept} kept, at most {alikeAtStart} cells alike at the start (drawn within {choice.Alike})");
         return 0;
+    }
+
+    /// <summary>The puzzles of a ranked puzzle file, by the names of their components.</summary>
+    private static IEnumerable<string> RankedComponents(string path)
+    {
+        using var file = File.OpenRead(path);
+        var graph = new PositionGraph();
+        return [.. RankedExtract.Read(file).Bands.SelectMany(b => b.Puzzles).Select(p =>
+        {
+            var (puzzle, start) = BoardText.Read(p.Board, out var fault) ?? throw new InvalidDataException($"{path}: {p.Board}: {fault}");
+            return Canonical.ComponentId(puzzle, start, graph);
+        })];
     }
 
     /// <summary>The start of every place: a kept level's own, and for a drawn one the position at its optimum least like the other levels.</summary>
