@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Keyblock.Puzzles;
 using Keyblock.Puzzles.Enumeration;
+using Keyblock.Puzzles.Ranked;
 
 namespace Keyblock.Bench;
 
@@ -33,7 +34,7 @@ internal static class EnumerationBench
             var seeding = new SpaceEnumerator(SpaceBoard.Standard, 0, Path.Combine(folder, "seeds"));
             var units = Enumerable.Range(0, seeding.Units).Where(u => u % Stride == FirstUnit).ToArray();
             seeding.Run(Environment.ProcessorCount, units);
-            List<(Puzzle Puzzle, ulong Start)> seeds = [.. PuzzleRecord.ReadDatabase(seeding.DatabasePath).Select(r => PositionText.ToPuzzle(r.Hardest))];
+            List<(Puzzle Puzzle, ulong Start)> seeds = [.. PuzzleRecord.ReadDatabase(seeding.DatabasePath).Select(r => BoardText.Read(r.Hardest, out _)!.Value)];
             output.WriteLine($"enumerate: {units.Length} units (every {Stride}th from {FirstUnit}), {seeds.Count:N0} solvable puzzles; " +
                 $"the enumerator (least {Least} moves) and the component search from each puzzle's hardest position in turn");
             var measured = new List<Round>();

@@ -1,16 +1,18 @@
 using System.Text;
+using Keyblock.Puzzles.Ranked;
 
 namespace Keyblock.Puzzles;
 
 /// <summary>
 /// A position as text, one character per cell, rows from the top down and each row from left to right: 'o' for an
 /// empty cell, 'A' for the key block, and a capital letter per other block, given in the order the blocks are
-/// first met in that reading. A square board of any size; 36 characters for the 6 × 6 board.
+/// first met in that reading. A square board of any size; on the 6 × 6 board the text is that of
+/// <see cref="BoardText"/>, which reads it into a puzzle of the game.
 /// </summary>
 public static class PositionText
 {
-    public const char Empty = 'o';
-    public const char Key = 'A';
+    public const char Empty = BoardText.Empty;
+    public const char Key = BoardText.Key;
 
     /// <summary>The text of blocks on a board of <paramref name="size"/>, block 0 being the key block.</summary>
     public static string Format(int size, IReadOnlyList<PlacedBlock> blocks)
@@ -82,26 +84,6 @@ public static class PositionText
 
         return (size, blocks);
     }
-
-    /// <summary>The puzzle and position of a text of the 6 × 6 board.</summary>
-    public static (Puzzle Puzzle, ulong Start) ToPuzzle(string text)
-    {
-        var (size, blocks) = Parse(text);
-        if (size != Cells.Size || blocks[0].Y != Cells.ExitRow)
-        {
-            throw new FormatException($"not a {Cells.Size} × {Cells.Size} position with the key block on the exit row");
-        }
-
-        return Puzzle.FromBlocks([.. blocks.Select(b => (b.X, b.Y, b.Horizontal ? b.Length : 1, b.Horizontal ? 1 : b.Length))]);
-    }
-
-    /// <summary>The text of a position of a 6 × 6 puzzle.</summary>
-    public static string Of(Puzzle puzzle, ulong state) =>
-        Format(Cells.Size, [.. puzzle.Pieces.Select((piece, i) =>
-        {
-            var (x, y) = piece.Cell(Puzzle.PositionOf(state, i));
-            return new PlacedBlock(x, y, piece.Horizontal, piece.Length);
-        })]);
 
     private static int CellAt(int size, int x, int y) => (size - 1 - y) * size + x;
 

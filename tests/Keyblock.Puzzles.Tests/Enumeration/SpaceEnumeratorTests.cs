@@ -1,4 +1,6 @@
+using System.IO.Compression;
 using Keyblock.Puzzles.Enumeration;
+using Keyblock.Puzzles.Ranked;
 
 namespace Keyblock.Puzzles.Tests.Enumeration;
 
@@ -75,7 +77,7 @@ public sealed class SpaceEnumeratorTests : IDisposable
         Assert.Equal(summary.Recorded, records.Count);
         foreach (var record in records)
         {
-            var (puzzle, start) = PositionText.ToPuzzle(record.Hardest);
+            var (puzzle, start) = BoardText.Read(record.Hardest, out _)!.Value;
             graph.Search(puzzle, start);
 
             Assert.Equal(record.Moves, solver.Solve(puzzle, start).Moves);
@@ -119,6 +121,25 @@ public sealed class SpaceEnumeratorTests : IDisposable
         var error = Assert.Throws<InvalidOperationException>(() => new SpaceEnumerator(new SpaceBoard(size), least, folder).Run(threads: 1, [0]));
         Assert.Contains(folder, error.Message);
         Assert.Contains("another enumeration", error.Message);
+    }
+
+    [Theory]
+    [InlineData(false, "AAoo 1 2 1\n", "is not gzip-compressed text, or is damaged")]
+    [InlineData(true, "# header\nAAoo 1 2\n", "line 2: \"AAoo 1 2\" is not \"POSITION MOVES POSITIONS SOLVED\"")]
+    [InlineData(true, "AAoo one 2 1\n", "line 1: \"AAoo one 2 1\" is not")]
+    public void AFaultyDatabaseIsRefusedNamingTheFileAndTheLine(bool compressed, string text, string fault)
+    {
+        var path = Path.Combine(folder, "broken.txt.gz");
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        using (var file = File.Create(path))
+        {
+            using var gzip = new GZipStream(file, CompressionLevel.Fastest, leaveOpen: true);
+            (compressed ? (Stream)gzip : file).Write(bytes);
+        }
+
+        var error = Assert.Throws<InvalidDataException>(() => PuzzleRecord.ReadDatabase(path).ToList());
+        Assert.StartsWith(path, error.Message);
+        Assert.Contains(fault, error.Message);
     }
 
     /// <summary>Enumerates the units that hold the naive space's positions.</summary>

@@ -53,7 +53,7 @@ internal static class DrawCommand
             .OrderByDescending(r => r.Moves)
             .Select(r =>
             {
-                var (puzzle, start) = PositionText.ToPuzzle(r.Hardest);
+                var (puzzle, start) = BoardText.Read(r.Hardest, out var fault) ?? throw new InvalidDataException($"{database}: {r.Hardest}: {fault}");
                 return Candidate.Of(r, puzzle, start);
             })
             .ToList();

@@ -3,6 +3,7 @@ using Keyblock.Levels.Files;
 using Keyblock.Levels.Ranked;
 using Keyblock.Progression.Ranked;
 using Keyblock.Puzzles;
+using Keyblock.Puzzles.Enumeration;
 using Keyblock.Puzzles.Ranked;
 
 namespace Keyblock.Levels.Commands;
@@ -35,10 +36,10 @@ internal static class ExtractCommand
         }
 
         var shipped = KnownLevel.Read([content], error).Select(l => l.ComponentId).ToHashSet();
-        List<DatabaseEntry> entries;
+        List<PuzzleRecord> entries;
         try
         {
-            entries = [.. DatabaseEntry.Read(from, bands[0])];
+            entries = [.. PuzzleRecord.ReadDatabase(from).Where(e => e.Moves >= bands[0])];
         }
         catch (Exception failure) when (failure is InvalidDataException or IOException)
         {
@@ -53,7 +54,7 @@ internal static class ExtractCommand
         {
             var (least, most) = (bands[b], b + 1 < bands.Length ? bands[b + 1] - 1 : Math.Max(hardest, bands[b]));
             var ranked = entries.Where(e => e.Moves >= least && e.Moves <= most)
-                .OrderBy(e => e.SolvedShare).ThenByDescending(e => e.Moves).ThenBy(e => e.Board, StringComparer.Ordinal).ToList();
+                .OrderBy(e => e.SolvedShare).ThenByDescending(e => e.Moves).ThenBy(e => e.Hardest, StringComparer.Ordinal).ToList();
             var puzzles = Take(ranked, per, taken, error);
             chosen.Add(new MoveBand(least, most, puzzles));
             output.WriteLine($"band {chosen[^1].Name}: {puzzles.Count} of {ranked.Count} puzzles");
@@ -73,7 +74,7 @@ internal static class ExtractCommand
 
     /// <summary>The first <paramref name="per"/> puzzles of <paramref name="ranked"/> whose component is not in <paramref name="taken"/>, which gains them.</summary>
     /// <remarks>Candidates are searched a batch at a time on every core, and kept in their rank order.</remarks>
-    private static List<RankedPuzzle> Take(List<DatabaseEntry> ranked, int per, HashSet<string> taken, TextWriter error)
+    private static List<RankedPuzzle> Take(List<PuzzleRecord> ranked, int per, HashSet<string> taken, TextWriter error)
     {
         var kept = new List<RankedPuzzle>();
         for (var start = 0; start < ranked.Count && kept.Count < per; start += per)
@@ -82,7 +83,7 @@ internal static class ExtractCommand
             var checks = new RankedCheck[batch.Count];
             Parallel.For(0, batch.Count, static () => new PositionGraph(), (i, _, graph) =>
             {
-                checks[i] = RankedCheck.Of(batch[i].Board, graph);
+                checks[i] = RankedCheck.Of(batch[i].Hardest, graph);
                 return graph;
             }, static _ => { });
 
@@ -90,11 +91,11 @@ internal static class ExtractCommand
             {
                 if (checks[i].FindMovesFault(batch[i].Moves) is { } fault)
                 {
-                    error.WriteLine($"left out {batch[i].Board}: {fault}");
+                    error.WriteLine($"left out {batch[i].Hardest}: {fault}");
                 }
                 else if (taken.Add(checks[i].ComponentId!))
                 {
-                    kept.Add(new RankedPuzzle(batch[i].Board, batch[i].Moves));
+                    kept.Add(new RankedPuzzle(batch[i].Hardest, batch[i].Moves));
                 }
             }
         }
