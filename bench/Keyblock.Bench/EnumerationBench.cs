@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Keyblock.Puzzles;
 using Keyblock.Puzzles.Enumeration;
-using Keyblock.Puzzles.Ranked;
 
 namespace Keyblock.Bench;
 
@@ -34,7 +33,7 @@ internal static class EnumerationBench
             var seeding = new SpaceEnumerator(SpaceBoard.Standard, 0, Path.Combine(folder, "seeds"));
             var units = Enumerable.Range(0, seeding.Units).Where(u => u % Stride == FirstUnit).ToArray();
             seeding.Run(Environment.ProcessorCount, units);
-            List<(Puzzle Puzzle, ulong Start)> seeds = [.. PuzzleRecord.ReadDatabase(seeding.DatabasePath).Select(r => BoardText.Read(r.Hardest, out _)!.Value)];
+            List<(Puzzle Puzzle, ulong Start)> seeds = [.. PuzzleRecord.ReadDatabase(seeding.DatabasePath).Select(r => Notation.Position(r.Hardest, out _)!.Value)];
             output.WriteLine($"enumerate: {units.Length} units (every {Stride}th from {FirstUnit}), {seeds.Count:N0} solvable puzzles; " +
                 $"the enumerator (least {Least} moves) and the component search from each puzzle's hardest position in turn");
             var measured = new List<Round>();

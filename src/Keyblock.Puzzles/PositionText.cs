@@ -1,5 +1,4 @@
 using System.Text;
-using Keyblock.Puzzles.Ranked;
 
 namespace Keyblock.Puzzles;
 
@@ -7,12 +6,12 @@ namespace Keyblock.Puzzles;
 /// A position as text, one character per cell, rows from the top down and each row from left to right: 'o' for an
 /// empty cell, 'A' for the key block, and a capital letter per other block, given in the order the blocks are
 /// first met in that reading. A square board of any size; on the 6 × 6 board the text is that of
-/// <see cref="BoardText"/>, which reads it into a puzzle of the game.
+/// <see cref="Notation"/>, which reads it into a puzzle of the game.
 /// </summary>
 public static class PositionText
 {
-    public const char Empty = BoardText.Empty;
-    public const char Key = BoardText.Key;
+    public const char Empty = Notation.Empty;
+    public const char Key = Notation.KeyLetter;
 
     /// <summary>The text of blocks on a board of <paramref name="size"/>, block 0 being the key block.</summary>
     public static string Format(int size, IReadOnlyList<PlacedBlock> blocks)

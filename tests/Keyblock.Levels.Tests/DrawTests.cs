@@ -40,7 +40,7 @@ public sealed class DrawTests : IDisposable
     private string WriteLevel(string dir, int number, string position)
     {
         Directory.CreateDirectory(dir);
-        var (puzzle, start) = BoardText.Read(position, out _)!.Value;
+        var (puzzle, start) = Notation.Position(position, out _)!.Value;
         var path = Path.Combine(dir, LevelWriter.NameFor(number));
         LevelWriter.Write(path, puzzle, start, new Solver());
         return path;
@@ -85,7 +85,7 @@ public sealed class DrawTests : IDisposable
 
         Assert.True(code == 0, output);
         var graph = new PositionGraph();
-        var avoided = new[] { records[0], records[1] }.Select(r => BoardText.Read(r.Hardest, out _)!.Value).Select(p => Canonical.ComponentId(p.Puzzle, p.Start, graph)).ToArray();
+        var avoided = new[] { records[0], records[1] }.Select(r => Notation.Position(r.Hardest, out _)!.Value).Select(p => Canonical.ComponentId(p.Puzzle, p.Start, graph)).ToArray();
         Assert.DoesNotContain(Drawn(), l => avoided.Contains(Canonical.ComponentId(l.Puzzle, l.Start, graph)));
         var levels = Drawn();
         var looks = levels.Select(l => Look.Of(l.Puzzle, l.Start)).ToArray();

@@ -1,6 +1,5 @@
 using System.IO.Compression;
 using Keyblock.Puzzles.Enumeration;
-using Keyblock.Puzzles.Ranked;
 
 namespace Keyblock.Puzzles.Tests.Enumeration;
 
@@ -77,7 +76,7 @@ public sealed class SpaceEnumeratorTests : IDisposable
         Assert.Equal(summary.Recorded, records.Count);
         foreach (var record in records)
         {
-            var (puzzle, start) = BoardText.Read(record.Hardest, out _)!.Value;
+            var (puzzle, start) = Notation.Position(record.Hardest, out _)!.Value;
             graph.Search(puzzle, start);
 
             Assert.Equal(record.Moves, solver.Solve(puzzle, start).Moves);

@@ -53,7 +53,7 @@ internal static class DrawCommand
             .OrderByDescending(r => r.Moves)
             .Select(r =>
             {
-                var (puzzle, start) = BoardText.Read(r.Hardest, out var fault) ?? throw new InvalidDataException($"{database}: {r.Hardest}: {fault}");
+                var (puzzle, start) = Notation.Position(r.Hardest, out var fault) ?? throw new InvalidDataException($"{database}: {r.Hardest}: {fault}");
                 return Candidate.Of(r, puzzle, start);
             })
             .ToList();
@@ -110,7 +110,7 @@ internal static class DrawCommand
         var graph = new PositionGraph();
         return [.. RankedExtract.Read(file).Bands.SelectMany(b => b.Puzzles).Select(p =>
         {
-            var (puzzle, start) = BoardText.Read(p.Board, out var fault) ?? throw new InvalidDataException($"{path}: {p.Board}: {fault}");
+            var (puzzle, start) = Notation.Position(p.Board, out var fault) ?? throw new InvalidDataException($"{path}: {p.Board}: {fault}");
             return Canonical.ComponentId(puzzle, start, graph);
         })];
     }
