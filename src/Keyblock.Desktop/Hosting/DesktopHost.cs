@@ -135,7 +135,7 @@ internal static class DesktopHost
         var clock = new StopwatchClock();
         var input = new PolledInputSource(new RaylibInput(), RaylibInput.KeyMap);
         var host = new GameHost(scene, clock, new FramebufferInput(input), renderer, new RaylibDisplay()) { SkipUnchangedFrames = true };
-        var pacer = new FramePacer();
+        var pacer = new FramePacer(clock);
         var cursor = new RaylibCursor();
         // One delegate for the whole run: converting the method at each wait would allocate one every frame.
         Action pumpInput = () =>
