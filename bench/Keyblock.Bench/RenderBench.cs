@@ -53,7 +53,8 @@ internal static class RenderBench
         var log = Log.ToStandardError();
         var content = ContentStore.BesideProgram();
         var scene = new Scene(log) { Content = content };
-        using var raylib = new RaylibRenderer(content, log);
+        // The window is open already.
+        using var raylib = new RaylibRenderer(content, log, static () => { });
         var renderer = new CountingRenderer(raylib);
         scene.TextMeasurer = renderer;
         Scene.Active = scene;

@@ -28,69 +28,79 @@ internal static class DesktopHost
     private static readonly Extent Minimum = new(480, 480);
 
     /// <summary>Runs the game; the result is the process exit code.</summary>
+    /// <remarks>
+    /// The mode list is read and the scene built on a thread of their own (see <see cref="SceneStart"/>) while this
+    /// thread opens the window, hidden: it shows once the scene is ready, and not at all when the content is faulty.
+    /// Until the scene is joined this thread leaves the log, the preference store and the renderer alone.
+    /// </remarks>
     public static int Run(DesktopOptions options)
     {
+        // Before any Raylib call on either thread.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var log = Log.ToStandardError();
         var content = ContentStore.BesideProgram();
-        GameStart start;
-        PreferenceStore preferences;
-        try
-        {
-            start = GameStart.Load(options, content);
-        }
-        catch (Exception failure) when (failure is ContentException or FormatException)
-        {
-            ProgramMessage.Fault(failure.Message);
-            return 1;
-        }
+        var preferences = OpenPreferences(options, log);
+        var stored = WindowPlacementKeys.Read(preferences);
+        using var windowOpen = new ManualResetEventSlim();
+        var renderer = new RaylibRenderer(content, log, windowOpen.Wait);
+        var starting = SceneStart.Begin(options, content, preferences, log, renderer);
 
-        preferences = OpenPreferences(options, log);
-        var stored = options.SizeGiven ? null : WindowPlacementKeys.Read(preferences);
-
-        using (var check = DisplayCheck.Connect(out var problem))
+        string? problem;
+        using (var check = DisplayCheck.Connect(out problem))
         {
-            if (problem is not null)
+            if (problem is null)
             {
-                ProgramMessage.Fault($"Could not open a window: {problem}.");
-                return 1;
+                // On X11 and Windows the window's pixels are the framebuffer's already; a high-density macOS screen gives
+                // a framebuffer of its own pixels only when asked. Either way the game draws in framebuffer pixels.
+                // No vertical sync: waiting for it would block the loop in the buffer swap, where input cannot be polled.
+                const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+                var size = StartSize(options, options.SizeGiven ? null : stored);
+                OpenWindow(options.Multisampling, RaylibWindow.DensityFramebuffer ? flags | ConfigFlags.HighDpiWindow : flags, size.Width, size.Height);
+            }
+        }
+
+        // A faulty content folder or flag is the first thing to report, and no window shows for it.
+        if (starting.ReadFault() is { } fault)
+        {
+            if (Raylib.IsWindowReady())
+            {
+                Raylib.CloseWindow();
             }
 
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-
-            // On X11 and Windows the window's pixels are the framebuffer's already; a high-density macOS screen gives
-            // a framebuffer of its own pixels only when asked. Either way the game draws in framebuffer pixels.
-            // No vertical sync: waiting for it would block the loop in the buffer swap, where input cannot be polled.
-            const ConfigFlags flags = ConfigFlags.ResizableWindow;
-            var size = StartSize(options, stored);
-            OpenWindow(options.Multisampling, RaylibWindow.DensityFramebuffer ? flags | ConfigFlags.HighDpiWindow : flags, size.Width, size.Height);
-        }
-
-        if (!Raylib.IsWindowReady())
-        {
-            ProgramMessage.Fault("Could not open a window.");
+            ProgramMessage.Fault(fault);
             return 1;
         }
 
+        if (problem is not null || !Raylib.IsWindowReady())
+        {
+            ProgramMessage.Fault(problem is null ? "Could not open a window." : $"Could not open a window: {problem}.");
+            return 1;
+        }
+
+        windowOpen.Set();
         try
         {
+            var scene = starting.Join();
             Raylib.SetExitKey(KeyboardKey.Null);
 
             // The loop keeps the frame rate itself, polling input while it waits (see FramePacer).
             Raylib.SetTargetFPS(0);
             var window = new RaylibWindow();
             RaylibWindow.SetIcon(content, log);
-            var recorder = PlaceWindow(options, preferences, window);
-            return RunScene(options, content, start, log, preferences, window, recorder);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            var recorder = PlaceWindow(options, preferences, stored, window);
+            return RunScene(options, scene, renderer, log, window, recorder);
         }
         finally
         {
+            renderer.Dispose();
             Raylib.CloseWindow();
         }
     }
 
     /// <remarks>
     /// Multisampling must be chosen before the window exists, but only a window tells the renderer: unless told, the
-    /// window opens hidden without it, and opens again with it when the renderer turns out to be hardware.
+    /// window opens without it, and opens again with it when the renderer turns out to be hardware.
     /// </remarks>
     private static void OpenWindow(bool? multisampling, ConfigFlags flags, int width, int height)
     {
@@ -101,16 +111,10 @@ internal static class DesktopHost
             return;
         }
 
-        Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady())
+        if (!Raylib.IsWindowReady() || OpenGlRenderer.IsSoftware(OpenGlRenderer.CurrentName()))
         {
-            return;
-        }
-
-        if (OpenGlRenderer.IsSoftware(OpenGlRenderer.CurrentName()))
-        {
-            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             return;
         }
 
@@ -119,17 +123,11 @@ internal static class DesktopHost
         Raylib.InitWindow(width, height, Title);
     }
 
-    private static int RunScene(DesktopOptions options, ContentStore content, GameStart start, Log log, PreferenceStore preferences, RaylibWindow window, WindowStateRecorder recorder)
+    private static int RunScene(DesktopOptions options, Scene scene, RaylibRenderer renderer, Log log, RaylibWindow window, WindowStateRecorder recorder)
     {
-        var scene = new Scene(log) { Content = content, Preferences = preferences };
-        using var renderer = new RaylibRenderer(content, log);
-        using var audio = RaylibAudioDevice.TryOpen(content, log);
-        scene.TextMeasurer = renderer;
+        using var audio = RaylibAudioDevice.TryOpen(scene.Content, log);
         scene.Audio = audio is null ? new SilentAudioDevice() : audio;
         scene.Clipboard = new RaylibClipboard();
-
-        GameSceneBuilder.Build(scene, new GameSceneOptions(start.Modes));
-        start.Apply();
 
         scene.App.Fullscreen = RaylibWindow.IsFullscreen;
         var clock = new StopwatchClock();
@@ -223,13 +221,12 @@ internal static class DesktopHost
     /// A size from the command line wins: the window keeps that size and only takes the stored position, and such a
     /// start is not written back until the player moves, resizes or switches the window.
     /// </remarks>
-    private static WindowStateRecorder PlaceWindow(DesktopOptions options, PreferenceStore preferences, RaylibWindow window)
+    private static WindowStateRecorder PlaceWindow(DesktopOptions options, PreferenceStore preferences, WindowPlacement? stored, RaylibWindow window)
     {
         var minimum = options.SizeGiven
             ? new Extent(Math.Min(Minimum.Width, options.Width), Math.Min(Minimum.Height, options.Height))
             : Minimum;
         Raylib.SetWindowMinSize(minimum.Width, minimum.Height);
-        var stored = WindowPlacementKeys.Read(preferences);
         var monitors = RaylibWindow.Monitors();
         if (options.SizeGiven)
         {

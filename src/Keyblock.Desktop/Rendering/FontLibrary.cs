@@ -1,3 +1,4 @@
+using System.Numerics;
 using Keyblock.Engine.Content;
 using Keyblock.Engine.Logging;
 using Raylib_cs;
@@ -8,22 +9,52 @@ namespace Keyblock.Desktop.Rendering;
 /// TrueType fonts from content/fonts/NAME.ttf, rasterised on first use at a few fixed sizes. Text is drawn from
 /// the smallest size at least as large as asked for, so glyphs are only ever shrunk a little.
 /// </summary>
-internal sealed class FontLibrary(ContentStore content, Log log) : IDisposable
+/// <remarks>
+/// Measuring needs no window (see <see cref="RasterFont"/>), so the scene may be built and measured while the window
+/// opens; only the built-in bitmap font, the last fallback, exists once the window does, and measuring with it
+/// first waits for <paramref name="waitForWindow"/>.
+/// </remarks>
+internal sealed class FontLibrary(ContentStore content, Log log, Action waitForWindow) : IDisposable
 {
     public const string DefaultFont = "default";
 
     private static readonly int[] Sizes = [16, 24, 32, 48, 64, 96, 128, 160];
     private static readonly int[] Codepoints = BuildCodepoints();
 
-    private readonly Dictionary<(string Name, int Size), Font> fonts = [];
+    private readonly Dictionary<(string Name, int Size), RasterFont> fonts = [];
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
 
-    /// <summary>The font to draw <paramref name="name"/> at <paramref name="size"/> pixels with.</summary>
-    public Font Find(string name, float size)
+    /// <summary>The font to draw <paramref name="name"/> at <paramref name="size"/> pixels with; on the window's thread only.</summary>
+    public Font Find(string name, float size) => Raster(name, size)?.Drawable() ?? Raylib.GetFontDefault();
+
+    /// <summary>The size of a null-terminated UTF-8 text in <paramref name="name"/> at <paramref name="size"/> pixels.</summary>
+    public unsafe Vector2 Measure(sbyte* utf8, string name, float size)
+    {
+        if (Raster(name, size) is { } raster)
+        {
+            return raster.Measure(utf8, size);
+        }
+
+        waitForWindow();
+        return Raylib.MeasureTextEx(Raylib.GetFontDefault(), utf8, size, 0f);
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in fonts.Values)
+        {
+            font.Dispose();
+        }
+
+        fonts.Clear();
+    }
+
+    /// <summary>The rasterised font for <paramref name="name"/>, falling back on the default font; null for the built-in one.</summary>
+    private RasterFont? Raster(string name, float size)
     {
         if (missing.Contains(name))
         {
-            return name == DefaultFont ? Raylib.GetFontDefault() : Find(DefaultFont, size);
+            return name == DefaultFont ? null : Raster(DefaultFont, size);
         }
 
         var bucket = Bucket(size);
@@ -35,33 +66,17 @@ internal sealed class FontLibrary(ContentStore content, Log log) : IDisposable
         var path = PathOf(name);
         if (path is not null)
         {
-            loaded = Raylib.LoadFontEx(path, bucket, Codepoints, Codepoints.Length);
-            if (Raylib.IsFontValid(loaded) && loaded.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            if (RasterFont.Rasterise(path, bucket, Codepoints) is { } rasterised)
             {
-                Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
-                fonts[(name, bucket)] = loaded;
-                return loaded;
+                fonts[(name, bucket)] = rasterised;
+                return rasterised;
             }
 
             log.Warning($"Font \"{name}\" could not be read as TrueType ({path}); {Fallback(name)}.");
         }
 
         missing.Add(name);
-        return Find(name, size);
-    }
-
-    public void Dispose()
-    {
-        var builtIn = Raylib.GetFontDefault().Texture.Id;
-        foreach (var font in fonts.Values)
-        {
-            if (font.Texture.Id != builtIn)
-            {
-                Raylib.UnloadFont(font);
-            }
-        }
-
-        fonts.Clear();
+        return Raster(name, size);
     }
 
     private static int Bucket(float size)

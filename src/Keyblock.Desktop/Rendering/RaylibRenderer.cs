@@ -27,10 +27,11 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private int frameWidth;
     private int frameHeight;
 
-    public RaylibRenderer(ContentStore content, Log log)
+    /// <param name="waitForWindow">Returns once the window is open; text is measured before then only if the fonts can be read.</param>
+    public RaylibRenderer(ContentStore content, Log log, Action waitForWindow)
     {
         pictures = new PictureLibrary(content, log);
-        fonts = new FontLibrary(content, log);
+        fonts = new FontLibrary(content, log, waitForWindow);
         this.log = log;
         measureNow = Measure;
     }
@@ -184,7 +185,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     {
         fixed (byte* utf8 = texts.Utf8(text))
         {
-            return Raylib.MeasureTextEx(fonts.Find(font, size), (sbyte*)utf8, size, 0f);
+            return fonts.Measure((sbyte*)utf8, font, size);
         }
     }
 

@@ -1,0 +1,80 @@
+using Keyblock.Engine.Content;
+using Keyblock.Engine.Logging;
+using Keyblock.Engine.Rendering;
+using Keyblock.Engine.Scenes;
+using Keyblock.Engine.Storage;
+using Keyblock.SceneDesign;
+
+namespace Keyblock.Desktop.Hosting;
+
+/// <summary>Reads the mode list and builds the game's scene on a thread of its own, while the caller opens the window.</summary>
+/// <remarks>
+/// The build uses its own scene and the content, preference store, log and text measurer it is given: the caller
+/// must leave those alone until <see cref="Join"/>, and the measurer must measure without the window (as the
+/// renderer does with the fonts it can read). A scene is the active scene of the thread that built it;
+/// <see cref="Join"/> makes it the caller's. A fault in the content is known as soon as it is read
+/// (<see cref="ReadFault"/>), before the scene is built.
+/// </remarks>
+internal sealed class SceneStart
+{
+    private readonly TaskCompletionSource reading = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private Task<Scene>? building;
+
+    private SceneStart()
+    {
+    }
+
+    /// <summary>Starts reading and building: the mode list (or the block file) and the screen or level the options open.</summary>
+    public static SceneStart Begin(DesktopOptions options, ContentStore content, PreferenceStore preferences, Log log, ITextMeasurer measurer)
+    {
+        var start = new SceneStart();
+        start.building = Task.Factory.StartNew(
+            () => start.Build(options, content, preferences, log, measurer),
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
+        return start;
+    }
+
+    /// <summary>Waits for the content to be read; the fault found in it or in a flag (what <see cref="GameStart.Load"/> raised), or null.</summary>
+    public string? ReadFault()
+    {
+        try
+        {
+            reading.Task.GetAwaiter().GetResult();
+            return null;
+        }
+        catch (Exception failure) when (failure is ContentException or FormatException)
+        {
+            return failure.Message;
+        }
+    }
+
+    /// <summary>Waits for the scene, read without fault, and makes it this thread's active scene.</summary>
+    public Scene Join()
+    {
+        var scene = building!.GetAwaiter().GetResult();
+        Scene.Active = scene;
+        return scene;
+    }
+
+    private Scene Build(DesktopOptions options, ContentStore content, PreferenceStore preferences, Log log, ITextMeasurer measurer)
+    {
+        GameStart start;
+        try
+        {
+            start = GameStart.Load(options, content);
+        }
+        catch (Exception failure)
+        {
+            reading.SetException(failure);
+            throw;
+        }
+
+        reading.SetResult();
+        var scene = new Scene(log) { Content = content, Preferences = preferences, TextMeasurer = measurer };
+        GameSceneBuilder.Build(scene, new GameSceneOptions(start.Modes));
+        start.Apply();
+        return scene;
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Keyblock.Desktop.Hosting;
+using Keyblock.Engine.Content;
+using Keyblock.Engine.Hosting;
+using Keyblock.Engine.Logging;
+using Keyblock.Engine.Rendering;
+using Keyblock.Engine.Scenes;
+using Keyblock.Engine.Storage;
+using Keyblock.Progression;
+using ScreenFrameWork;
+
+namespace Keyblock.Desktop.Tests.Hosting;
+
+/// <summary>The mode list read and the scene built on a thread of their own, then run on the thread that joins them, as the window's thread does.</summary>
+public sealed class SceneStartTests : IDisposable
+{
+    private readonly string root = Directory.CreateTempSubdirectory("keyblock-scene-start-").FullName;
+    private readonly Log log = new();
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    [Theory]
+    [InlineData(new string[0], "main", null)]
+    [InlineData(new[] { "--mode", "2", "--level", "5" }, "game", 5)]
+    [InlineData(new[] { "--screen", "levels", "--mode", "1" }, "levels", null)]
+    public void TheSceneBuiltElsewhereRunsOnTheJoiningThreadWithTheStateTheBuildGaveIt(string[] args, string screen, int? level)
+    {
+        var earlier = new Scene();
+        var measurer = new ThreadRecordingMeasurer();
+
+        var started = SceneStart.Begin(DesktopOptions.Parse(args), ContentStore.BesideProgram(), PreferenceStore.InMemory(), log, measurer);
+        var scene = started.Join();
+
+        Assert.NotSame(earlier, scene);
+        Assert.Same(scene, Scene.Active);
+        Assert.NotEmpty(measurer.Threads);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, measurer.Threads);
+
+        var host = new HeadlessHost(scene);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            host.Step();
+        }
+
+        Assert.Same(scene, ScreenManager.Instance!.SceneObject.Scene);
+        Assert.Equal(screen, ScreenManager.Instance.CurrentScreenId);
+        Assert.Same(scene, GameManager.instance!.SceneObject.Scene);
+        var game = GameManager.instance;
+        Assert.Same(level is { } number ? game.CurrentLevelsInGameMode[number - 1] : null, game.CurrentLevel);
+        Assert.DoesNotContain(log.Entries, entry => entry.Level == LogLevel.Error);
+    }
+
+    /// <summary>A fault must be known while the build may still wait on the window, which opens only once the content is known to be sound.</summary>
+    [Theory]
+    [InlineData("broken list", new string[0], "modes.json")]
+    [InlineData("mode past the list", new[] { "--mode", "3" }, "--mode 3: the mode list has 1 modes")]
+    [InlineData(null, new string[0], null)]
+    public void TheContentsFaultIsKnownBeforeTheBuildThatNeedsTheWindow(string? fault, string[] args, string? named)
+    {
+        File.WriteAllText(Path.Combine(root, "modes.json"), fault == "broken list"
+            ? "{\"modes\":["
+            : """{"modes":[{"nameGameMode":"A","idGameMode":0,"datas":[],"hintsData":[]}]}""");
+        using var window = new ManualResetEventSlim();
+        var measurer = new ThreadRecordingMeasurer(window.Wait);
+
+        var started = SceneStart.Begin(DesktopOptions.Parse(args), new ContentStore(root), PreferenceStore.InMemory(), log, measurer);
+
+        // Waiting for the build instead would wait for ever: a failure, not a hang.
+        var reading = Task.Run(started.ReadFault);
+        Assert.True(reading.Wait(TimeSpan.FromSeconds(30)), "the fault was not known before the build finished");
+        var found = reading.Result;
+
+        if (named is null)
+        {
+            Assert.Null(found);
+            window.Set();
+            Assert.NotNull(started.Join());
+        }
+        else
+        {
+            Assert.Contains(named, found);
+        }
+    }
+
+    /// <summary>Estimates sizes as a headless host does, after <paramref name="wait"/>, noting the threads it is called on.</summary>
+    private sealed class ThreadRecordingMeasurer(Action? wait = null) : ITextMeasurer
+    {
+        private readonly EstimatedTextMeasurer estimate = new();
+
+        public HashSet<int> Threads { get; } = [];
+
+        public Vector2 MeasureText(string text, string font, float size)
+        {
+            wait?.Invoke();
+            Threads.Add(Environment.CurrentManagedThreadId);
+            return estimate.MeasureText(text, font, size);
+        }
+    }
+}

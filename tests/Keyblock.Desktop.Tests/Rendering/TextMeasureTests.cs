@@ -1,0 +1,36 @@
+using Keyblock.Desktop.Rendering;
+using Keyblock.Engine.Content;
+using Keyblock.Engine.Logging;
+
+namespace Keyblock.Desktop.Tests.Rendering;
+
+/// <summary>The window's renderer measuring text with the shipped fonts before any window exists, as the scene is measured while the window opens.</summary>
+public sealed class TextMeasureTests : IDisposable
+{
+    private readonly Log log = new();
+    private readonly RaylibRenderer renderer;
+
+    public TextMeasureTests() =>
+        renderer = new RaylibRenderer(ContentStore.BesideProgram(), log, static () => throw new InvalidOperationException("measured with the built-in font, which needs the window"));
+
+    public void Dispose() => renderer.Dispose();
+
+    [Theory]
+    [InlineData("bold", "PLAY", 96f, 1)]
+    [InlineData("bold", "Settings", 48f, 1)]
+    [InlineData("default", "Fullscreen", 32f, 1)]
+    [InlineData("default", "Moves: 14\nBest: 12", 30f, 2)]
+    [InlineData("default", "Café – naïve “quotes” €", 24f, 1)]
+    [InlineData("no such font", "PLAY", 40f, 1)]
+    public void AReadableFontMeasuresWithoutTheWindow(string font, string text, float size, int lines)
+    {
+        var measured = renderer.MeasureText(text, font, size);
+        var longer = renderer.MeasureText(text + text.Split('\n')[^1], font, size);
+
+        // The window library leaves two pixels between lines.
+        Assert.Equal((size * lines) + (2 * (lines - 1)), measured.Y, 0.5f);
+        Assert.InRange(measured.X, size * 0.5f, size * text.Length);
+        Assert.True(longer.X > measured.X * 1.3f, $"{longer.X} against {measured.X}");
+        Assert.All(log.Entries, entry => Assert.Contains("no such font", entry.Text));
+    }
+}
