@@ -43,7 +43,7 @@ internal static class DesktopHost
         var stored = WindowPlacementKeys.Read(preferences);
         using var windowOpen = new ManualResetEventSlim();
         var renderer = new RaylibRenderer(content, log, windowOpen.Wait);
-        var starting = SceneStart.Begin(options, content, preferences, log, renderer);
+        var starting = SceneStart.Begin(options, content, preferences, log, renderer, scene => renderer.ReadAhead(FirstScreen.Pictures(scene)));
 
         string? problem;
         using (var check = DisplayCheck.Connect(out problem))
@@ -157,6 +157,11 @@ internal static class DesktopHost
 
             recorder.Observe(RaylibWindow.Sample(), clock.Now);
             host.RunFrame();
+            if (frame == 1)
+            {
+                renderer.ForgetUndrawn();
+            }
+
             FollowFullscreen(scene, window, recorder);
 
             // Drawing ended with a poll of the window's events: read it before polling again.

@@ -25,11 +25,12 @@ internal sealed class SceneStart
     }
 
     /// <summary>Starts reading and building: the mode list (or the block file) and the screen or level the options open.</summary>
-    public static SceneStart Begin(DesktopOptions options, ContentStore content, PreferenceStore preferences, Log log, ITextMeasurer measurer)
+    /// <param name="prepare">Runs on the build's thread once the scene is built, for work ahead of its first frame.</param>
+    public static SceneStart Begin(DesktopOptions options, ContentStore content, PreferenceStore preferences, Log log, ITextMeasurer measurer, Action<Scene> prepare)
     {
         var start = new SceneStart();
         start.building = Task.Factory.StartNew(
-            () => start.Build(options, content, preferences, log, measurer),
+            () => start.Build(options, content, preferences, log, measurer, prepare),
             CancellationToken.None,
             TaskCreationOptions.LongRunning,
             TaskScheduler.Default);
@@ -58,7 +59,7 @@ internal sealed class SceneStart
         return scene;
     }
 
-    private Scene Build(DesktopOptions options, ContentStore content, PreferenceStore preferences, Log log, ITextMeasurer measurer)
+    private Scene Build(DesktopOptions options, ContentStore content, PreferenceStore preferences, Log log, ITextMeasurer measurer, Action<Scene> prepare)
     {
         GameStart start;
         try
@@ -75,6 +76,7 @@ internal sealed class SceneStart
         var scene = new Scene(log) { Content = content, Preferences = preferences, TextMeasurer = measurer };
         GameSceneBuilder.Build(scene, new GameSceneOptions(start.Modes));
         start.Apply();
+        prepare(scene);
         return scene;
     }
 }

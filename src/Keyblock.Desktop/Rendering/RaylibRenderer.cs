@@ -36,6 +36,18 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         measureNow = Measure;
     }
 
+    /// <summary>Reads pictures ahead of their first draw; needs no window (see <see cref="PictureLibrary"/>).</summary>
+    public void ReadAhead(IEnumerable<string> pictureNames)
+    {
+        foreach (var name in pictureNames)
+        {
+            pictures.Read(name);
+        }
+    }
+
+    /// <summary>Lets go of the pictures read ahead that the frames drawn so far did not draw.</summary>
+    public void ForgetUndrawn() => pictures.ForgetUndrawn();
+
     /// <summary>Whether the last frame asked to be captured was written to its file.</summary>
     public bool CaptureSucceeded { get; private set; }
 

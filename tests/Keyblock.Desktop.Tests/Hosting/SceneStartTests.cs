@@ -28,13 +28,16 @@ public sealed class SceneStartTests : IDisposable
         var earlier = new Scene();
         var measurer = new ThreadRecordingMeasurer();
 
-        var started = SceneStart.Begin(DesktopOptions.Parse(args), ContentStore.BesideProgram(), PreferenceStore.InMemory(), log, measurer);
+        (int Thread, Scene Scene)? prepared = null;
+
+        var started = SceneStart.Begin(DesktopOptions.Parse(args), ContentStore.BesideProgram(), PreferenceStore.InMemory(), log, measurer, built => prepared = (Environment.CurrentManagedThreadId, built));
         var scene = started.Join();
 
         Assert.NotSame(earlier, scene);
         Assert.Same(scene, Scene.Active);
         Assert.NotEmpty(measurer.Threads);
         Assert.DoesNotContain(Environment.CurrentManagedThreadId, measurer.Threads);
+        Assert.Equal((measurer.Threads.Single(), scene), prepared);
 
         var host = new HeadlessHost(scene);
         for (var frame = 0; frame < 30; frame++)
@@ -63,7 +66,7 @@ public sealed class SceneStartTests : IDisposable
         using var window = new ManualResetEventSlim();
         var measurer = new ThreadRecordingMeasurer(window.Wait);
 
-        var started = SceneStart.Begin(DesktopOptions.Parse(args), new ContentStore(root), PreferenceStore.InMemory(), log, measurer);
+        var started = SceneStart.Begin(DesktopOptions.Parse(args), new ContentStore(root), PreferenceStore.InMemory(), log, measurer, static _ => { });
 
         // Waiting for the build instead would wait for ever: a failure, not a hang.
         var reading = Task.Run(started.ReadFault);

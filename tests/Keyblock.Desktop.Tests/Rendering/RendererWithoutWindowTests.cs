@@ -4,13 +4,14 @@ using Keyblock.Engine.Logging;
 
 namespace Keyblock.Desktop.Tests.Rendering;
 
-/// <summary>The window's renderer measuring text with the shipped fonts before any window exists, as the scene is measured while the window opens.</summary>
-public sealed class TextMeasureTests : IDisposable
+/// <summary>The window's renderer before any window exists, as the scene is built and measured while the window opens: measuring
+/// text and reading pictures ahead must not touch the graphics library, nor must letting go of what they made.</summary>
+public sealed class RendererWithoutWindowTests : IDisposable
 {
     private readonly Log log = new();
     private readonly RaylibRenderer renderer;
 
-    public TextMeasureTests() =>
+    public RendererWithoutWindowTests() =>
         renderer = new RaylibRenderer(ContentStore.BesideProgram(), log, static () => throw new InvalidOperationException("measured with the built-in font, which needs the window"));
 
     public void Dispose() => renderer.Dispose();
@@ -32,5 +33,16 @@ public sealed class TextMeasureTests : IDisposable
         Assert.InRange(measured.X, size * 0.5f, size * text.Length);
         Assert.True(longer.X > measured.X * 1.3f, $"{longer.X} against {measured.X}");
         Assert.All(log.Entries, entry => Assert.Contains("no such font", entry.Text));
+    }
+
+    [Fact]
+    public void PicturesReadAheadAreLetGoWithoutTheWindowAndAMissingOneIsReportedOnce()
+    {
+        renderer.ReadAhead(["background", "logo", "no_such_picture", "no_such_picture"]);
+        renderer.ReadAhead(["background", "no_such_picture"]);
+        renderer.ForgetUndrawn();
+
+        var warning = Assert.Single(log.Entries);
+        Assert.Contains("Picture \"no_such_picture\" is missing", warning.Text);
     }
 }
