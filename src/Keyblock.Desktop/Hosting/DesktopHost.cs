@@ -36,6 +36,7 @@ internal static class DesktopHost
     public static int Run(DesktopOptions options)
     {
         // Before any Raylib call on either thread.
+        NativeHeap.KeepLargeBuffersReturnable();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var log = Log.ToStandardError();
         var content = ContentStore.BesideProgram();

@@ -60,6 +60,15 @@ internal sealed unsafe class RasterFont : IDisposable
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
 
+        // The atlas is a power of two each way, packed in rows from the top, and often half empty below them.
+        var used = 0f;
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            used = MathF.Max(used, recs[i].Y + recs[i].Height);
+        }
+
+        Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, MathF.Min(atlas.Height, MathF.Ceiling(used) + GlyphPadding)));
+
         // Text is drawn from the atlas alone; the glyphs' own images would be a second copy of it.
         for (var i = 0; i < codepoints.Length; i++)
         {
