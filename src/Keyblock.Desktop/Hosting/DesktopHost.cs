@@ -44,7 +44,12 @@ internal static class DesktopHost
         var stored = WindowPlacementKeys.Read(preferences);
         using var windowOpen = new ManualResetEventSlim();
         var renderer = new RaylibRenderer(content, log, windowOpen.Wait);
-        var starting = SceneStart.Begin(options, content, preferences, log, renderer, scene => renderer.ReadAhead(FirstScreen.Pictures(scene)));
+        Image[] icons = [];
+        var starting = SceneStart.Begin(options, content, preferences, log, renderer, scene =>
+        {
+            renderer.ReadAhead(FirstScreen.Pictures(scene));
+            icons = RaylibWindow.ReadIcons(content, log);
+        });
 
         string? problem;
         using (var check = DisplayCheck.Connect(out problem))
@@ -87,7 +92,7 @@ internal static class DesktopHost
             // The loop keeps the frame rate itself, polling input while it waits (see FramePacer).
             Raylib.SetTargetFPS(0);
             var window = new RaylibWindow();
-            RaylibWindow.SetIcon(content, log);
+            RaylibWindow.SetIcons(icons);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             var recorder = PlaceWindow(options, preferences, stored, window);
             return RunScene(options, scene, renderer, log, window, recorder);

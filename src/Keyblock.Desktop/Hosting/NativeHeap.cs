@@ -10,7 +10,7 @@ namespace Keyblock.Desktop.Hosting;
 /// content at start (see <see cref="SceneStart"/>), that kept about 6 MiB more resident over a run. The bound is
 /// fixed at its first value, and all threads share one arena. Elsewhere than on Linux with that library, nothing changes.
 /// </remarks>
-internal static partial class NativeHeap
+internal static unsafe class NativeHeap
 {
     private const int MmapThreshold = -3;
     private const int ArenaMax = -8;
@@ -19,22 +19,14 @@ internal static partial class NativeHeap
     /// <summary>Call before any other thread starts.</summary>
     public static void KeepLargeBuffersReturnable()
     {
-        if (!OperatingSystem.IsLinux())
+        // Looked up among what the process has loaded already: searching the library by name takes tens of milliseconds.
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "mallopt", out var address))
         {
             return;
         }
 
-        try
-        {
-            _ = Mallopt(MmapThreshold, FromTheSystemAbove);
-            _ = Mallopt(ArenaMax, 1);
-        }
-        catch (Exception missing) when (missing is EntryPointNotFoundException or DllNotFoundException)
-        {
-            // A C library without the GNU allocator's settings (musl) keeps its own ways.
-        }
+        var mallopt = (delegate* unmanaged<int, int, int>)address;
+        _ = mallopt(MmapThreshold, FromTheSystemAbove);
+        _ = mallopt(ArenaMax, 1);
     }
-
-    [LibraryImport("libc", EntryPoint = "mallopt")]
-    private static partial int Mallopt(int parameter, int value);
 }

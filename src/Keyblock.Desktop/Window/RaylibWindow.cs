@@ -58,8 +58,9 @@ internal sealed class RaylibWindow
         return monitors;
     }
 
-    /// <summary>Sets the window's pictures from the largest to the smallest; missing ones are reported and left out.</summary>
-    public static unsafe void SetIcon(ContentStore content, Log log)
+    /// <summary>Reads the window's pictures from the largest to the smallest; missing ones are reported and left out.</summary>
+    /// <remarks>Needs no window, so it may run on another thread while the window opens.</remarks>
+    public static Image[] ReadIcons(ContentStore content, Log log)
     {
         var images = new List<Image>();
         foreach (var size in IconSizes)
@@ -87,12 +88,17 @@ internal sealed class RaylibWindow
             images.Add(image);
         }
 
-        if (images.Count > 0)
+        return [.. images];
+    }
+
+    /// <summary>Gives the window the pictures <see cref="ReadIcons"/> read, and lets go of them.</summary>
+    public static unsafe void SetIcons(Image[] images)
+    {
+        if (images.Length > 0)
         {
-            var array = images.ToArray();
-            fixed (Image* first = array)
+            fixed (Image* first = images)
             {
-                Raylib.SetWindowIcons(first, array.Length);
+                Raylib.SetWindowIcons(first, images.Length);
             }
         }
 
