@@ -30,7 +30,7 @@ internal static class DesktopHost
     /// <summary>Runs the game; the result is the process exit code.</summary>
     /// <remarks>
     /// The mode list is read and the scene built on a thread of their own (see <see cref="SceneStart"/>) while this
-    /// thread opens the window, hidden: it shows once the scene is ready, and not at all when the content is faulty.
+    /// thread opens the window, hidden: it shows once the content is known to be sound, and not at all otherwise.
     /// Until the scene is joined this thread leaves the log, the preference store and the renderer alone.
     /// </remarks>
     public static int Run(DesktopOptions options)
@@ -86,15 +86,17 @@ internal static class DesktopHost
         windowOpen.Set();
         try
         {
-            var scene = starting.Join();
             Raylib.SetExitKey(KeyboardKey.Null);
 
             // The loop keeps the frame rate itself, polling input while it waits (see FramePacer).
             Raylib.SetTargetFPS(0);
             var window = new RaylibWindow();
-            RaylibWindow.SetIcons(icons);
+
+            // Shown and placed while the build may still run: the recorder only keeps the store until the loop.
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             var recorder = PlaceWindow(options, preferences, stored, window);
+            var scene = starting.Join();
+            RaylibWindow.SetIcons(icons);
             return RunScene(options, scene, renderer, log, window, recorder);
         }
         finally
