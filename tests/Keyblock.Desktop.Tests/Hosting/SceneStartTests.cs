@@ -58,7 +58,7 @@ public sealed class SceneStartTests : IDisposable
     [InlineData("broken list", new string[0], "modes.json")]
     [InlineData("mode past the list", new[] { "--mode", "3" }, "--mode 3: the mode list has 1 modes")]
     [InlineData(null, new string[0], null)]
-    public void TheContentsFaultIsKnownBeforeTheBuildThatNeedsTheWindow(string? fault, string[] args, string? named)
+    public async Task TheContentsFaultIsKnownBeforeTheBuildThatNeedsTheWindow(string? fault, string[] args, string? named)
     {
         File.WriteAllText(Path.Combine(root, "modes.json"), fault == "broken list"
             ? "{\"modes\":["
@@ -69,9 +69,7 @@ public sealed class SceneStartTests : IDisposable
         var started = SceneStart.Begin(DesktopOptions.Parse(args), new ContentStore(root), PreferenceStore.InMemory(), log, measurer, static _ => { });
 
         // Waiting for the build instead would wait for ever: a failure, not a hang.
-        var reading = Task.Run(started.ReadFault);
-        Assert.True(reading.Wait(TimeSpan.FromSeconds(30)), "the fault was not known before the build finished");
-        var found = reading.Result;
+        var found = await Task.Run(started.ReadFault).WaitAsync(TimeSpan.FromSeconds(30));
 
         if (named is null)
         {
