@@ -4,7 +4,8 @@ using Keyblock.Engine.Ui;
 
 namespace Keyblock.Desktop.Hosting;
 
-/// <summary>What the first frame of a built scene will draw, as far as can be told before it is laid out: the pictures of its shown objects.</summary>
+/// <summary>What the first frame of a built scene will draw, as far as can be told before it is laid out: the pictures of
+/// its shown objects, except below a fade group switched off.</summary>
 internal static class FirstScreen
 {
     public static IReadOnlySet<string> Pictures(Scene scene)
@@ -20,7 +21,7 @@ internal static class FirstScreen
 
     private static void Collect(SceneObject node, HashSet<string> names)
     {
-        if (!node.ShownInHierarchy)
+        if (!node.ShownInHierarchy || node.GetComponent<FadeGroup>() is { SwitchedOff: true })
         {
             return;
         }

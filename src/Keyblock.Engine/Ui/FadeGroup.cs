@@ -12,4 +12,7 @@ public sealed class FadeGroup : Component
 
     /// <summary>False lets pointer input pass through the subtree to what lies beneath.</summary>
     public bool BlocksInput { get; set; } = true;
+
+    /// <summary>No alpha and no input: the subtree is neither drawn nor hit, as a screen not in front is.</summary>
+    public bool SwitchedOff => Alpha <= 0f && !Interactable && !BlocksInput;
 }

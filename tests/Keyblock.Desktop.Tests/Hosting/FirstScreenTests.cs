@@ -16,9 +16,9 @@ public sealed class FirstScreenTests
     [InlineData("packs", "star_on")]
     [InlineData("levels", "hand")]
     [InlineData("game", "banner_beginner")]
-    [InlineData("settings", "board")]
+    [InlineData("settings", "star_on")]
     [InlineData("win", "banner_beginner")]
-    public void EveryPictureTheFirstFrameDrawsIsToldAndAHiddenScreensAreNot(string? screen, string hidden)
+    public void ThePicturesToldAreThoseTheFirstFrameDrawsAndNoneOfAHiddenScreen(string? screen, string hidden)
     {
         var scene = new Scene();
         GameSceneBuilder.Build(scene, new GameSceneOptions(GameModeListReader.ReadModes(ContentStore.BesideProgram())));
@@ -33,7 +33,7 @@ public sealed class FirstScreenTests
 
         var drawn = host.Renderer.LastFrame.Where(call => call.Kind == DrawKind.Picture).Select(call => call.Content).ToHashSet();
         Assert.NotEmpty(drawn);
-        Assert.Subset(told.ToHashSet(), drawn);
+        Assert.Equal(drawn.Order(), told.Order());
         Assert.DoesNotContain(hidden, told);
     }
 }

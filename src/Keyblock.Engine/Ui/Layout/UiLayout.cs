@@ -69,8 +69,7 @@ internal static class UiLayout
         }
     }
 
-    private static bool IsSwitchedOff(SceneObject node) =>
-        node.GetComponent<FadeGroup>() is { Alpha: <= 0f, Interactable: false, BlocksInput: false };
+    private static bool IsSwitchedOff(SceneObject node) => node.GetComponent<FadeGroup>() is { SwitchedOff: true };
 
     private static List<UiRect> LaidOutChildren(SceneObject node)
     {
