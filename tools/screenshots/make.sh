@@ -48,7 +48,7 @@ shoot() {
 }
 
 for size in 540x960 1920x1080; do
-  for screen in main packs levels game daily pause win quit settings statistics; do
+  for screen in main packs levels game daily editor puzzles pause win quit settings statistics hint solution; do
     shoot "$screen" "$size"
   done
 done
