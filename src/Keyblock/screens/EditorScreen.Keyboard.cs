@@ -63,7 +63,10 @@ public sealed partial class EditorScreen
         };
         if (taken)
         {
+            // The focus is put away, not only emptied: while it is on show, the focus keeper would put it back on
+            // the starting button at once, and Enter would click that button instead of reaching the board.
             focus.Focus(null);
+            focus.Shown = false;
             cursorShown = true;
             ShowBoard();
         }

@@ -135,6 +135,29 @@ public class EditorTests
         Assert.Single(world.Game.myPuzzles!.Puzzles);
     }
 
+    /// <summary>Reached by the keyboard from the home screen, the editor's board takes the arrows and Enter, which do not click the button focused on the way in.</summary>
+    [Fact]
+    public void TheKeysThatOpenTheEditorGoOnToPlaceABlock()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        var hand = new EditorHand(world);
+        var focus = world.Scene.Ui.Focus;
+        hand.Press(Key.Tab);
+        while (focus.Focused != world.Built.Main.Create)
+        {
+            hand.Press(Key.Tab);
+        }
+
+        hand.Press(Key.Enter);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.Equal(EditorScreen.ScreenId, world.CurrentScreen);
+
+        hand.Press(Key.Right, Key.Right, Key.Right, Key.V, Key.Enter);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.Equal((EditorScreen.ScreenId, "oooooo" + "ooBooo" + "AABooo" + "oooooo" + "oooooo" + "oooooo"), (world.CurrentScreen, hand.Text));
+    }
+
     /// <summary>The showcase opens the editor on a copy of a shipped level whose files the game has not read yet, as the program's --screen does.</summary>
     [Fact]
     public void TheEditorOpensOnALevelOfAModeNotReadYet()
