@@ -56,7 +56,7 @@ public sealed class GameScreen : Screen
             return false;
         }
 
-        BoardCopy.Copy(Scene, [level.data], "This level cannot be written as text.");
+        BoardCopy.Copy(Scene, level, "This level cannot be written as text.");
         return true;
     }
 

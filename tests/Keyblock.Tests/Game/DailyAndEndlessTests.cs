@@ -95,6 +95,25 @@ public sealed class DailyAndEndlessTests : IDisposable
         Assert.Equal((GameManager.LevelCaption, "1"), Title(world));
     }
 
+    /// <summary>Ctrl+C on the game screen copies a drawn board, which has no block file of its own, as it copies a pack's level.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheCopyKeyWritesTheDailyOrEndlessBoardPlayed(bool daily)
+    {
+        var world = Start(Monday);
+        OpenRanked(world);
+        world.Click(daily ? world.Built.Ranked.dailyButton! : world.Built.Ranked.bandButtons[0]);
+        world.WaitUntilPlayable();
+
+        world.Host.Input.PressKey(Key.C, KeyModifiers.Control);
+        world.Host.StepSeconds(ScreenSwitchSeconds);
+        var notice = world.Built.Message.Popup;
+        Assert.Equal(
+            (BoardOf(world) + "\n", "1 board copied to the clipboard as text, one a line."),
+            (world.Scene.Clipboard.GetText(), string.Join(" ", notice.lines.Select(line => line.Text).Where(text => text.Length > 0))));
+    }
+
     /// <summary>
     /// The deal that starts a band over comes either from the win popup's next button or from the band's button; its
     /// line stands in the moves-to-go line's place until the first move, and a replay does not bring it back.
