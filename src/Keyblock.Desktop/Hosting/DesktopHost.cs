@@ -143,10 +143,12 @@ internal static class DesktopHost
         var host = new GameHost(scene, clock, new FramebufferInput(input), renderer, new RaylibDisplay()) { SkipUnchangedFrames = true };
         var pacer = new FramePacer(clock);
         var cursor = new RaylibCursor();
+        var close = new CloseLatch(() => Raylib.WindowShouldClose());
         // One delegate for the whole run: converting the method at each wait would allocate one every frame.
         Action pumpInput = () =>
         {
             RaylibInput.PollEvents();
+            close.Read();
             input.Sample();
         };
 
@@ -175,7 +177,7 @@ internal static class DesktopHost
             // Drawing ended with a poll of the window's events: read it before polling again.
             input.Sample();
             cursor.Show(scene.App.Cursor);
-            if (lastFrame || Raylib.WindowShouldClose() || scene.App.QuitRequested)
+            if (lastFrame || close.Read() || scene.App.QuitRequested)
             {
                 break;
             }
@@ -185,6 +187,7 @@ internal static class DesktopHost
             if (host.Still && options.Frames is null && audio is not { Streaming: true } && !recorder.Settling)
             {
                 WaitForInput();
+                close.Read();
                 input.Sample();
 
                 // The event may be the window being uncovered, whose picture the system did not keep.
