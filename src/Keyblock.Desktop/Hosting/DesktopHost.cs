@@ -40,10 +40,11 @@ internal static class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var log = Log.ToStandardError();
         var content = ContentStore.BesideProgram();
-        var preferences = OpenPreferences(options, log);
-        var stored = WindowPlacementKeys.Read(preferences);
         using var windowOpen = new ManualResetEventSlim();
         var renderer = new RaylibRenderer(content, log, windowOpen.Wait);
+        renderer.RasteriseAhead(SceneStart.MeasuredFonts);
+        var preferences = OpenPreferences(options, log);
+        var stored = WindowPlacementKeys.Read(preferences);
         Image[] icons = [];
         var starting = SceneStart.Begin(options, content, preferences, log, renderer, scene =>
         {

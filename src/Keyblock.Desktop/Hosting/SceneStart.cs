@@ -17,6 +17,9 @@ namespace Keyblock.Desktop.Hosting;
 /// </remarks>
 internal sealed class SceneStart
 {
+    /// <summary>The fonts and sizes the scene's build measures captions in, before any window size is known.</summary>
+    public static readonly (string Name, float Size)[] MeasuredFonts = [(SceneLayout.BoldFont, 96f), (SceneLayout.BoldFont, 64f), (SceneLayout.BoldFont, 48f)];
+
     private readonly TaskCompletionSource reading = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private Task<Scene>? building;
 

@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Keyblock.Desktop.Rendering;
 
 /// <summary>
-/// TrueType fonts from content/fonts/NAME.ttf, rasterised on first use at a few fixed sizes. Text is drawn from
+/// TrueType fonts from content/fonts/NAME.ttf, rasterised at a few fixed sizes on first use or ahead of it. Text is drawn from
 /// the smallest size at least as large as asked for, so glyphs are only ever shrunk a little.
 /// </summary>
 /// <remarks>
@@ -23,6 +23,26 @@ internal sealed class FontLibrary(ContentStore content, Log log, Action waitForW
 
     private readonly Dictionary<(string Name, int Size), RasterFont> fonts = [];
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
+
+    /// <summary>Fonts being rasterised ahead on threads of their own and not asked for yet.</summary>
+    private readonly Dictionary<(string Name, int Size), Task<RasterFont?>> ahead = [];
+
+    /// <summary>
+    /// Starts rasterising each font at the size it will be asked for, each on a thread of its own, so that its first
+    /// use only waits for what is left; a font that cannot be found is left to its first use to report.
+    /// </summary>
+    /// <remarks>Changes what the library holds: call it before the library is used on another thread.</remarks>
+    public void RasteriseAhead(IEnumerable<(string Name, float Size)> wanted)
+    {
+        foreach (var (name, size) in wanted)
+        {
+            var key = (name, Bucket(size));
+            if (!fonts.ContainsKey(key) && !ahead.ContainsKey(key) && ExistingFile(name) is { } path)
+            {
+                ahead[key] = Task.Run(() => RasterFont.Rasterise(path, key.Item2, Codepoints));
+            }
+        }
+    }
 
     /// <summary>The font to draw <paramref name="name"/> at <paramref name="size"/> pixels with; on the window's thread only.</summary>
     public Font Find(string name, float size) => Raster(name, size)?.Drawable() ?? Raylib.GetFontDefault();
@@ -46,7 +66,13 @@ internal sealed class FontLibrary(ContentStore content, Log log, Action waitForW
             font.Dispose();
         }
 
+        foreach (var started in ahead.Values)
+        {
+            started.GetAwaiter().GetResult()?.Dispose();
+        }
+
         fonts.Clear();
+        ahead.Clear();
     }
 
     /// <summary>The rasterised font for <paramref name="name"/>, falling back on the default font; null for the built-in one.</summary>
@@ -66,7 +92,8 @@ internal sealed class FontLibrary(ContentStore content, Log log, Action waitForW
         var path = PathOf(name);
         if (path is not null)
         {
-            if (RasterFont.Rasterise(path, bucket, Codepoints) is { } rasterised)
+            var read = ahead.Remove((name, bucket), out var started) ? started.GetAwaiter().GetResult() : RasterFont.Rasterise(path, bucket, Codepoints);
+            if (read is { } rasterised)
             {
                 fonts[(name, bucket)] = rasterised;
                 return rasterised;
@@ -79,7 +106,8 @@ internal sealed class FontLibrary(ContentStore content, Log log, Action waitForW
         return Raster(name, size);
     }
 
-    private static int Bucket(float size)
+    /// <summary>The size a font is rasterised at to draw it at <paramref name="size"/> pixels.</summary>
+    public static int Bucket(float size)
     {
         foreach (var candidate in Sizes)
         {
@@ -114,7 +142,7 @@ internal sealed class FontLibrary(ContentStore content, Log log, Action waitForW
     {
         try
         {
-            var path = content.FullPath(Path.Combine("fonts", name + ".ttf"));
+            var path = FontFile(name);
             if (File.Exists(path))
             {
                 return path;
@@ -129,6 +157,22 @@ internal sealed class FontLibrary(ContentStore content, Log log, Action waitForW
 
         return null;
     }
+
+    /// <summary>The font's file, or null without a word when it is missing or outside the content folder.</summary>
+    private string? ExistingFile(string name)
+    {
+        try
+        {
+            var path = FontFile(name);
+            return File.Exists(path) ? path : null;
+        }
+        catch (ContentException)
+        {
+            return null;
+        }
+    }
+
+    private string FontFile(string name) => content.FullPath(Path.Combine("fonts", name + ".ttf"));
 
     private static string Fallback(string name) =>
         name == DefaultFont ? "using the built-in bitmap font" : $"using \"{DefaultFont}\"";

@@ -45,6 +45,9 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
+    /// <summary>Starts rasterising fonts ahead of their first use, on threads of their own (see <see cref="FontLibrary.RasteriseAhead"/>).</summary>
+    public void RasteriseAhead(IEnumerable<(string Name, float Size)> fonts) => this.fonts.RasteriseAhead(fonts);
+
     /// <summary>Lets go of the pictures read ahead that the frames drawn so far did not draw.</summary>
     public void ForgetUndrawn() => pictures.ForgetUndrawn();
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keyblock.Desktop.Hosting;
+using Keyblock.Desktop.Rendering;
 using Keyblock.Engine.Content;
 using Keyblock.Engine.Hosting;
 using Keyblock.Engine.Logging;
@@ -53,6 +54,24 @@ public sealed class SceneStartTests : IDisposable
         Assert.DoesNotContain(log.Entries, entry => entry.Level == LogLevel.Error);
     }
 
+    /// <summary>The fonts the window's start rasterises ahead, while the mode list is read, are the sizes the build asks for: one
+    /// it misses is rasterised on the build's path, one it names in vain costs a thread for nothing.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("--mode 2 --level 5")]
+    [InlineData("--screen statistics")]
+    public void TheFontsRasterisedAheadAreThoseTheBuildMeasures(string commandLine)
+    {
+        var args = commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var measurer = new ThreadRecordingMeasurer();
+
+        SceneStart.Begin(DesktopOptions.Parse(args), ContentStore.BesideProgram(), PreferenceStore.InMemory(), log, measurer, static _ => { }).Join();
+
+        Assert.Equal(
+            SceneStart.MeasuredFonts.Select(font => (font.Name, FontLibrary.Bucket(font.Size))).Order(),
+            measurer.Fonts.Select(font => (font.Name, FontLibrary.Bucket(font.Size))).Distinct().Order());
+    }
+
     /// <summary>A fault must be known while the build may still wait on the window, which opens only once the content is known to be sound.</summary>
     [Theory]
     [InlineData("broken list", new string[0], "modes.json")]
@@ -90,10 +109,13 @@ public sealed class SceneStartTests : IDisposable
 
         public HashSet<int> Threads { get; } = [];
 
+        public List<(string Name, float Size)> Fonts { get; } = [];
+
         public Vector2 MeasureText(string text, string font, float size)
         {
             wait?.Invoke();
             Threads.Add(Environment.CurrentManagedThreadId);
+            Fonts.Add((font, size));
             return estimate.MeasureText(text, font, size);
         }
     }

@@ -36,6 +36,21 @@ public sealed class RendererWithoutWindowTests : IDisposable
     }
 
     [Fact]
+    public void FontsRasterisedAheadMeasureAsOnFirstUseAndAMissingOneIsReportedOnlyWhenUsed()
+    {
+        using var unprepared = new RaylibRenderer(ContentStore.BesideProgram(), new Log(), static () => { });
+        renderer.RasteriseAhead([("bold", 96f), ("default", 20f), ("no such font", 40f), ("bold", 90f)]);
+        Assert.Empty(log.Entries);
+
+        Assert.Equal(unprepared.MeasureText("PLAY", "bold", 96f), renderer.MeasureText("PLAY", "bold", 96f));
+        Assert.Equal(unprepared.MeasureText("Café", "no such font", 40f), renderer.MeasureText("Café", "no such font", 40f));
+
+        // The default font at 24 pixels stays unused: it is let go with the rest, without the window.
+        var warning = Assert.Single(log.Entries);
+        Assert.Contains("no such font", warning.Text);
+    }
+
+    [Fact]
     public void PicturesReadAheadAreLetGoWithoutTheWindowAndAMissingOneIsReportedOnce()
     {
         renderer.ReadAhead(["background", "logo", "no_such_picture", "no_such_picture"]);
