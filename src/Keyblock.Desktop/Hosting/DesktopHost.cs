@@ -31,7 +31,8 @@ internal static class DesktopHost
     /// <remarks>
     /// The mode list is read and the scene built on a thread of their own (see <see cref="SceneStart"/>) while this
     /// thread opens the window, hidden: it shows once the content is known to be sound, and not at all otherwise.
-    /// Until the scene is joined this thread leaves the log, the preference store and the renderer alone.
+    /// Until the scene is joined this thread leaves the log, the preference store and the renderer alone. The store is
+    /// opened on a thread of its own too, and the window waits for it only for a stored size the command line does not override.
     /// </remarks>
     public static int Run(DesktopOptions options)
     {
@@ -40,13 +41,16 @@ internal static class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var log = Log.ToStandardError();
         var content = ContentStore.BesideProgram();
+        var opening = Task.Run(() =>
+        {
+            var store = OpenPreferences(options, log);
+            return (Store: store, Stored: WindowPlacementKeys.Read(store));
+        });
         using var windowOpen = new ManualResetEventSlim();
         var renderer = new RaylibRenderer(content, log, windowOpen.Wait);
         renderer.RasteriseAhead(SceneStart.MeasuredFonts);
-        var preferences = OpenPreferences(options, log);
-        var stored = WindowPlacementKeys.Read(preferences);
         Image[] icons = [];
-        var starting = SceneStart.Begin(options, content, preferences, log, renderer, scene =>
+        var starting = SceneStart.Begin(options, content, () => opening.GetAwaiter().GetResult().Store, log, renderer, scene =>
         {
             renderer.ReadAhead(FirstScreen.Pictures(scene));
             icons = RaylibWindow.ReadIcons(content, log);
@@ -61,7 +65,7 @@ internal static class DesktopHost
                 // a framebuffer of its own pixels only when asked. Either way the game draws in framebuffer pixels.
                 // No vertical sync: waiting for it would block the loop in the buffer swap, where input cannot be polled.
                 const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
-                var size = StartSize(options, options.SizeGiven ? null : stored);
+                var size = StartSize(options, options.SizeGiven ? null : opening.GetAwaiter().GetResult().Stored);
                 OpenWindow(options.Multisampling, RaylibWindow.DensityFramebuffer ? flags | ConfigFlags.HighDpiWindow : flags, size.Width, size.Height);
             }
         }
@@ -95,6 +99,7 @@ internal static class DesktopHost
 
             // Shown and placed while the build may still run: the recorder only keeps the store until the loop.
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            var (preferences, stored) = opening.GetAwaiter().GetResult();
             var recorder = PlaceWindow(options, preferences, stored, window);
             var scene = starting.Join();
             RaylibWindow.SetIcons(icons);

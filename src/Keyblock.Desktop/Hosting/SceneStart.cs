@@ -28,8 +28,9 @@ internal sealed class SceneStart
     }
 
     /// <summary>Starts reading and building: the mode list (or the block file) and the screen or level the options open.</summary>
+    /// <param name="preferences">Gives the preference store the scene keeps; called on the build's thread once the content is read.</param>
     /// <param name="prepare">Runs on the build's thread once the scene is built, for work ahead of its first frame.</param>
-    public static SceneStart Begin(DesktopOptions options, ContentStore content, PreferenceStore preferences, Log log, ITextMeasurer measurer, Action<Scene> prepare)
+    public static SceneStart Begin(DesktopOptions options, ContentStore content, Func<PreferenceStore> preferences, Log log, ITextMeasurer measurer, Action<Scene> prepare)
     {
         var start = new SceneStart();
         start.building = Task.Factory.StartNew(
@@ -62,7 +63,7 @@ internal sealed class SceneStart
         return scene;
     }
 
-    private Scene Build(DesktopOptions options, ContentStore content, PreferenceStore preferences, Log log, ITextMeasurer measurer, Action<Scene> prepare)
+    private Scene Build(DesktopOptions options, ContentStore content, Func<PreferenceStore> preferences, Log log, ITextMeasurer measurer, Action<Scene> prepare)
     {
         GameStart start;
         try
@@ -76,7 +77,7 @@ internal sealed class SceneStart
         }
 
         reading.SetResult();
-        var scene = new Scene(log) { Content = content, Preferences = preferences, TextMeasurer = measurer };
+        var scene = new Scene(log) { Content = content, Preferences = preferences(), TextMeasurer = measurer };
         GameSceneBuilder.Build(scene, new GameSceneOptions(start.Modes));
         start.Apply();
         prepare(scene);

@@ -31,7 +31,7 @@ public sealed class SceneStartTests : IDisposable
 
         (int Thread, Scene Scene)? prepared = null;
 
-        var started = SceneStart.Begin(DesktopOptions.Parse(args), ContentStore.BesideProgram(), PreferenceStore.InMemory(), log, measurer, built => prepared = (Environment.CurrentManagedThreadId, built));
+        var started = SceneStart.Begin(DesktopOptions.Parse(args), ContentStore.BesideProgram(), PreferenceStore.InMemory, log, measurer, built => prepared = (Environment.CurrentManagedThreadId, built));
         var scene = started.Join();
 
         Assert.NotSame(earlier, scene);
@@ -65,7 +65,7 @@ public sealed class SceneStartTests : IDisposable
         var args = commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var measurer = new ThreadRecordingMeasurer();
 
-        SceneStart.Begin(DesktopOptions.Parse(args), ContentStore.BesideProgram(), PreferenceStore.InMemory(), log, measurer, static _ => { }).Join();
+        SceneStart.Begin(DesktopOptions.Parse(args), ContentStore.BesideProgram(), PreferenceStore.InMemory, log, measurer, static _ => { }).Join();
 
         Assert.Equal(
             SceneStart.MeasuredFonts.Select(font => (font.Name, FontLibrary.Bucket(font.Size))).Order(),
@@ -85,7 +85,7 @@ public sealed class SceneStartTests : IDisposable
         using var window = new ManualResetEventSlim();
         var measurer = new ThreadRecordingMeasurer(window.Wait);
 
-        var started = SceneStart.Begin(DesktopOptions.Parse(args), new ContentStore(root), PreferenceStore.InMemory(), log, measurer, static _ => { });
+        var started = SceneStart.Begin(DesktopOptions.Parse(args), new ContentStore(root), PreferenceStore.InMemory, log, measurer, static _ => { });
 
         // Waiting for the build instead would wait for ever: a failure, not a hang.
         var found = await Task.Run(started.ReadFault).WaitAsync(TimeSpan.FromSeconds(30));
