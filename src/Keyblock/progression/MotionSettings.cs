@@ -3,7 +3,7 @@ using Keyblock.Engine.Scenes;
 namespace Keyblock.Progression;
 
 /// <summary>The "reduce motion" setting: while it is on, the pieces' entrance slide and the screen transitions run in a quarter of their time.</summary>
-/// <remarks>Stored under <see cref="ReduceMotionKey"/> as 1 (on) or 0; only a stored 1 counts as on.</remarks>
+/// <remarks>Stored under <see cref="ReduceMotionKey"/> as a <see cref="StoredSwitch"/>.</remarks>
 public sealed class MotionSettings : Component
 {
     public const string ReduceMotionKey = "ReduceMotion";
@@ -25,14 +25,13 @@ public sealed class MotionSettings : Component
 
     public void OnEventReduceMotion()
     {
-        reduceMotion = !reduceMotion;
-        Scene.Preferences.SetInt(ReduceMotionKey, reduceMotion ? 1 : 0);
+        reduceMotion = StoredSwitch.Flip(Scene.Preferences, ReduceMotionKey, reduceMotion);
     }
 
     /// <summary>Loads at creation, so that a level opened before the first frame already slides in shortened.</summary>
     protected override void OnCreated()
     {
         instance = this;
-        reduceMotion = Scene.Preferences.GetInt(ReduceMotionKey, 0) == 1;
+        reduceMotion = StoredSwitch.Read(Scene.Preferences, ReduceMotionKey);
     }
 }

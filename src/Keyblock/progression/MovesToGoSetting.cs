@@ -3,7 +3,7 @@ using Keyblock.Engine.Scenes;
 namespace Keyblock.Progression;
 
 /// <summary>The "moves to go" setting: while it is on, the game screen shows how many moves the board as it stands is from the exit.</summary>
-/// <remarks>Stored under <see cref="Key"/> as 1 (on) or 0; only a stored 1 counts as on.</remarks>
+/// <remarks>Stored under <see cref="Key"/> as a <see cref="StoredSwitch"/>.</remarks>
 public sealed class MovesToGoSetting : Component
 {
     public const string Key = "MovesToGo";
@@ -20,13 +20,12 @@ public sealed class MovesToGoSetting : Component
 
     public void OnEventMovesToGo()
     {
-        showMovesToGo = !showMovesToGo;
-        Scene.Preferences.SetInt(Key, showMovesToGo ? 1 : 0);
+        showMovesToGo = StoredSwitch.Flip(Scene.Preferences, Key, showMovesToGo);
     }
 
     protected override void OnCreated()
     {
         instance = this;
-        showMovesToGo = Scene.Preferences.GetInt(Key, 0) == 1;
+        showMovesToGo = StoredSwitch.Read(Scene.Preferences, Key);
     }
 }
