@@ -18,9 +18,10 @@ public sealed class PositionGraph
     private readonly int[] added = new int[Puzzle.MovesBuffer];
     private short[] distance = new short[1024];
 
-    // One longer than distance: the backward search writes each neighbour at the queue's tail before it knows
-    // whether the tail moves past it, the last time with every position queued.
-    private int[] queue = new int[1025];
+    private int[] queue = new int[1024];
+
+    // Bit i set once the backward search has reached position i.
+    private ulong[] reached = new ulong[16];
 
     // The slides between positions, as numbers: the neighbours of position i are
     // edges[firstEdge[i]] to edges[firstEdge[i + 1] - 1].
@@ -143,25 +144,33 @@ public sealed class PositionGraph
         if (distance.Length < size)
         {
             distance = new short[Math.Max(size, distance.Length * 2)];
-            queue = new int[distance.Length + 1];
+            queue = new int[distance.Length];
         }
 
+        var words = (size + 63) >> 6;
+        if (reached.Length < words)
+        {
+            reached = new ulong[Math.Max(words, reached.Length * 2)];
+        }
+
+        Array.Clear(reached, 0, words);
         var tail = 0;
         for (var i = 0; i < size; i++)
         {
             var solved = Puzzle.IsSolved(seen[i]);
             distance[i] = (short)(solved ? 0 : -1);
+            reached[i >> 6] |= (solved ? 1UL : 0) << i;
             queue[tail] = i;
             tail += solved ? 1 : 0;
         }
 
-        // Without a branch on whether a neighbour is new: each is written to the queue's tail and its distance
-        // written back, and the tail moves on only past new ones. A position's neighbours are distinct, so none
-        // is counted twice.
+        // A neighbour is new about once in a dozen: a branch on the bit that says so is cheaper than writing every
+        // neighbour back, and the bits of even the largest search fit in the nearest cache.
         ref var distances = ref MemoryMarshal.GetArrayDataReference(distance);
         ref var queued = ref MemoryMarshal.GetArrayDataReference(queue);
         ref var neighbours = ref MemoryMarshal.GetArrayDataReference(edges);
         ref var firsts = ref MemoryMarshal.GetArrayDataReference(firstEdge);
+        ref var bits = ref MemoryMarshal.GetArrayDataReference(reached);
         for (var head = 0; head < tail; head++)
         {
             // The positions a few places ahead in the queue are fetched into cache early: the queue runs in order of
@@ -169,16 +178,19 @@ public sealed class PositionGraph
             Prefetch(ref Unsafe.Add(ref firsts, Unsafe.Add(ref queued, Math.Min(head + 16, tail - 1))));
             Prefetch(ref Unsafe.Add(ref neighbours, Unsafe.Add(ref firsts, Unsafe.Add(ref queued, Math.Min(head + 8, tail - 1)))));
             var index = Unsafe.Add(ref queued, head);
-            var reached = (short)(Unsafe.Add(ref distances, index) + 1);
-            var end = Unsafe.Add(ref firsts, index + 1);
-            for (var e = Unsafe.Add(ref firsts, index); e < end; e++)
+            var further = (short)(Unsafe.Add(ref distances, index) + 1);
+            var end = (nuint)(uint)Unsafe.Add(ref firsts, index + 1);
+            for (var e = (nuint)(uint)Unsafe.Add(ref firsts, index); e < end; e++)
             {
-                var neighbour = Unsafe.Add(ref neighbours, e);
-                ref var known = ref Unsafe.Add(ref distances, neighbour);
-                var fresh = known >> 15;
-                Unsafe.Add(ref queued, tail) = neighbour;
-                tail -= fresh;
-                known = (short)((known & ~fresh) | (reached & fresh));
+                var neighbour = (uint)Unsafe.Add(ref neighbours, e);
+                ref var word = ref Unsafe.Add(ref bits, neighbour >> 6);
+                var bit = 1UL << (int)neighbour;
+                if ((word & bit) == 0)
+                {
+                    word |= bit;
+                    Unsafe.Add(ref distances, neighbour) = further;
+                    Unsafe.Add(ref queued, tail++) = (int)neighbour;
+                }
             }
         }
 
