@@ -165,7 +165,8 @@ public sealed class PositionGraph
         }
 
         // A neighbour is new about once in a dozen: a branch on the bit that says so is cheaper than writing every
-        // neighbour back, and the bits of even the largest search fit in the nearest cache.
+        // neighbour back, and the bits of the largest shipped level's search (142 k positions) fit in the
+        // first-level cache.
         ref var distances = ref MemoryMarshal.GetArrayDataReference(distance);
         ref var queued = ref MemoryMarshal.GetArrayDataReference(queue);
         ref var neighbours = ref MemoryMarshal.GetArrayDataReference(edges);
