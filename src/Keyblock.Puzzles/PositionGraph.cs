@@ -18,7 +18,8 @@ public sealed class PositionGraph
     private readonly int[] added = new int[Puzzle.MovesBuffer];
     private short[] distance = new short[1024];
 
-    private int[] queue = new int[1024];
+    // The positions the backward search has reached, each as where its slides lie (see SlidesOf).
+    private ulong[] queue = new ulong[1024];
 
     // Bit i set once the backward search has reached position i.
     private ulong[] reached = new ulong[16];
@@ -144,7 +145,7 @@ public sealed class PositionGraph
         if (distance.Length < size)
         {
             distance = new short[Math.Max(size, distance.Length * 2)];
-            queue = new int[distance.Length];
+            queue = new ulong[distance.Length];
         }
 
         var words = (size + 63) >> 6;
@@ -154,34 +155,39 @@ public sealed class PositionGraph
         }
 
         Array.Clear(reached, 0, words);
-        var tail = 0;
+        ref var firsts = ref MemoryMarshal.GetArrayDataReference(firstEdge);
+        var (tail, last) = (0, -1);
         for (var i = 0; i < size; i++)
         {
             var solved = Puzzle.IsSolved(seen[i]);
             distance[i] = (short)(solved ? 0 : -1);
             reached[i >> 6] |= (solved ? 1UL : 0) << i;
-            queue[tail] = i;
+            queue[tail] = SlidesOf(ref firsts, (uint)i);
             tail += solved ? 1 : 0;
+            last = solved ? i : last;
         }
 
         // A neighbour is new about once in a dozen: a branch on the bit that says so is cheaper than writing every
         // neighbour back, and the bits of the largest shipped level's search (142 k positions) fit in the
-        // first-level cache.
-        ref var distances = ref MemoryMarshal.GetArrayDataReference(distance);
-        ref var queued = ref MemoryMarshal.GetArrayDataReference(queue);
+        // first-level cache. The queue runs in order of distance from the exit, not of number, so the slides of
+        // the positions it takes up lie anywhere in a list too large for cache: a position is queued with where
+        // its slides lie, read long before the search takes it up, and the slides of the positions a few places
+        // ahead are fetched into cache early.
         ref var neighbours = ref MemoryMarshal.GetArrayDataReference(edges);
-        ref var firsts = ref MemoryMarshal.GetArrayDataReference(firstEdge);
+        ref var distances = ref MemoryMarshal.GetArrayDataReference(distance);
         ref var bits = ref MemoryMarshal.GetArrayDataReference(reached);
+        ref var queued = ref MemoryMarshal.GetArrayDataReference(queue);
+        var (reaching, layerEnd) = ((short)1, tail);
         for (var head = 0; head < tail; head++)
         {
-            // The positions a few places ahead in the queue are fetched into cache early: the queue runs in order of
-            // distance from the exit, not of number, so their edges lie anywhere in a list too large for cache.
-            Prefetch(ref Unsafe.Add(ref firsts, Unsafe.Add(ref queued, Math.Min(head + 16, tail - 1))));
-            Prefetch(ref Unsafe.Add(ref neighbours, Unsafe.Add(ref firsts, Unsafe.Add(ref queued, Math.Min(head + 8, tail - 1)))));
-            var index = Unsafe.Add(ref queued, head);
-            var further = (short)(Unsafe.Add(ref distances, index) + 1);
-            var end = (nuint)(uint)Unsafe.Add(ref firsts, index + 1);
-            for (var e = (nuint)(uint)Unsafe.Add(ref firsts, index); e < end; e++)
+            if (head == layerEnd)
+            {
+                (reaching, layerEnd) = ((short)(reaching + 1), tail);
+            }
+
+            Prefetch(ref Unsafe.Add(ref neighbours, (uint)Unsafe.Add(ref queued, Math.Min(head + 8, tail - 1))));
+            var slides = Unsafe.Add(ref queued, head);
+            for (var e = (nuint)(uint)slides; e < (nuint)(slides >> 32); e++)
             {
                 var neighbour = (uint)Unsafe.Add(ref neighbours, e);
                 ref var word = ref Unsafe.Add(ref bits, neighbour >> 6);
@@ -189,19 +195,20 @@ public sealed class PositionGraph
                 if ((word & bit) == 0)
                 {
                     word |= bit;
-                    Unsafe.Add(ref distances, neighbour) = further;
-                    Unsafe.Add(ref queued, tail++) = (int)neighbour;
+                    Unsafe.Add(ref distances, neighbour) = reaching;
+                    Unsafe.Add(ref queued, tail++) = SlidesOf(ref firsts, neighbour);
+                    last = (int)neighbour;
                 }
             }
         }
 
-        Farthest = -1;
-        if (tail > 0)
-        {
-            Farthest = distance[queue[tail - 1]];
-            FarthestState = seen[queue[tail - 1]];
-        }
+        Farthest = last < 0 ? -1 : distance[last];
+        FarthestState = last < 0 ? FarthestState : seen[last];
     }
+
+    /// <summary>Where the slides of position <paramref name="index"/> lie in the edge list: the first in the low half, the end in the high half.</summary>
+    private static ulong SlidesOf(ref int firsts, nuint index) =>
+        Unsafe.As<int, uint>(ref Unsafe.Add(ref firsts, index)) | ((ulong)Unsafe.As<int, uint>(ref Unsafe.Add(ref firsts, index + 1)) << 32);
 
     private static unsafe void Prefetch<T>(ref T target)
     {
