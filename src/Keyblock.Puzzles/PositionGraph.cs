@@ -18,9 +18,11 @@ public sealed class PositionGraph
     private readonly int[] added = new int[Puzzle.MovesBuffer];
     private short[] distance = new short[1024];
 
-    // One longer than distance: the backward search writes each neighbour at the queue's tail before it knows
-    // whether the tail moves past it, the last time with every position queued.
-    private int[] queue = new int[1025];
+    // The positions the backward search has reached, each as where its slides lie (see SlidesOf).
+    private ulong[] queue = new ulong[1024];
+
+    // Bit i set once the backward search has reached position i.
+    private ulong[] reached = new ulong[16];
 
     // The slides between positions, as numbers: the neighbours of position i are
     // edges[firstEdge[i]] to edges[firstEdge[i + 1] - 1].
@@ -143,52 +145,70 @@ public sealed class PositionGraph
         if (distance.Length < size)
         {
             distance = new short[Math.Max(size, distance.Length * 2)];
-            queue = new int[distance.Length + 1];
+            queue = new ulong[distance.Length];
         }
 
-        var tail = 0;
+        var words = (size + 63) >> 6;
+        if (reached.Length < words)
+        {
+            reached = new ulong[Math.Max(words, reached.Length * 2)];
+        }
+
+        Array.Clear(reached, 0, words);
+        ref var firsts = ref MemoryMarshal.GetArrayDataReference(firstEdge);
+        var (tail, last) = (0, -1);
         for (var i = 0; i < size; i++)
         {
             var solved = Puzzle.IsSolved(seen[i]);
             distance[i] = (short)(solved ? 0 : -1);
-            queue[tail] = i;
+            reached[i >> 6] |= (solved ? 1UL : 0) << i;
+            queue[tail] = SlidesOf(ref firsts, (uint)i);
             tail += solved ? 1 : 0;
+            last = solved ? i : last;
         }
 
-        // Without a branch on whether a neighbour is new: each is written to the queue's tail and its distance
-        // written back, and the tail moves on only past new ones. A position's neighbours are distinct, so none
-        // is counted twice.
-        ref var distances = ref MemoryMarshal.GetArrayDataReference(distance);
-        ref var queued = ref MemoryMarshal.GetArrayDataReference(queue);
+        // A neighbour is new about once in a dozen: a branch on the bit that says so is cheaper than writing every
+        // neighbour back, and the bits of the largest shipped level's search (142 k positions) fit in the
+        // first-level cache. The queue runs in order of distance from the exit, not of number, so the slides of
+        // the positions it takes up lie anywhere in a list too large for cache: a position is queued with where
+        // its slides lie, read long before the search takes it up, and the slides of the positions a few places
+        // ahead are fetched into cache early.
         ref var neighbours = ref MemoryMarshal.GetArrayDataReference(edges);
-        ref var firsts = ref MemoryMarshal.GetArrayDataReference(firstEdge);
+        ref var distances = ref MemoryMarshal.GetArrayDataReference(distance);
+        ref var bits = ref MemoryMarshal.GetArrayDataReference(reached);
+        ref var queued = ref MemoryMarshal.GetArrayDataReference(queue);
+        var (reaching, layerEnd) = ((short)1, tail);
         for (var head = 0; head < tail; head++)
         {
-            // The positions a few places ahead in the queue are fetched into cache early: the queue runs in order of
-            // distance from the exit, not of number, so their edges lie anywhere in a list too large for cache.
-            Prefetch(ref Unsafe.Add(ref firsts, Unsafe.Add(ref queued, Math.Min(head + 16, tail - 1))));
-            Prefetch(ref Unsafe.Add(ref neighbours, Unsafe.Add(ref firsts, Unsafe.Add(ref queued, Math.Min(head + 8, tail - 1)))));
-            var index = Unsafe.Add(ref queued, head);
-            var reached = (short)(Unsafe.Add(ref distances, index) + 1);
-            var end = Unsafe.Add(ref firsts, index + 1);
-            for (var e = Unsafe.Add(ref firsts, index); e < end; e++)
+            if (head == layerEnd)
             {
-                var neighbour = Unsafe.Add(ref neighbours, e);
-                ref var known = ref Unsafe.Add(ref distances, neighbour);
-                var fresh = known >> 15;
-                Unsafe.Add(ref queued, tail) = neighbour;
-                tail -= fresh;
-                known = (short)((known & ~fresh) | (reached & fresh));
+                (reaching, layerEnd) = ((short)(reaching + 1), tail);
+            }
+
+            Prefetch(ref Unsafe.Add(ref neighbours, (uint)Unsafe.Add(ref queued, Math.Min(head + 8, tail - 1))));
+            var slides = Unsafe.Add(ref queued, head);
+            for (var e = (nuint)(uint)slides; e < (nuint)(slides >> 32); e++)
+            {
+                var neighbour = (uint)Unsafe.Add(ref neighbours, e);
+                ref var word = ref Unsafe.Add(ref bits, neighbour >> 6);
+                var bit = 1UL << (int)neighbour;
+                if ((word & bit) == 0)
+                {
+                    word |= bit;
+                    Unsafe.Add(ref distances, neighbour) = reaching;
+                    Unsafe.Add(ref queued, tail++) = SlidesOf(ref firsts, neighbour);
+                    last = (int)neighbour;
+                }
             }
         }
 
-        Farthest = -1;
-        if (tail > 0)
-        {
-            Farthest = distance[queue[tail - 1]];
-            FarthestState = seen[queue[tail - 1]];
-        }
+        Farthest = last < 0 ? -1 : distance[last];
+        FarthestState = last < 0 ? FarthestState : seen[last];
     }
+
+    /// <summary>Where the slides of position <paramref name="index"/> lie in the edge list: the first in the low half, the end in the high half.</summary>
+    private static ulong SlidesOf(ref int firsts, nuint index) =>
+        Unsafe.As<int, uint>(ref Unsafe.Add(ref firsts, index)) | ((ulong)Unsafe.As<int, uint>(ref Unsafe.Add(ref firsts, index + 1)) << 32);
 
     private static unsafe void Prefetch<T>(ref T target)
     {

@@ -68,6 +68,29 @@ internal static class Oracle
         return component;
     }
 
+    /// <summary>
+    /// The last position a first-in first-out search reaches from the solved positions of <paramref name="component"/>,
+    /// taken in its order, each position's neighbours in the order of <see cref="Puzzle.Expand(ulong, Span{ulong})"/>;
+    /// null when none is solved.
+    /// </summary>
+    public static ulong? LastReachedFromExit(Puzzle puzzle, IEnumerable<ulong> component)
+    {
+        var queue = new Queue<ulong>(component.Where(Puzzle.IsSolved));
+        var reached = new HashSet<ulong>(queue);
+        ulong? last = null;
+        var next = new ulong[Puzzle.MovesBuffer];
+        while (queue.TryDequeue(out var state))
+        {
+            last = state;
+            foreach (var neighbour in next.AsSpan(0, puzzle.Expand(state, next)).ToArray().Where(reached.Add))
+            {
+                queue.Enqueue(neighbour);
+            }
+        }
+
+        return last;
+    }
+
     private static bool CanSlide(Puzzle puzzle, ulong state, int index, int move)
     {
         var taken = new bool[Cells.Size, Cells.Size];

@@ -73,6 +73,24 @@ public class SearchTests
         }
     }
 
+    // Many positions tie for the farthest on these boards; the one named is always the same one.
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void FarthestStateIsTheLastPositionTheSearchFromTheExitReaches(int seed, int blocks)
+    {
+        var (puzzle, start) = Board(seed, blocks);
+        var graph = new PositionGraph();
+        graph.Search(puzzle, start);
+
+        var last = Oracle.LastReachedFromExit(puzzle, graph.Positions.ToArray());
+
+        Assert.Equal(last.HasValue, graph.Farthest >= 0);
+        if (last.HasValue)
+        {
+            Assert.Equal(last.Value, graph.FarthestState);
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Boards))]
     public void SolverFindsAShortestSolutionFromAnyPosition(int seed, int blocks)
