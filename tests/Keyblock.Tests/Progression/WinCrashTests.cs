@@ -238,6 +238,8 @@ public sealed class WinCrashTests(ITestOutputHelper output)
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // A killed process cannot remove its debugging and diagnostics pipes from the temporary folder, so this one opens none.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Keyblock.WinPlayer.dll"));
         start.ArgumentList.Add(folder);
         start.ArgumentList.Add(contentFolder);
