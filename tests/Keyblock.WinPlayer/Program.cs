@@ -2,7 +2,8 @@
 // during wins. It builds the scene from the mode list in CONTENT_DIR, reads the ranked puzzles there, prints "ready"
 // once the scene is built, and then wins the levels WinPlan picks, through GameManager.WinGame, one mode after
 // another, each followed by the daily puzzle of the plan's next day on the scene's calendar; every win with its
-// moves, its time and one hint counted as play would count them. It ends with "done" when every level has full stars.
+// moves, its time and one hint counted as play would count them, and each followed by a line "won". It ends with
+// "done" when every level has full stars.
 using Keyblock.Board;
 using Keyblock.Engine.Content;
 using Keyblock.Engine.Hosting;
@@ -76,4 +77,6 @@ void Win(Level level, int moves, int seconds)
     game.WinGame();
     PopupManager.instance?.HideAllPopup();
     host.Step();
+    Console.Out.WriteLine("won");
+    Console.Out.Flush();
 }

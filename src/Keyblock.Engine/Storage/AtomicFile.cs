@@ -6,7 +6,8 @@ namespace Keyblock.Engine.Storage;
 /// <remarks>
 /// The bytes go to a temporary file beside the target, are flushed to disk and renamed over the target. The
 /// temporary file is made new: a leftover of an earlier crash is removed first, and a link left in its place is
-/// removed too, never written through, so the bytes land in the target's folder and nowhere else.
+/// removed too, never written through, so the bytes land in the target's folder and nowhere else. A rename that
+/// fails, over a folder say, removes the temporary file again.
 /// </remarks>
 public static class AtomicFile
 {
@@ -26,7 +27,15 @@ public static class AtomicFile
             stream.Flush(flushToDisk: true);
         }
 
-        File.Move(temporary, path, overwrite: true);
+        try
+        {
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            File.Delete(temporary);
+            throw;
+        }
     }
 
     /// <summary>A name beside a damaged file, stamped with the time, that no earlier damaged file has taken, to move it to.</summary>

@@ -77,10 +77,11 @@ public sealed partial class BoardTransferTests : IDisposable
 
     [Theory]
     [InlineData("inside a file", "taken.txt/boards.txt")]
-    [InlineData("a folder", "")]
+    [InlineData("a folder", "folder")]
     public void An_export_that_cannot_be_written_is_named_with_its_fault(string place, string name)
     {
         sandbox.Write("taken.txt", "a file, not a folder");
+        Directory.CreateDirectory(sandbox.File("folder"));
         var file = Path.Combine(sandbox.Path, name);
 
         var (code, output) = DesktopProgram.Run(null, "--export", file, "--mode", "0");

@@ -7,7 +7,8 @@ namespace Keyblock.Desktop.Tests.Support;
 /// <summary>A private sound server whose only output is a null sink that can be recorded, or the reason none could be started.</summary>
 /// <remarks>
 /// Everything it uses lives in a temporary folder of its own (runtime folder, socket, home), so test runs and
-/// other servers on the machine never meet it. It is stopped by its process id.
+/// other servers on the machine never meet it. It raises its own priority where it may, as the game's does (see
+/// <see cref="RaisedPriority"/>), and is stopped by its process id.
 /// </remarks>
 public sealed class AudioServer : IDisposable
 {
@@ -59,7 +60,7 @@ public sealed class AudioServer : IDisposable
         foreach (var arg in new[]
         {
             "--daemonize=no", "--system=no", "-n", "--exit-idle-time=-1", "--disallow-exit", "--use-pid-file=no",
-            "--realtime=no", "--high-priority=no", "--log-target=stderr", "--log-level=error",
+            "--realtime=no", "--high-priority=yes", "--log-target=stderr", "--log-level=error",
             $"--load=module-null-sink sink_name={sink} rate={SampleRate} channels=2",
             $"--load=module-native-protocol-unix socket={socket} auth-anonymous=1",
         })

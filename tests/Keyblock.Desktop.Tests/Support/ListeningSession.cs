@@ -10,6 +10,7 @@ internal sealed record ListenedRun(int ExitCode, string Log, Waveform? Recording
 /// Runs the real program on the test display and audio server while the sink is recorded, plays a script on its
 /// window, then quits it with the back key as a player would.
 /// </summary>
+/// <remarks>The script, the program, the recorder and every xdotool command run at a raised priority.</remarks>
 internal static class ListeningSession
 {
     /// <summary>Sound still on its way through the server when the program ends.</summary>
@@ -23,6 +24,7 @@ internal static class ListeningSession
     public static ListenedRun Run(
         string display, AudioServer audio, string[] args, Action<ScriptedWindow> script, string? recordingPath, string? programFolder = null)
     {
+        using var ahead = new RaisedPriority();
         using var recorder = recordingPath is null ? null : SinkRecorder.Start(audio, recordingPath);
         using var running = DesktopProgram.Start(display, audio.ClientEnvironment, programFolder, args);
         var xdo = new XdoTool(display);

@@ -1,13 +1,10 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Keyblock.Desktop.Tests.Support;
 
 /// <summary>Records what the audio server's sink plays, one channel at the server's rate, into a WAV file.</summary>
 internal sealed class SinkRecorder : IDisposable
 {
-    private const int Interrupt = 2;
-
     /// <summary>A WAV header and a twentieth of a second of 16-bit samples.</summary>
     private const int FlowingLength = 44 + (2 * AudioServer.SampleRate / 20);
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
@@ -46,7 +43,7 @@ internal sealed class SinkRecorder : IDisposable
     /// <summary>Stops the recorder as Ctrl+C would, so that it finishes the file, and reads what it recorded.</summary>
     public Waveform Stop()
     {
-        if (kill(recorder.Id, Interrupt) != 0 || !recorder.WaitForExit(Limit))
+        if (!recorder.Interrupt(Limit))
         {
             throw new InvalidOperationException("parecord did not stop when interrupted.");
         }
@@ -67,7 +64,4 @@ internal sealed class SinkRecorder : IDisposable
         start.SetVariables(server.ClientEnvironment);
         return start;
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int kill(int pid, int signal);
 }

@@ -1,10 +1,15 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Keyblock.Desktop.Tests.Support;
 
-/// <summary>What the tests do with the processes they start: set their variables, and stop them by their id.</summary>
+/// <summary>What the tests do with the processes they start: set their variables, and signal and stop them by their id.</summary>
 internal static class StartedProcesses
 {
+    private const int InterruptSignal = 2;
+    private const int Terminate = 15;
+    private static readonly TimeSpan EndLimit = TimeSpan.FromSeconds(5);
+
     /// <summary>Sets the variables for the process to start; a null value removes the variable.</summary>
     public static void SetVariables(this ProcessStartInfo start, IReadOnlyDictionary<string, string?> variables)
     {
@@ -21,15 +26,30 @@ internal static class StartedProcesses
         }
     }
 
-    /// <summary>Kills the process if it still runs, waits for it to end and lets go of it.</summary>
+    /// <summary>
+    /// Asks the process to end if it still runs, so that it can remove what it made (a display server its socket),
+    /// kills it should it not have ended within a few seconds, and lets go of it.
+    /// </summary>
     public static void Stop(this Process? process)
     {
         if (process is { HasExited: false })
         {
-            process.Kill();
+            if (!process.Signal(Terminate, EndLimit))
+            {
+                process.Kill();
+            }
+
             process.WaitForExit();
         }
 
         process?.Dispose();
     }
+
+    /// <summary>Interrupts the process as Ctrl+C would and waits up to <paramref name="limit"/> for it to end; true when it has.</summary>
+    public static bool Interrupt(this Process process, TimeSpan limit) => process.Signal(InterruptSignal, limit);
+
+    private static bool Signal(this Process process, int signal, TimeSpan limit) => kill(process.Id, signal) == 0 && process.WaitForExit(limit);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 }

@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Keyblock.Desktop.Tests.Support;
 
 /// <summary>A private Xvfb server for window tests, or the reason none could be started.</summary>
+/// <remarks>It runs at a raised priority, for it draws and hands on the input of the games that the tests time.</remarks>
 public sealed class XvfbDisplay : IDisposable
 {
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(10);
@@ -29,7 +30,11 @@ public sealed class XvfbDisplay : IDisposable
         };
         try
         {
-            server = Process.Start(start)!;
+            using (new RaisedPriority())
+            {
+                server = Process.Start(start)!;
+            }
+
             server.ErrorDataReceived += static (_, _) => { };
             server.BeginErrorReadLine();
             var line = server.StandardOutput.ReadLineAsync().WaitAsync(StartLimit).GetAwaiter().GetResult();

@@ -36,4 +36,17 @@ public class AtomicFileTests
         Assert.Equal("new level", File.ReadAllText(path));
         Assert.Null(new FileInfo(path).LinkTarget);
     }
+
+    /// <summary>A write that cannot take the target's place, a folder there, fails and takes its temporary file away with it.</summary>
+    [Fact]
+    public void AWriteThatCannotReplaceTheTargetLeavesNoTemporaryFile()
+    {
+        using var folder = new TempFolder();
+        var path = Directory.CreateDirectory(folder.File("taken")).FullName;
+
+        Assert.ThrowsAny<IOException>(() => AtomicFile.Write(path, "level"u8));
+
+        Assert.True(Directory.Exists(path));
+        Assert.False(File.Exists(AtomicFile.TemporaryPathOf(path)));
+    }
 }

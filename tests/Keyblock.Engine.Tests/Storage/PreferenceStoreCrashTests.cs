@@ -64,6 +64,8 @@ public sealed class PreferenceStoreCrashTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // A killed process cannot remove its debugging and diagnostics pipes from the temporary folder, so this one opens none.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Keyblock.Engine.StoreWriter.dll"));
         start.ArgumentList.Add(folder);
         var errors = new StringBuilder();

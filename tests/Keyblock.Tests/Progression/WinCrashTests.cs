@@ -20,6 +20,10 @@ public sealed class WinCrashTests(ITestOutputHelper output)
     private const int Players = 5;
     private const int Seed = 20261230;
     private const int LongestRunMilliseconds = 60;
+
+    /// <summary>A kill comes after up to this many wins of the run, each one reported by the player, and then a random delay.</summary>
+    /// <remarks>A run that does not start with full stars has at least two wins before the player is done: a level's and a daily puzzle's.</remarks>
+    private const int MostWinsBeforeTheDelay = 2;
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
 
     [Fact]
@@ -73,10 +77,11 @@ public sealed class WinCrashTests(ITestOutputHelper output)
                 var starsBefore = StarsSaved(before, modes);
                 var dailyBefore = WinPlan.DailyWins(before.GetInt(ProgressKeys.DailyLast)) ?? 0;
                 var started = DateTime.UtcNow;
+                var wins = random.Next(MostWinsBeforeTheDelay + 1);
                 var delay = random.Next(LongestRunMilliseconds);
-                var errors = RunAndKill(folder!, contentFolder, TimeSpan.FromMilliseconds(delay));
+                var errors = RunAndKill(folder!, contentFolder, wins, TimeSpan.FromMilliseconds(delay));
 
-                var context = $"{folder}, kill {kill} after {delay} ms";
+                var context = $"{folder}, kill {kill} after {wins} wins and {delay} ms";
                 tally.Kills++;
                 var temporary = new FileInfo(path + ".tmp");
                 if (temporary.Exists && temporary.LastWriteTimeUtc >= started)
@@ -228,9 +233,13 @@ public sealed class WinCrashTests(ITestOutputHelper output)
             return level.hintContainer.hints.Count;
         }).ToArray();
 
-    /// <summary>Starts the player on the folder, waits until its scene is built, lets it win for a while, then kills it.</summary>
+    /// <summary>
+    /// Starts the player on the folder, waits until its scene is built and it has reported <paramref name="wins"/>
+    /// wins, lets it go on winning for a while, then kills it.
+    /// </summary>
+    /// <remarks>Counting the wins the player reports, rather than the time, puts kills in the middle of later wins on a machine too busy to win within the delay.</remarks>
     /// <returns>What the player wrote to its error output.</returns>
-    private static string RunAndKill(string folder, string contentFolder, TimeSpan runFor)
+    private static string RunAndKill(string folder, string contentFolder, int wins, TimeSpan runFor)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -238,6 +247,8 @@ public sealed class WinCrashTests(ITestOutputHelper output)
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // A killed process cannot remove its debugging and diagnostics pipes from the temporary folder, so this one opens none.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Keyblock.WinPlayer.dll"));
         start.ArgumentList.Add(folder);
         start.ArgumentList.Add(contentFolder);
@@ -253,8 +264,11 @@ public sealed class WinCrashTests(ITestOutputHelper output)
         player.BeginErrorReadLine();
         try
         {
-            var ready = player.StandardOutput.ReadLineAsync();
-            Assert.True(ready.Wait(StartLimit) && ready.Result == "ready", "the player did not start");
+            Assert.True(NextLine(player) == "ready", "the player did not start");
+            for (var won = 1; won <= wins; won++)
+            {
+                Assert.True(NextLine(player) == "won", $"the player did not report win {won}");
+            }
 
             // The player runs in real time; this lets it get into the middle of a win.
             Thread.Sleep(runFor);
@@ -269,6 +283,13 @@ public sealed class WinCrashTests(ITestOutputHelper output)
         {
             return errors.ToString();
         }
+    }
+
+    /// <returns>The next line the player prints, or null when it prints none within the start limit.</returns>
+    private static string? NextLine(Process player)
+    {
+        var line = player.StandardOutput.ReadLineAsync();
+        return line.Wait(StartLimit) ? line.Result : null;
     }
 
     private sealed class Tally
