@@ -176,7 +176,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Theory]
     [InlineData("named pipe", "is a named pipe, not a file")]
     [InlineData("link to /dev/zero", "is a device, not a file")]
-    public void SomethingThatIsNoFileIsReportedWithoutOpeningItAndLeftInPlace(string hostile, string fault)
+    public async Task SomethingThatIsNoFileIsReportedWithoutOpeningItAndLeftInPlace(string hostile, string fault)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -185,11 +185,10 @@ public sealed class PreferenceStoreTests : IDisposable
 
         HostileFiles.Lay(hostile, FilePath);
 
-        var opening = Task.Run(() => PreferenceStore.Open(FilePath, log));
-        Assert.True(opening.Wait(TimeSpan.FromSeconds(30)), "opening the store did not return");
-        opening.Result.SetInt("Mode_0", 2);
+        var store = await Task.Run(() => PreferenceStore.Open(FilePath, log)).WaitAsync(TimeSpan.FromSeconds(30));
+        store.SetInt("Mode_0", 2);
 
-        Assert.Null(opening.Result.FilePath);
+        Assert.Null(store.FilePath);
         Assert.Equal([FilePath], Directory.GetFileSystemEntries(folder.Path));
         var warning = Assert.Single(log.Entries);
         Assert.Contains($"{FilePath} cannot be read ({fault})", warning.Text, StringComparison.Ordinal);
