@@ -23,6 +23,7 @@ public sealed class GameHost
     private DisplayList shown;
     private bool redrawRequested = true;
     private int quietFrames;
+    private int redrawsAfterResize;
     private double lastClock;
 
     /// <summary>Whether the window had the focus and was not minimised as the last frame began, for the time until this one.</summary>
@@ -60,9 +61,11 @@ public sealed class GameHost
     /// <summary>
     /// Whether nothing will change until input comes: for <see cref="SettleFrames"/> frames in a row nothing visible
     /// changed, no tween or timed routine was live as the frame began or ended, no step asked for the next frame, and
-    /// no input acted (<see cref="InputState.Idle"/>).
+    /// no input acted (<see cref="InputState.Idle"/>); and the window still has the size the last frame was laid out
+    /// for. A window may take a new size after a frame began, as when it leaves fullscreen and the frame's drawing
+    /// polls its events: no input need follow to show the new size.
     /// </summary>
-    public bool Still => quietFrames >= SettleFrames;
+    public bool Still => quietFrames >= SettleFrames && (display.Minimized || Scene.Window.Is(display.Width, display.Height));
 
     /// <summary>Counts the next frame as changed, for a window whose picture was lost or is to be captured.</summary>
     public void RequestRedraw() => redrawRequested = true;
@@ -83,9 +86,16 @@ public sealed class GameHost
         attended = display.Focused && !display.Minimized;
 
         // Some systems size a minimised window at 0 × 0: the scene stays laid out for the window it had.
-        if (!display.Minimized)
+        // The window system may give a resized window's picture its new size a little after the frame that first
+        // saw the size: the frames that follow are drawn again though they are unchanged.
+        if (!display.Minimized && Scene.Window.Set(display.Width, display.Height))
         {
-            Scene.Window.Set(display.Width, display.Height);
+            redrawsAfterResize = SettleFrames;
+        }
+        else if (redrawsAfterResize > 0)
+        {
+            redrawsAfterResize--;
+            redrawRequested = true;
         }
 
         Scene.App.BeginFrame();

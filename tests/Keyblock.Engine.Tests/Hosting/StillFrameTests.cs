@@ -43,7 +43,6 @@ public sealed class StillFrameTests
         { "a text's size", static t => t.label.FontSize += 1f },
         { "a text's font", static t => t.label.Font = "other" },
         { "a texture's pixels are applied", static t => t.texture.Apply() },
-        { "the window's size", static t => t.ui.Host.Width = 541 },
         { "the background", static t => t.ui.Scene.MainCamera!.Background = Color.White },
         { "a redraw is asked for", static t => t.Host.RequestRedraw() },
     };
@@ -92,6 +91,20 @@ public sealed class StillFrameTests
         Assert.Contains(ui.Drawn, static call => call.Kind == DrawKind.Text && call.Content == "13");
     }
 
+    /// <summary>A window system may give the picture its new size only after the frame that first saw it.</summary>
+    [Fact]
+    public void AResizedFrameAndTheFewAfterItReachTheRendererThoughUnchanged()
+    {
+        Host.SkipUnchangedFrames = true;
+        ui.Host.StepFrames(1 + GameHost.SettleFrames);
+        var before = ui.Host.Renderer.FramesDrawn;
+
+        ui.Host.Width = 600;
+        ui.Host.StepFrames(1 + GameHost.SettleFrames + 2);
+
+        Assert.Equal(before + 1 + GameHost.SettleFrames, ui.Host.Renderer.FramesDrawn);
+    }
+
     public static TheoryData<string, Action<StillFrameTests>> KeepsRunning => new()
     {
         { "a tween that has not moved yet", static t => t.ui.Scene.Tweens.Move(t.sprite.SceneObject, Vector3.One, 1f).SetDelay(5f) },
@@ -114,6 +127,19 @@ public sealed class StillFrameTests
 
         Assert.False(Host.FrameChanged, $"{reason}: nothing visible changed");
         Assert.False(Host.Still, reason);
+    }
+
+    /// <summary>A window may take its new size between two frames, as the drawing of one polls the window's events.</summary>
+    [Fact]
+    public void AStillSceneStopsBeingStillWhenTheWindowIsNoLongerTheSizeItWasLaidOutFor()
+    {
+        ui.Host.StepFrames(1 + GameHost.SettleFrames);
+
+        ui.Host.Height = 800;
+
+        Assert.False(Host.Still);
+        ui.Host.StepFrames(1 + (2 * GameHost.SettleFrames));
+        Assert.True(Host.Still);
     }
 
     public static TheoryData<string, Action<StillFrameTests>> EndsOfActivity => new()
