@@ -20,7 +20,7 @@ internal sealed class FontFileMeasurer : ITextMeasurer
 
     public FontFileMeasurer(string fontFolder)
     {
-        fonts = Directory.GetFiles(fontFolder, "*.ttf").ToDictionary(Path.GetFileNameWithoutExtension, path => Metrics.Read(File.ReadAllBytes(path)));
+        fonts = Directory.GetFiles(fontFolder, "*.ttf").ToDictionary(path => Path.GetFileNameWithoutExtension(path), path => Metrics.Read(File.ReadAllBytes(path)));
     }
 
     public Vector2 MeasureText(string text, string font, float size)
