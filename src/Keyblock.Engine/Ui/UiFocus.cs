@@ -28,9 +28,10 @@ public sealed class UiFocus
     /// <summary>Whether the focus is to be shown: the keyboard is in use. A pointer press ends it.</summary>
     public bool Shown { get; set; }
 
-    /// <summary>Whether the pointer would click the button at its centre.</summary>
+    /// <summary>Whether the pointer would click the button at its centre, or would once a scroll view that follows the focus showed it.</summary>
     public bool IsReachable(Button button) =>
-        button.IsClickable && button.GetComponent<UiRect>() is { } rect && Button.Above(ui.HitTest(rect.ScreenBounds.Center)) == button;
+        button.IsClickable && button.GetComponent<UiRect>() is { } rect
+        && (Button.Above(ui.HitTest(rect.ScreenBounds.Center)) == button || ScrollsIntoReach(button, rect));
 
     /// <summary>The reachable buttons under <paramref name="scope"/>, in reading order: rows from the top, each from the left.</summary>
     public IReadOnlyList<Button> Reachable(SceneObject scope)
@@ -63,18 +64,9 @@ public sealed class UiFocus
     public void Focus(Button? button)
     {
         Focused = button;
-        if (button?.GetComponent<UiRect>() is not { } rect)
+        if (button?.GetComponent<UiRect>() is { } rect && FollowingScroll(button) is { } scroll)
         {
-            return;
-        }
-
-        for (var walk = button.SceneObject.Parent; walk is not null; walk = walk.Parent)
-        {
-            if (walk.GetComponent<ScrollView>() is { FollowsFocus: true } scroll)
-            {
-                scroll.ScrollToShow(rect);
-                return;
-            }
+            scroll.ScrollToShow(rect);
         }
     }
 
@@ -168,6 +160,48 @@ public sealed class UiFocus
                     button.Click();
                     return true;
                 }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The scroll view that follows the focus round the button, if any.</summary>
+    private static ScrollView? FollowingScroll(Button button)
+    {
+        for (var walk = button.SceneObject.Parent; walk is not null; walk = walk.Parent)
+        {
+            if (walk.GetComponent<ScrollView>() is { FollowsFocus: true } scroll)
+            {
+                return scroll;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Whether the button's centre lies outside the view of a scroll view that follows the focus, which would bring
+    /// it into view, while the view itself takes the pointer at its own centre (no popup covers it).
+    /// </summary>
+    private bool ScrollsIntoReach(Button button, UiRect rect)
+    {
+        if (FollowingScroll(button) is not { ViewRect: { } view } scroll)
+        {
+            return false;
+        }
+
+        var shown = view.ScreenBounds;
+        if (shown.Contains(rect.ScreenBounds.Center))
+        {
+            return false;
+        }
+
+        for (var hit = ui.HitTest(shown.Center); hit is not null; hit = hit.Parent)
+        {
+            if (hit == scroll.SceneObject)
+            {
+                return true;
             }
         }
 

@@ -1,13 +1,19 @@
 using System.Numerics;
 using Keyblock.Engine.Content;
 using Keyblock.Engine.Input;
+using Keyblock.Engine.Logging;
 using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Scenes;
+using Keyblock.Engine.Storage;
 using Keyblock.Engine.Ui;
 using Keyblock.Progression;
+using Keyblock.Progression.Mine;
 using Keyblock.SceneDesign;
+using Keyblock.Tests.Progression;
 using Keyblock.Tests.Support;
+using Keyblock.TestSupport;
 using Keyblock.Ui.Kit;
+using ScreenFrameWork;
 
 namespace Keyblock.Tests.Game;
 
@@ -96,6 +102,44 @@ public class ArrowFocusTests
         }
 
         Assert.Equal([pause.Resume, pause.Replay, pause.Music, pause.Replay, pause.Resume], seen);
+    }
+
+    /// <summary>
+    /// In a list longer than its view, the arrows and Tab go on past the last row in view to every row, scrolling
+    /// each into view; they stopped at the edge of the view, so the puzzles below it could not be reached.
+    /// </summary>
+    [Fact]
+    public void DownAndTabReachEveryRowOfAListLongerThanItsView()
+    {
+        using var data = new TempFolder();
+        var boards = new[] { MyPuzzlesTests.TwoTrucks, MyPuzzlesTests.Corner }.Select(MyPuzzlesTests.Board).ToList();
+        MyPuzzles.Open(data.Path, new Log()).AddAll([.. Enumerable.Range(0, 12).Select(i => boards[i % 2])]);
+        var world = new GameSceneFixture([LevelText.ModeOf(0, 3)], preferences: PreferenceStore.Open(Path.Combine(data.Path, PreferenceLocation.FileName), new Log()));
+        Assert.True(ScreenShowcase.Open(ScreenShowcase.Puzzles, 0, 0));
+        world.Host.StepSeconds(1f);
+        var screen = world.Built.Puzzles.Screen;
+        var rows = screen.Rows.ToList();
+        var keys = new KeyboardPlayer(world);
+
+        var byArrows = new HashSet<MyPuzzleRow>();
+        for (var i = 0; i <= rows.Count + 1; i++)
+        {
+            keys.Press(Key.Down);
+            if (world.Scene.Ui.Focus.Focused?.SceneObject.GetComponentInParent<MyPuzzleRow>() is { } row)
+            {
+                byArrows.Add(row);
+            }
+        }
+
+        var byTab = new HashSet<Button>();
+        for (var i = 0; i < 6 * rows.Count; i++)
+        {
+            keys.Press(Key.Tab);
+            byTab.Add(world.Scene.Ui.Focus.Focused!);
+        }
+
+        Assert.Equal(rows.Count, byArrows.Count);
+        Assert.True(rows.TrueForAll(row => byTab.Any(button => button.SceneObject.GetComponentInParent<MyPuzzleRow>() == row)), "Tab missed a row");
     }
 
     private static GameSceneFixture Open(string menu, int width, int height)
