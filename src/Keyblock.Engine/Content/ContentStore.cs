@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 
 namespace Keyblock.Engine.Content;
@@ -95,16 +94,8 @@ public sealed class ContentStore
         var path = RegularFile(relativePath, resolved, kind);
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-            var length = stream.Length;
-            if (length > maxBytes)
-            {
-                throw new ContentException(PathOf(relativePath), $"is too large: {Size(length)}, where at most {Size(maxBytes)} is expected");
-            }
-
-            var bytes = new byte[length];
-            var read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-            return read == bytes.Length ? bytes : bytes[..read];
+            return SmallFile.ReadAtMost(path, maxBytes, out var length)
+                ?? throw new ContentException(PathOf(relativePath), FileFaults.TooLarge(length, maxBytes));
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
@@ -147,17 +138,6 @@ public sealed class ContentStore
     {
         FileKind.Regular => resolved,
         FileKind.Missing => throw new ContentException(PathOf(relativePath), "the file does not exist"),
-        FileKind.Folder => throw new ContentException(PathOf(relativePath), "is a folder, not a file"),
-        FileKind.NamedPipe => throw new ContentException(PathOf(relativePath), "is a named pipe, not a file"),
-        FileKind.Device => throw new ContentException(PathOf(relativePath), "is a device, not a file"),
-        FileKind.Socket => throw new ContentException(PathOf(relativePath), "is a socket, not a file"),
-        _ => throw new ContentException(PathOf(relativePath), "is not a regular file"),
-    };
-
-    private static string Size(long bytes) => bytes switch
-    {
-        < 1 << 10 => $"{bytes} bytes",
-        < 1 << 20 => string.Create(CultureInfo.InvariantCulture, $"{bytes / 1024.0:0.#} KB"),
-        _ => string.Create(CultureInfo.InvariantCulture, $"{bytes / (1024.0 * 1024.0):0.#} MB"),
+        _ => throw new ContentException(PathOf(relativePath), FileFaults.NotAFile(kind)),
     };
 }

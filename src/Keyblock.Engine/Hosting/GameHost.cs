@@ -15,6 +15,13 @@ public sealed class GameHost
     /// </summary>
     public const int SettleFrames = 3;
 
+    /// <summary>
+    /// Seconds after the window is resized or brought back from the task bar during which every frame is drawn: the
+    /// window system may give the picture its new size, or show the window again, a little after the frame that
+    /// first saw the change, and the events that say so are polled within frames, where nothing answers them.
+    /// </summary>
+    public const double WindowSettleSeconds = 0.5;
+
     private readonly IClock clock;
     private readonly IInputSource input;
     private readonly IRenderer renderer;
@@ -23,6 +30,13 @@ public sealed class GameHost
     private DisplayList shown;
     private bool redrawRequested = true;
     private int quietFrames;
+
+    /// <summary>Clock time until which frames are drawn again though unchanged, after the window last changed.</summary>
+    private double redrawUntil = double.NegativeInfinity;
+
+    /// <summary>Whether the window was minimised as the last frame began.</summary>
+    private bool minimizedAtFrame;
+
     private double lastClock;
 
     /// <summary>Whether the window had the focus and was not minimised as the last frame began, for the time until this one.</summary>
@@ -60,9 +74,12 @@ public sealed class GameHost
     /// <summary>
     /// Whether nothing will change until input comes: for <see cref="SettleFrames"/> frames in a row nothing visible
     /// changed, no tween or timed routine was live as the frame began or ended, no step asked for the next frame, and
-    /// no input acted (<see cref="InputState.Idle"/>).
+    /// no input acted (<see cref="InputState.Idle"/>); and the window is still minimised or not, and of the size, as
+    /// the last frame saw it. A window may change after a frame began, as when it leaves fullscreen or comes back from
+    /// the task bar and the frame's drawing polls its events: no input need follow to show it.
     /// </summary>
-    public bool Still => quietFrames >= SettleFrames;
+    public bool Still => quietFrames >= SettleFrames && display.Minimized == minimizedAtFrame
+        && (display.Minimized || Scene.Window.Is(display.Width, display.Height));
 
     /// <summary>Counts the next frame as changed, for a window whose picture was lost or is to be captured.</summary>
     public void RequestRedraw() => redrawRequested = true;
@@ -83,10 +100,16 @@ public sealed class GameHost
         attended = display.Focused && !display.Minimized;
 
         // Some systems size a minimised window at 0 × 0: the scene stays laid out for the window it had.
-        if (!display.Minimized)
+        var resized = !display.Minimized && Scene.Window.Set(display.Width, display.Height);
+        var restored = minimizedAtFrame && !display.Minimized;
+        minimizedAtFrame = display.Minimized;
+
+        if (resized || restored)
         {
-            Scene.Window.Set(display.Width, display.Height);
+            redrawUntil = now + WindowSettleSeconds;
         }
+
+        redrawRequested |= now < redrawUntil;
 
         Scene.App.BeginFrame();
         Scene.Audio.Update();

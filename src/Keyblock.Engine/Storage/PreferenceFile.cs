@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Keyblock.Engine.Content;
 
 namespace Keyblock.Engine.Storage;
 
@@ -15,6 +16,9 @@ internal sealed class PreferenceFile
     private const string IntsProperty = "ints";
     private const string StringsProperty = "strings";
 
+    /// <summary>Far more than the progress of every level and setting takes; a longer file is none of ours.</summary>
+    private const long MaxBytes = 16 << 20;
+
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
     public PreferenceFile(string path)
@@ -25,14 +29,27 @@ internal sealed class PreferenceFile
     public string Path { get; }
 
     /// <summary>Fills the maps from the file; a missing file leaves them empty, a damaged one leaves them untouched.</summary>
-    /// <exception cref="PreferenceFileUnreadableException">The file is there but cannot be read.</exception>
+    /// <remarks>What is no regular file is never opened: opening a named pipe waits for a writer, and a device may be read for ever.</remarks>
+    /// <exception cref="PreferenceFileUnreadableException">The file is there but cannot be read, or is no file.</exception>
     /// <exception cref="PreferenceFileDamagedException">The file is not a preference document.</exception>
     public void Read(Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
+        var kind = FileKindProbe.Of(Path);
+        if (kind == FileKind.Missing)
+        {
+            return;
+        }
+
+        if (kind != FileKind.Regular)
+        {
+            throw new PreferenceFileUnreadableException(FileFaults.NotAFile(kind));
+        }
+
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(Path);
+            bytes = SmallFile.ReadAtMost(Path, MaxBytes, out var length)
+                ?? throw new PreferenceFileDamagedException("it " + FileFaults.TooLarge(length, MaxBytes));
         }
         catch (Exception missing) when (missing is FileNotFoundException or DirectoryNotFoundException)
         {

@@ -72,7 +72,8 @@ public sealed class ScrollView : Component, IPointerHandler, IScrollHandler
         set => SetNormalized(1, value);
     }
 
-    private UiRect? ViewRect => viewport ?? GetComponent<UiRect>();
+    /// <summary>The rectangle the content is seen through.</summary>
+    internal UiRect? ViewRect => viewport ?? GetComponent<UiRect>();
 
     public event Action? DragStarted;
 

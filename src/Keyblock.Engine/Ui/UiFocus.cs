@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keyblock.Engine.Input;
+using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Scenes;
 
 namespace Keyblock.Engine.Ui;
@@ -27,9 +28,10 @@ public sealed class UiFocus
     /// <summary>Whether the focus is to be shown: the keyboard is in use. A pointer press ends it.</summary>
     public bool Shown { get; set; }
 
-    /// <summary>Whether the pointer would click the button at its centre.</summary>
+    /// <summary>Whether the pointer would click the button at its centre, or would once a scroll view that follows the focus showed it.</summary>
     public bool IsReachable(Button button) =>
-        button.IsClickable && button.GetComponent<UiRect>() is { } rect && Button.Above(ui.HitTest(rect.ScreenBounds.Center)) == button;
+        button.IsClickable && button.GetComponent<UiRect>() is { } rect
+        && (Button.Above(ui.HitTest(rect.ScreenBounds.Center)) == button || ScrollsIntoReach(button, rect));
 
     /// <summary>The reachable buttons under <paramref name="scope"/>, in reading order: rows from the top, each from the left.</summary>
     public IReadOnlyList<Button> Reachable(SceneObject scope)
@@ -62,18 +64,9 @@ public sealed class UiFocus
     public void Focus(Button? button)
     {
         Focused = button;
-        if (button?.GetComponent<UiRect>() is not { } rect)
+        if (button?.GetComponent<UiRect>() is { } rect && FollowingScroll(button) is { } scroll)
         {
-            return;
-        }
-
-        for (var walk = button.SceneObject.Parent; walk is not null; walk = walk.Parent)
-        {
-            if (walk.GetComponent<ScrollView>() is { FollowsFocus: true } scroll)
-            {
-                scroll.ScrollToShow(rect);
-                return;
-            }
+            scroll.ScrollToShow(rect);
         }
     }
 
@@ -94,7 +87,14 @@ public sealed class UiFocus
 
     /// <summary>Moves the focus to the nearest reachable button toward <paramref name="direction"/> (window pixels, y down).</summary>
     /// <returns>False, leaving the focus, when nothing is focused or nothing lies that way.</returns>
-    /// <remarks>A button counts as lying that way when it is at most twice as far across the direction as along it.</remarks>
+    /// <remarks>
+    /// The screens are laid out in rows: left and right keep to the buttons beside the focused one, which share some
+    /// of its height; up and down go to the nearest row that way, however far across its buttons stand, so no row is
+    /// ever skipped. A button lies that way when its rectangle begins where the focused one ends, give or take a
+    /// quarter of the focused one's length that way (a button swells under the pointer). The nearest line that way
+    /// wins, the row or column of the button that begins nearest; in it, the button nearest across, then the first
+    /// in reading order.
+    /// </remarks>
     public bool MoveToward(SceneObject scope, Vector2 direction)
     {
         if (Focused?.GetComponent<UiRect>() is not { } from)
@@ -102,38 +102,35 @@ public sealed class UiFocus
             return false;
         }
 
-        var origin = from.ScreenBounds.Center;
-        Button? best = null;
-        var bestScore = float.MaxValue;
+        var along = Vector2.Normalize(direction);
+        var across = new Vector2(-along.Y, along.X);
+        var focusedAlong = Span.Of(from.ScreenBounds, along);
+        var beam = Span.Of(from.ScreenBounds, across);
+        var threshold = focusedAlong.Max - (focusedAlong.Length / 4f);
+        var ahead = new List<(Button Button, Span Along, Span Across)>();
         foreach (var candidate in Reachable(scope))
         {
-            if (candidate == Focused)
+            var bounds = candidate.GetComponent<UiRect>()!.ScreenBounds;
+            if (candidate != Focused && Span.Of(bounds, along) is { } span && span.Min >= threshold)
             {
-                continue;
-            }
-
-            var offset = candidate.GetComponent<UiRect>()!.ScreenBounds.Center - origin;
-            var along = Vector2.Dot(offset, direction);
-            var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
-            if (along < 1f || across > 2f * along)
-            {
-                continue;
-            }
-
-            var score = along + (2f * across);
-            if (score < bestScore)
-            {
-                bestScore = score;
-                best = candidate;
+                ahead.Add((candidate, span, Span.Of(bounds, across)));
             }
         }
 
-        if (best is null)
+        if (MathF.Abs(along.X) > MathF.Abs(along.Y))
+        {
+            ahead.RemoveAll(c => !c.Across.Overlaps(beam));
+        }
+
+        if (ahead.Count == 0)
         {
             return false;
         }
 
-        Focus(best);
+        var nearest = ahead.MinBy(c => c.Along.Min);
+        var best = ahead.Where(c => c.Along.Min < nearest.Along.Max)
+            .MinBy(c => (c.Across.GapTo(beam), MathF.Abs(c.Across.Centre - beam.Centre)));
+        Focus(best.Button);
         return true;
     }
 
@@ -169,12 +166,73 @@ public sealed class UiFocus
         return false;
     }
 
+    /// <summary>The scroll view that follows the focus round the button, if any.</summary>
+    private static ScrollView? FollowingScroll(Button button)
+    {
+        for (var walk = button.SceneObject.Parent; walk is not null; walk = walk.Parent)
+        {
+            if (walk.GetComponent<ScrollView>() is { FollowsFocus: true } scroll)
+            {
+                return scroll;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Whether the button's centre lies outside the view of a scroll view that follows the focus, which would bring
+    /// it into view, while the view itself takes the pointer at its own centre (no popup covers it).
+    /// </summary>
+    private bool ScrollsIntoReach(Button button, UiRect rect)
+    {
+        if (FollowingScroll(button) is not { ViewRect: { } view } scroll)
+        {
+            return false;
+        }
+
+        var shown = view.ScreenBounds;
+        if (shown.Contains(rect.ScreenBounds.Center))
+        {
+            return false;
+        }
+
+        for (var hit = ui.HitTest(shown.Center); hit is not null; hit = hit.Parent)
+        {
+            if (hit == scroll.SceneObject)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static (float Row, float X) ReadingKey(Button button)
     {
         var centre = button.GetComponent<UiRect>()!.ScreenBounds.Center;
 
         // Buttons a few pixels apart in height still read as one row.
         return (MathF.Round(centre.Y / 8f), centre.X);
+    }
+
+    /// <summary>The stretch a rectangle covers along an axis.</summary>
+    private readonly record struct Span(float Min, float Max)
+    {
+        public float Length => Max - Min;
+
+        public float Centre => (Min + Max) / 2f;
+
+        public static Span Of(RectF rect, Vector2 axis)
+        {
+            var x = (rect.X * axis.X, rect.XMax * axis.X);
+            var y = (rect.Y * axis.Y, rect.YMax * axis.Y);
+            return new Span(MathF.Min(x.Item1, x.Item2) + MathF.Min(y.Item1, y.Item2), MathF.Max(x.Item1, x.Item2) + MathF.Max(y.Item1, y.Item2));
+        }
+
+        public bool Overlaps(Span other) => Min < other.Max && other.Min < Max;
+
+        public float GapTo(Span other) => MathF.Max(0f, MathF.Max(other.Min - Max, Min - other.Max));
     }
 
     private static int IndexOf(IReadOnlyList<Button> list, Button button)

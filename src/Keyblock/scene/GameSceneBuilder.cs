@@ -109,9 +109,9 @@ public static class GameSceneBuilder
     {
         var holder = ui.Stretch("FocusRing", canvas.SceneObject);
         var focusRing = holder.AddComponent<FocusRing>();
-        focusRing.ring = ui.Picture("Ring", holder, new Sprite(BoardLayout.HintOutlinePicture), SceneLayout.Gold, UiKit.Centre, Vector2.Zero, Vector2.One);
+        focusRing.ring = ui.Picture("Ring", holder, SceneLayout.FocusRing, SceneLayout.Gold, UiKit.Centre, Vector2.Zero, Vector2.One);
         focusRing.ring.ReceivesPointer = false;
-        focusRing.ring.Type = ImageType.Sliced;
+        focusRing.ring.BorderScale = SceneLayout.FocusRingScale;
         focusRing.ring.SceneObject.SetShown(false);
     }
 

@@ -80,6 +80,12 @@ public static class SceneLayout
     public static readonly Sprite Circle = new("circle");
     public static readonly Sprite Shadow = new("shadow", Thickness.Uniform(48f));
 
+    /// <summary>The keyboard's focus ring: the hint outline, sliced past its rounded corners so that its line keeps one thickness round any control.</summary>
+    public static readonly Sprite FocusRing = new(BoardLayout.HintOutlinePicture, Thickness.Uniform(40f));
+
+    /// <summary>Canvas units per picture pixel of the focus ring's line, as thick as the outline drawn round a round button.</summary>
+    public const float FocusRingScale = 1.6f;
+
     /// <summary>Canvas units per picture pixel for the rounded corners of the pack and level screens' sliced panels and pills;
     /// the home and game screens and the popups draw theirs at one unit per pixel.</summary>
     public const float MenuCornerScale = 0.6f;

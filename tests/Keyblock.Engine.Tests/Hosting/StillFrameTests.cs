@@ -43,7 +43,6 @@ public sealed class StillFrameTests
         { "a text's size", static t => t.label.FontSize += 1f },
         { "a text's font", static t => t.label.Font = "other" },
         { "a texture's pixels are applied", static t => t.texture.Apply() },
-        { "the window's size", static t => t.ui.Host.Width = 541 },
         { "the background", static t => t.ui.Scene.MainCamera!.Background = Color.White },
         { "a redraw is asked for", static t => t.Host.RequestRedraw() },
     };
@@ -92,6 +91,41 @@ public sealed class StillFrameTests
         Assert.Contains(ui.Drawn, static call => call.Kind == DrawKind.Text && call.Content == "13");
     }
 
+    /// <summary>
+    /// A window system may give the picture its new size, or show a window brought back from the task bar, only
+    /// after the frame that first saw it: the frames of a short while are drawn, and then unchanged ones are left out
+    /// again. A restored window stayed black, and one back from fullscreen shifted, until the pointer moved.
+    /// </summary>
+    [Theory]
+    [InlineData("resized")]
+    [InlineData("restored")]
+    public void TheFramesOfAShortWhileAfterAResizeOrARestoreReachTheRendererThoughUnchanged(string change)
+    {
+        Host.SkipUnchangedFrames = true;
+        ui.Host.StepFrames(1 + GameHost.SettleFrames);
+        if (change == "restored")
+        {
+            ui.Host.Minimized = true;
+            ui.Host.StepFrames(1 + GameHost.SettleFrames);
+        }
+
+        var before = ui.Host.Renderer.FramesDrawn;
+        if (change == "restored")
+        {
+            ui.Host.Minimized = false;
+        }
+        else
+        {
+            ui.Host.Width = 600;
+        }
+
+        // Frames far from the end of the while on either side: the frame of the change, and those within the while.
+        const float Step = 0.12f;
+        ui.Host.StepFrames(10, Step);
+
+        Assert.Equal(1 + (int)(GameHost.WindowSettleSeconds / Step), ui.Host.Renderer.FramesDrawn - before);
+    }
+
     public static TheoryData<string, Action<StillFrameTests>> KeepsRunning => new()
     {
         { "a tween that has not moved yet", static t => t.ui.Scene.Tweens.Move(t.sprite.SceneObject, Vector3.One, 1f).SetDelay(5f) },
@@ -115,6 +149,27 @@ public sealed class StillFrameTests
         Assert.False(Host.FrameChanged, $"{reason}: nothing visible changed");
         Assert.False(Host.Still, reason);
     }
+
+    /// <summary>The window's size, or its being minimised, may change between two frames, as the drawing of one polls the window's events.</summary>
+    [Theory]
+    [MemberData(nameof(WindowChanges))]
+    public void AStillSceneStopsBeingStillWhenTheWindowChangesBetweenFrames(string change, Action<StillFrameTests> apply)
+    {
+        ui.Host.StepFrames(1 + GameHost.SettleFrames);
+
+        apply(this);
+
+        Assert.False(Host.Still, change);
+        ui.Host.StepSeconds((float)GameHost.WindowSettleSeconds);
+        ui.Host.StepFrames(1 + GameHost.SettleFrames);
+        Assert.True(Host.Still, change);
+    }
+
+    public static TheoryData<string, Action<StillFrameTests>> WindowChanges => new()
+    {
+        { "resized", static t => t.ui.Host.Height = 800 },
+        { "minimised", static t => t.ui.Host.Minimized = true },
+    };
 
     public static TheoryData<string, Action<StillFrameTests>> EndsOfActivity => new()
     {

@@ -157,6 +157,43 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(store.HasKey("k"));
     }
 
+    /// <summary>A file far longer than any document the store writes is damaged without being read into memory.</summary>
+    [Fact]
+    public void AHugeFileIsMovedAsideAsDamaged()
+    {
+        HostileFiles.Lay("200 MB", FilePath);
+
+        var store = PreferenceStore.Open(FilePath, log);
+        store.SetInt("Mode_0", 1);
+
+        var warning = Assert.Single(log.Entries);
+        Assert.Contains("too large: 200 MB", warning.Text, StringComparison.Ordinal);
+        Assert.Single(Directory.GetFiles(folder.Path, "*.damaged-*"));
+        Assert.Equal(1, PreferenceStore.Open(FilePath, log).GetInt("Mode_0"));
+    }
+
+    /// <summary>What stands in the file's place and is no file: opening a pipe waits for a writer, a device may be read for ever.</summary>
+    [Theory]
+    [InlineData("named pipe", "is a named pipe, not a file")]
+    [InlineData("link to /dev/zero", "is a device, not a file")]
+    public async Task SomethingThatIsNoFileIsReportedWithoutOpeningItAndLeftInPlace(string hostile, string fault)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        HostileFiles.Lay(hostile, FilePath);
+
+        var store = await Task.Run(() => PreferenceStore.Open(FilePath, log)).WaitAsync(TimeSpan.FromSeconds(30));
+        store.SetInt("Mode_0", 2);
+
+        Assert.Null(store.FilePath);
+        Assert.Equal([FilePath], Directory.GetFileSystemEntries(folder.Path));
+        var warning = Assert.Single(log.Entries);
+        Assert.Contains($"{FilePath} cannot be read ({fault})", warning.Text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void ASecondDamagedFileNeverOverwritesTheFirstOneSetAside()
     {

@@ -63,6 +63,35 @@ public class FocusTests
         Assert.Equal(from, FocusedName);
     }
 
+    /// <summary>
+    /// A wide button over a row of two narrow ones standing far out to its sides, the right one a little nearer,
+    /// over a button straight below it: up and down go to the nearer of the row, not past it to the button in line,
+    /// and left and right find nothing beside the wide one.
+    /// </summary>
+    [Theory]
+    [InlineData("Wide", 0f, 1f, "Right")]
+    [InlineData("Left", 0f, 1f, "Below")]
+    [InlineData("Below", 0f, -1f, "Right")]
+    [InlineData("Left", 1f, 0f, "Right")]
+    [InlineData("Wide", -1f, 0f, null)]
+    [InlineData("Wide", 1f, 0f, null)]
+    public void UpAndDownSkipNoRowAndLeftAndRightKeepToTheirs(string from, float x, float y, string? to)
+    {
+        var rows = new UiFixture(1080, 1920);
+        var placed = new Dictionary<string, Button>();
+        foreach (var (name, position, width) in new[] { ("Wide", new Vector2(0f, 400f), 300f), ("Left", new Vector2(-420f, 200f), 100f), ("Right", new Vector2(400f, 200f), 100f), ("Below", new Vector2(0f, -100f), 100f) })
+        {
+            placed[name] = rows.AddButton(name, position: position, size: new Vector2(width, 100f)).Button;
+        }
+
+        rows.Host.Step();
+        var focus = rows.Scene.Ui.Focus;
+        focus.Focus(placed[from]);
+
+        Assert.Equal(to is not null, focus.MoveToward(rows.Canvas.SceneObject, new Vector2(x, y)));
+        Assert.Equal(to ?? from, focus.Focused?.SceneObject.Name);
+    }
+
     [Fact]
     public void ACoveredHiddenOrSwitchedOffButtonCannotBeReached()
     {

@@ -25,6 +25,7 @@ public class RepeatedClickTests
         "home play", "pack item", "pack back", "level button", "level back", "game back",
         "win next", "win replay", "win home", "pause replay", "pause home",
         "next move", "redo", "win solution", "solution stop", "home statistics", "statistics close",
+        "home settings", "settings done", "game pause", "pause resume", "pause settings", "hint", "replay", "quit stay", "quit quit",
     ];
 
     /// <summary>Portrait and landscape windows, whose arrangements put the controls in different places over different things.</summary>
@@ -143,6 +144,16 @@ public class RepeatedClickTests
                 world.Click(built.Main.Statistics);
                 world.Host.StepSeconds(0.5f);
                 return built.Statistics.Close;
+            case "home settings":
+                return built.Main.Settings;
+            case "settings done":
+                world.Click(built.Main.Settings);
+                world.Host.StepSeconds(0.5f);
+                return built.Settings.Done;
+            case "quit stay" or "quit quit":
+                world.Host.Input.PressKey(Engine.Input.Key.Escape);
+                world.Host.StepSeconds(0.5f);
+                return control == "quit stay" ? built.Quit.Stay : built.Quit.Quit;
         }
 
         world.StartFromMenus();
@@ -158,13 +169,26 @@ public class RepeatedClickTests
                 world.Pointer.DragPiece(3, -2f);
                 world.Click(controls.Undo);
                 return controls.Redo;
+            case "game pause":
+                return controls.Pause!;
+            case "hint":
+                return controls.Hint;
+            case "replay":
+                world.Pointer.DragPiece(3, -2f);
+                return controls.Replay;
         }
 
         if (control.StartsWith("pause", StringComparison.Ordinal))
         {
             world.Click(built.Game.Pause);
             world.Host.StepSeconds(0.5f);
-            return control == "pause replay" ? built.Pause.Replay : built.Pause.Home;
+            return control switch
+            {
+                "pause replay" => built.Pause.Replay,
+                "pause resume" => built.Pause.Resume,
+                "pause settings" => built.Pause.Settings,
+                _ => built.Pause.Home,
+            };
         }
 
         world.Win();

@@ -14,6 +14,9 @@ public class WindowFitTests
     private static readonly (int Width, int Height)[] Sizes =
         [(540, 960), (1080, 2340), (1536, 2048), (1024, 768), (1280, 720), (1920, 1080), (2560, 1080), (3840, 2160), (480, 480), (2160, 3840)];
 
+    /// <summary>The text measured as the window draws it, so that a line too long for its box shows.</summary>
+    private static readonly FontFileMeasurer Fonts = new(Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
+
     /// <summary>Long enough for a screen to slide in, the board to lay its pieces out and a popup to open.</summary>
     private const float SettleSeconds = 4f;
 
@@ -70,7 +73,7 @@ public class WindowFitTests
         var bands = RankedPuzzleFile.Read(ContentStore.BesideProgram()).Bands;
         var highest = bands.Count - 1;
         var world = new GameSceneFixture(ShippedModes(), width, height, today: new DateOnly(2026, 12, 30),
-            progress: store => store.SetString(ProgressKeys.Endless(bands[highest].Least), $"0-{bands[highest].Puzzles.Count - 1}"));
+            progress: store => store.SetString(ProgressKeys.Endless(bands[highest].Least), $"0-{bands[highest].Puzzles.Count - 1}"), measurer: Fonts);
         Assert.True(daily ? LevelLauncher.PlayDaily() : LevelLauncher.PlayEndless(highest));
         world.Host.StepSeconds(SettleSeconds, GameSceneFixture.WaitStep);
 
@@ -124,7 +127,7 @@ public class WindowFitTests
 
     private static GameSceneFixture Open(string screen, int width, int height)
     {
-        var world = new GameSceneFixture(ShippedModes(), width, height);
+        var world = new GameSceneFixture(ShippedModes(), width, height, measurer: Fonts);
         Assert.True(ScreenShowcase.Open(screen, 0, 0));
         world.Host.StepSeconds(SettleSeconds, GameSceneFixture.WaitStep);
         if (screen == ScreenShowcase.Hint)

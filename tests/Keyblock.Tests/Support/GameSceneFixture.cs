@@ -2,6 +2,7 @@ using System.Numerics;
 using Keyblock.Board;
 using Keyblock.Engine.Content;
 using Keyblock.Engine.Hosting;
+using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Storage;
 using Keyblock.Engine.Ui;
@@ -25,10 +26,16 @@ public sealed class GameSceneFixture
     /// <param name="preferences">The store to play on, such as one kept in a file; one in memory when none is given.</param>
     /// <param name="content">The content folder of the ranked puzzles; the shipped one when none is given.</param>
     /// <param name="today">The date on the scene's calendar; the real one when none is given.</param>
+    /// <param name="measurer">What measures the text; a font-free estimate when none is given.</param>
     public GameSceneFixture(List<GameModeInfor> modes, int width = 540, int height = 960, bool recordDrawing = false, Action<PreferenceStore>? progress = null,
-        PreferenceStore? preferences = null, ContentStore? content = null, DateOnly? today = null)
+        PreferenceStore? preferences = null, ContentStore? content = null, DateOnly? today = null, ITextMeasurer? measurer = null)
     {
         Scene = new Scene();
+        if (measurer is not null)
+        {
+            Scene.TextMeasurer = measurer;
+        }
+
         if (preferences is not null)
         {
             Scene.Preferences = preferences;

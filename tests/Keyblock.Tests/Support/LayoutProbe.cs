@@ -37,6 +37,11 @@ internal static class LayoutProbe
                 {
                     faults.Add($"{element.Name} at {Describe(element.Bounds)} is cut off by its scroll view");
                 }
+
+                if (element.Overflows is { } box)
+                {
+                    faults.Add($"{element.Name} at {Describe(element.Bounds)} overflows its box at {Describe(box)}");
+                }
             }
 
             for (var i = 0; i < layer.Count; i++)
@@ -105,7 +110,7 @@ internal static class LayoutProbe
     }
 
     private static Element? Board(GameScene built) =>
-        BoardBounds(built) is { } bounds ? new Element("Board", built.Board.Board, bounds, Cut: false) : null;
+        BoardBounds(built) is { } bounds ? new Element("Board", built.Board.Board, bounds, Cut: false, Overflows: null) : null;
 
     private static List<Element> Collect(SceneObject root)
     {
@@ -138,7 +143,9 @@ internal static class LayoutProbe
                 var seen = clip is { } view ? whole.Intersect(view) : whole;
                 if (seen.Width > 0f && seen.Height > 0f)
                 {
-                    found.Add(new Element(path, node, seen, Cut: seen.Width < whole.Width - Tolerance || seen.Height < whole.Height - Tolerance));
+                    var cut = seen.Width < whole.Width - Tolerance || seen.Height < whole.Height - Tolerance;
+                    var overflows = node.GetComponent<TextLabel>() is not null && !Across(whole, rect.ScreenBounds) ? rect.ScreenBounds : (RectF?)null;
+                    found.Add(new Element(path, node, seen, cut, overflows));
                 }
             }
 
@@ -181,5 +188,9 @@ internal static class LayoutProbe
         return false;
     }
 
-    private sealed record Element(string Name, SceneObject Node, RectF Bounds, bool Cut);
+    /// <summary>Whether <paramref name="line"/> fits across <paramref name="box"/>; a line may stand taller than its box.</summary>
+    private static bool Across(RectF line, RectF box) => line.X >= box.X - Tolerance && line.XMax <= box.XMax + Tolerance;
+
+    /// <summary>An element as seen; a label whose line is wider than its box has the box as <paramref name="Overflows"/>.</summary>
+    private sealed record Element(string Name, SceneObject Node, RectF Bounds, bool Cut, RectF? Overflows);
 }
