@@ -86,6 +86,43 @@ public class MyPuzzlesScreenTests
         Assert.Equal("Copied: 1 board copied to the clipboard as text, one a line.", Notice(world));
     }
 
+    /// <summary>What the rename field holds after each step, from the moment it opens on "Puzzle 1".</summary>
+    [Fact]
+    public void TheRenameFieldOpensWithTheNameSelectedAndCtrlASelectsItAgain()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        world.Game.myPuzzles!.Add(MyPuzzlesTests.Board(MyPuzzlesTests.TwoTrucks));
+        OpenMyPuzzles(world);
+        var field = world.Built.Message.Popup.field!;
+        var keys = new KeyboardPlayer(world);
+        void Type(string text)
+        {
+            world.Host.Input.Type(text);
+            world.Host.Step();
+        }
+
+        world.Click(world.Built.Puzzles.Screen.Rows.Single().renameButton!);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.True(field.selectionMark!.SceneObject.ShownInHierarchy, "the name is not shown selected");
+        Type("Trucks");
+        Assert.Equal("Trucks", field.Text);
+        Assert.False(field.selectionMark.SceneObject.ShownInHierarchy, "the selection is still shown");
+        keys.Press(Key.A, KeyModifiers.Control);
+        Type("Two");
+        Type(" trucks");
+        Assert.Equal("Two trucks", field.Text);
+        keys.Press(Key.Backspace);
+        Assert.Equal("Two truck", field.Text);
+        keys.Press(Key.A, KeyModifiers.Control);
+        keys.Press(Key.Backspace);
+        Assert.Equal(string.Empty, field.Text);
+        Type("Lorries");
+        keys.Press(Key.Enter);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.Equal("Lorries", world.Built.Puzzles.Screen.Rows.Single().nameText!.Text);
+    }
+
     [Fact]
     public void CtrlCCopiesTheLevelPlayedOrThePackListed()
     {
