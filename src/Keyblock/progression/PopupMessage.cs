@@ -14,7 +14,8 @@ namespace Keyblock.Progression;
 /// <remarks>
 /// Text longer than the lines are wide wraps; lines beyond the last are left out, the last ending in an ellipsis.
 /// While the line to write in shows, typed characters go to it, replacing the text it starts with, which is
-/// selected; Backspace takes one back, Ctrl+A selects the whole text again and Enter answers; the back key declines.
+/// selected; Backspace takes one back, Ctrl+A selects the whole text again and Enter answers, or clicks the button the keys
+/// put the focus on; the back key declines.
 /// </remarks>
 public sealed class PopupMessage : Popup
 {
@@ -60,6 +61,8 @@ public sealed class PopupMessage : Popup
 
         switch (press.Key)
         {
+            case Key.Enter when Scene.Ui.Focus is { Shown: true } focus && focus.IsFocusedIn(SceneObject):
+                return false;
             case Key.Enter when press.Modifiers == KeyModifiers.None && !press.Repeat:
                 Answer();
                 return true;

@@ -124,6 +124,32 @@ public class MyPuzzlesScreenTests
     }
 
     [Fact]
+    public void EnterOnTheFocusedCancelButtonOfTheRenameFieldKeepsTheName()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        world.Game.myPuzzles!.Add(MyPuzzlesTests.Board(MyPuzzlesTests.TwoTrucks));
+        OpenMyPuzzles(world);
+        var keys = new KeyboardPlayer(world);
+        var focus = world.Scene.Ui.Focus;
+
+        world.Click(world.Built.Puzzles.Screen.Rows.Single().renameButton!);
+        world.Host.StepSeconds(SwitchSeconds);
+        world.Host.Input.Type("Trucks");
+        world.Host.Step();
+        for (var i = 0; i < 3 && focus.Focused != world.Built.Message.Decline; i++)
+        {
+            keys.Press(Key.Tab);
+        }
+
+        Assert.Same(world.Built.Message.Decline, focus.Focused);
+        keys.Press(Key.Enter);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.False(world.Built.Message.Popup.isShowing, "the rename field is still open");
+        Assert.Equal("Puzzle 1", world.Built.Puzzles.Screen.Rows.Single().nameText!.Text);
+    }
+
+    [Fact]
     public void CtrlCCopiesTheLevelPlayedOrThePackListed()
     {
         using var data = new TempFolder();
