@@ -7,9 +7,9 @@ namespace Keyblock.Ui;
 
 /// <summary>A line the player writes in: it takes the characters typed while it listens, and shows them with a blinking caret.</summary>
 /// <remarks>
-/// Control characters are never taken; the text stops growing at <see cref="maxLength"/> characters. The whole
-/// text can be selected, as it is when the field is filled: the next character typed then replaces it, and a
-/// backspace empties the field.
+/// Control characters are never taken; the text stops growing at <see cref="maxLength"/> characters, and its end
+/// is shown when the whole does not fit. The whole text can be selected, as it is when the field is filled: the
+/// next character typed then replaces it, and a backspace empties the field.
 /// </remarks>
 public sealed class TextField : Component
 {
@@ -74,9 +74,17 @@ public sealed class TextField : Component
         if (label is not null)
         {
             var caret = listening && (int)(Time.Now / CaretBlinkSeconds) % 2 == 0 ? "|" : " ";
-            label.Text = text + caret;
-            ShowSelection(label);
+            var shown = Visible(label);
+            label.Text = shown + caret;
+            ShowSelection(label, shown);
         }
+    }
+
+    /// <summary>The text as far as the label holds it beside the caret: its end, the caret being there.</summary>
+    private string Visible(TextLabel line)
+    {
+        var room = (line.GetComponent<UiRect>()?.Size.X ?? float.MaxValue) - Scene.TextMeasurer.MeasureText("|", line.Font, line.FontSize).X;
+        return TextWrap.FittedTail(text, room, line.Font, line.FontSize, Scene.TextMeasurer);
     }
 
     private void Take(Rune rune)
@@ -97,18 +105,18 @@ public sealed class TextField : Component
         }
     }
 
-    private void ShowSelection(TextLabel line)
+    private void ShowSelection(TextLabel line, string shown)
     {
         if (selectionMark is null)
         {
             return;
         }
 
-        var shown = listening && AllSelected;
-        selectionMark.SceneObject.SetShown(shown);
-        if (shown)
+        var marked = listening && AllSelected;
+        selectionMark.SceneObject.SetShown(marked);
+        if (marked)
         {
-            var width = Scene.TextMeasurer.MeasureText(text, line.Font, line.FontSize).X;
+            var width = Scene.TextMeasurer.MeasureText(shown, line.Font, line.FontSize).X;
             selectionMark.SizeDelta = new Vector2(width, selectionMark.SizeDelta.Y);
         }
     }

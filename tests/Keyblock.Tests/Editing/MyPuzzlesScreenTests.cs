@@ -149,6 +149,30 @@ public class MyPuzzlesScreenTests
         Assert.Equal("Puzzle 1", world.Built.Puzzles.Screen.Rows.Single().nameText!.Text);
     }
 
+    /// <summary>A name too wide for the field shows its end, where the caret is, inside the field; a character of two halves is never split.</summary>
+    [Theory]
+    [InlineData("ABCDEFGHIJKLMNOPQRSTUVWXYZ012345", "…", "2345")]
+    [InlineData("😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀", "…", "😀😀")]
+    public void ALongNameShowsItsEndInsideTheRenameField(string typed, string start, string end)
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        world.Game.myPuzzles!.Add(MyPuzzlesTests.Board(MyPuzzlesTests.TwoTrucks));
+        OpenMyPuzzles(world);
+        var label = world.Built.Message.Popup.field!.label!;
+
+        world.Click(world.Built.Puzzles.Screen.Rows.Single().renameButton!);
+        world.Host.StepSeconds(SwitchSeconds);
+        world.Host.Input.Type(typed);
+        world.Host.Step();
+
+        var shown = label.Text.TrimEnd('|', ' ');
+        Assert.StartsWith(start, shown);
+        Assert.EndsWith(end, shown);
+        Assert.False(char.IsLowSurrogate(shown[1]), "a character is split");
+        Assert.InRange(world.Scene.TextMeasurer.MeasureText(label.Text, label.Font, label.FontSize).X, 0f, label.GetComponent<Keyblock.Engine.Ui.UiRect>()!.Size.X);
+    }
+
     [Fact]
     public void CtrlCCopiesTheLevelPlayedOrThePackListed()
     {
