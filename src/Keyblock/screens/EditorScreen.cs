@@ -14,7 +14,7 @@ namespace ScreenFrameWork;
 /// <remarks>
 /// Every change is answered by the live solver, off the frame thread; the line says "Solving…" until the answer
 /// for the board shown is in, and saving and playing wait for it. The board stays as it was left when the screen
-/// is left, so coming back goes on with it.
+/// is left, so coming back goes on with it; Create on the home screen goes on only with a board never saved.
 /// </remarks>
 public sealed partial class EditorScreen : Screen, IEditorPointer
 {
@@ -72,6 +72,17 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
             Open(board, puzzle.Id);
             savedBoard = board;
         }
+    }
+
+    /// <summary>Shows the editor to make a puzzle: on the new board left unsaved, if any, or else on a fresh one, since a board kept in My puzzles is safe there.</summary>
+    public void OnEventCreate()
+    {
+        if (editingId is not null)
+        {
+            OpenNew();
+        }
+
+        ScreenManager.Instance?.Show(ScreenId);
     }
 
     /// <summary>Chooses the kind of the blocks that clicks and keys place.</summary>

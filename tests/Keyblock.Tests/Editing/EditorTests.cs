@@ -86,6 +86,52 @@ public class EditorTests
         Assert.Equal(3, restarted.StarsShown());
     }
 
+    /// <summary>Create goes on with a new board left unsaved, but not with one kept in My puzzles, saved there or opened from there.</summary>
+    [Fact]
+    public void CreateGoesOnWithANewBoardOnlyWhileItIsUnsaved()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        var hand = new EditorHand(world);
+        const string Unsaved = "ooooooooBoooAABooooooooooooooooooooo";
+        const string Empty = "ooooooooooooAAoooooooooooooooooooooo";
+        void Home()
+        {
+            world.Host.Input.PressKey(Key.Escape);
+            world.Host.StepSeconds(SwitchSeconds);
+            Assert.Equal("main", world.CurrentScreen);
+        }
+
+        OpenEditor(world);
+        hand.ChooseKind(2, horizontal: false);
+        hand.ClickCell(2, 3);
+        Home();
+        OpenEditor(world);
+        Assert.Equal(Unsaved, hand.Text);
+
+        hand.WaitForAnswer();
+        world.Click(world.Built.Editor.Screen.saveButton!);
+        Home();
+        OpenEditor(world);
+        Assert.Equal((Empty, "New puzzle"), (hand.Text, world.Built.Editor.Screen.titleText!.Text));
+
+        Home();
+        world.OpenPacks();
+        world.Click(world.PackItem(world.Game.Packs.IndexOf(world.Game.MyPuzzlesMode)));
+        world.Host.StepSeconds(SwitchSeconds);
+        world.Click(Assert.Single(world.Built.Puzzles.Screen.Rows).editButton!);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.Equal(Unsaved, hand.Text);
+        for (var steps = 0; steps < 4 && world.CurrentScreen != "main"; steps++)
+        {
+            world.Host.Input.PressKey(Key.Escape);
+            world.Host.StepSeconds(SwitchSeconds);
+        }
+
+        OpenEditor(world);
+        Assert.Equal((Empty, "New puzzle"), (hand.Text, world.Built.Editor.Screen.titleText!.Text));
+    }
+
     /// <summary>The same kinds of edit from the keyboard alone: cursor, place, turn, remove, carry, undo and redo, the hardest start, and play.</summary>
     [Fact]
     public void TheKeysPlaceTurnRemoveAndCarryBlocksFindTheHardestStartAndPlayIt()
