@@ -181,6 +181,9 @@ public class MyPuzzlesScreenTests
         Assert.True(Keyblock.Board.LevelNotation.TryWrite(SmallLevel.Blocks, out var small, out var fault), fault);
 
         world.OpenLevels(0);
+        static IEnumerable<string> ShownLines(Keyblock.Engine.Scenes.SceneObject root) =>
+            root.ShownInHierarchy ? [.. root.GetComponent<Keyblock.Engine.Ui.TextLabel>() is { } label ? [label.Text] : Array.Empty<string>(), .. root.Children.SelectMany(ShownLines)] : [];
+        Assert.Contains(Keyblock.SceneDesign.Screens.LevelScreenLayout.CopyKeyLine, ShownLines(world.Built.Levels.SceneObject));
         world.Host.Input.PressKey(Key.C, KeyModifiers.Control);
         world.Host.StepSeconds(SwitchSeconds);
         Assert.Equal(string.Concat(Enumerable.Repeat(small + "\n", 3)), world.Scene.Clipboard.GetText());
