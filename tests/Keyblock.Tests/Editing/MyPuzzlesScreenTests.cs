@@ -173,6 +173,35 @@ public class MyPuzzlesScreenTests
         Assert.InRange(world.Scene.TextMeasurer.MeasureText(label.Text, label.Font, label.FontSize).X, 0f, label.GetComponent<Keyblock.Engine.Ui.UiRect>()!.Size.X);
     }
 
+    /// <summary>A puzzles folder that has become a file, so that nothing can be written in it: the notices say so in sentences that end once.</summary>
+    [Fact]
+    public void AFolderThatCannotBeWrittenIsReportedInWholeSentences()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        world.Game.myPuzzles!.Add(MyPuzzlesTests.Board(MyPuzzlesTests.TwoTrucks));
+        OpenMyPuzzles(world);
+        var folder = world.Game.myPuzzles.Folder!;
+        Directory.Delete(folder, recursive: true);
+        File.WriteAllText(folder, "not a folder");
+
+        world.Click(world.Built.Puzzles.Screen.Rows.Single().renameButton!);
+        world.Host.StepSeconds(SwitchSeconds);
+        world.Host.Input.PressKey(Key.Enter);
+        world.Host.StepSeconds(SwitchSeconds);
+        var renamed = Notice(world);
+        Answer(world);
+        world.Scene.Clipboard.SetText(MyPuzzlesTests.Corner);
+        world.Click(world.Built.Puzzles.Import);
+        world.StepUntil(() => !world.Built.Puzzles.Screen.Importing, ImportTimeLimit, "the import did not end");
+        world.Host.StepSeconds(SwitchSeconds);
+        var imported = Notice(world);
+
+        Assert.StartsWith("Not changed: Could not save in ", renamed);
+        Assert.StartsWith("Nothing imported: 0 boards imported. Nothing was added: could not save in ", imported);
+        Assert.All([renamed, imported], notice => Assert.Matches(@"[^.]\.$", notice));
+    }
+
     [Fact]
     public void CtrlCCopiesTheLevelPlayedOrThePackListed()
     {

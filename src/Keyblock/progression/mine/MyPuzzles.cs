@@ -159,7 +159,7 @@ public sealed class MyPuzzles
             catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
             {
                 log.Warning($"{Tag}Could not save {folder}: {failure.Message}");
-                throw new MyPuzzlesException($"could not save in {ContentPath.Printable(folder)}: {failure.Message}");
+                throw new MyPuzzlesException($"could not save in {ContentPath.Printable(folder)}: {failure.Message.TrimEnd('.')}");
             }
         }
 
@@ -326,5 +326,5 @@ public sealed class MyPuzzles
     }
 }
 
-/// <summary>A change of My puzzles that could not be made; the message says why, and nothing was changed.</summary>
+/// <summary>A change of My puzzles that could not be made; the message says why, as a clause without a full stop, and nothing was changed.</summary>
 public sealed class MyPuzzlesException(string message) : Exception(message);
