@@ -134,6 +134,28 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
         }
     }
 
+    /// <summary>The back key first lets go of a block held by the pointer or carried by the keys, where it was taken; only then does it leave.</summary>
+    public override bool AnswerBackKey()
+    {
+        if (drag is null && keyboardMove is null)
+        {
+            return false;
+        }
+
+        EndDrag();
+        EndKeyboardMove();
+        ShowBoard();
+        return true;
+    }
+
+    public override void Hide(bool back, bool immediate)
+    {
+        EndDrag();
+        EndKeyboardMove(keep: true);
+        ShowBoard();
+        base.Hide(back, immediate);
+    }
+
     protected override void OnCreated() => Open(EditorBoard.Empty, null);
 
     protected override void OnFrame()

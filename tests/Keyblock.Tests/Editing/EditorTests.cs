@@ -132,6 +132,72 @@ public class EditorTests
         Assert.Equal((Empty, "New puzzle"), (hand.Text, world.Built.Editor.Screen.titleText!.Text));
     }
 
+    /// <summary>The back key with a block held, by the pointer or by the keys, puts the block back and stays; a release after it changes nothing.</summary>
+    [Fact]
+    public void TheBackKeyLetsGoOfAHeldBlockWhereItWasTakenBeforeItLeaves()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        OpenEditor(world);
+        var hand = new EditorHand(world);
+        var input = world.Host.Input;
+        hand.ChooseKind(2, horizontal: false);
+        hand.ClickCell(2, 3);
+        var placed = hand.Text;
+        void Back()
+        {
+            input.PressKey(Key.Escape);
+            world.Host.StepSeconds(SwitchSeconds);
+        }
+
+        input.Press(hand.Cell(2, 3));
+        world.Host.Step();
+        input.MoveTo(hand.Cell(4, 3));
+        world.Host.StepFrames(4);
+        Back();
+        Assert.Equal((EditorScreen.ScreenId, placed), (world.CurrentScreen, hand.Text));
+        input.MoveTo(hand.Cell(3, -4));
+        world.Host.Step();
+        input.Release(hand.Cell(3, -4));
+        world.Host.Step();
+        Assert.Equal(placed, hand.Text);
+
+        hand.Press(Key.Right, Key.Right, Key.Right, Key.Enter, Key.Right);
+        Assert.NotNull(world.Built.Editor.Screen.Carried);
+        Back();
+        Assert.Equal((EditorScreen.ScreenId, placed), (world.CurrentScreen, hand.Text));
+        Assert.Null(world.Built.Editor.Screen.Carried);
+        Back();
+        Assert.Equal("main", world.CurrentScreen);
+    }
+
+    /// <summary>Leaving the editor in the middle of a drag (by a key that switches screens) lets go of the block, so a release on the next screen edits nothing.</summary>
+    [Fact]
+    public void ADragCutShortByLeavingTheEditorEditsNothing()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        OpenEditor(world);
+        var hand = new EditorHand(world);
+        var input = world.Host.Input;
+        hand.ChooseKind(2, horizontal: false);
+        hand.ClickCell(2, 3);
+        var placed = hand.Text;
+
+        input.Press(hand.Cell(2, 3));
+        world.Host.Step();
+        input.MoveTo(hand.Cell(4, 3));
+        world.Host.StepFrames(4);
+        world.Built.Screens.Show("main");
+        world.Host.StepSeconds(SwitchSeconds);
+        input.MoveTo(hand.Cell(3, -4));
+        world.Host.Step();
+        input.Release(hand.Cell(3, -4));
+        world.Host.Step();
+
+        Assert.Equal(placed, hand.Text);
+    }
+
     /// <summary>The same kinds of edit from the keyboard alone: cursor, place, turn, remove, carry, undo and redo, the hardest start, and play.</summary>
     [Fact]
     public void TheKeysPlaceTurnRemoveAndCarryBlocksFindTheHardestStartAndPlayIt()
