@@ -21,6 +21,9 @@ public sealed class MyPuzzleRow : Component
 
     public int Id { get; private set; }
 
+    /// <summary>The row's buttons from the left.</summary>
+    public IEnumerable<Button> Buttons => new[] { playButton, editButton, renameButton, deleteButton }.OfType<Button>();
+
     /// <summary>Has the buttons act on this row's puzzle through <paramref name="screen"/>.</summary>
     public void Bind(MyPuzzlesScreen screen)
     {

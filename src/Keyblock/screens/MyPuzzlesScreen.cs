@@ -1,5 +1,6 @@
 using System.Globalization;
 using Keyblock.Board;
+using Keyblock.Engine.Input;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
 using Keyblock.Progression;
@@ -84,6 +85,40 @@ public sealed class MyPuzzlesScreen : Screen
         {
             PopupMessage.Open(PopupManager.instance, "Delete?", $"“{puzzle.Name}” leaves My puzzles for good.", "DELETE", "KEEP", onAnswer: _ => Change(p => p.Delete(id)));
         }
+    }
+
+    /// <summary>
+    /// Tab, Shift+Tab, Up and Down on a row's button go to the next or previous button or row in the puzzles'
+    /// order, the list scrolling to show it: the focus's own walk only reaches the controls that show, and would
+    /// never get past the rows in view. From the first row up and from the last row on, the walk goes on as usual.
+    /// </summary>
+    public override bool AnswerKey(KeyPress press)
+    {
+        var focus = Scene.Ui.Focus;
+        var shown = Rows.ToList();
+        var at = focus.Shown ? shown.FindIndex(row => row.Buttons.Contains(focus.Focused)) : -1;
+        if (at < 0)
+        {
+            return false;
+        }
+
+        var buttons = shown[at].Buttons.ToList();
+        var column = buttons.IndexOf(focus.Focused!);
+        (int Row, int Column)? next = (press.Key, press.Modifiers) switch
+        {
+            (Key.Tab, KeyModifiers.None) => column + 1 < buttons.Count ? (at, column + 1) : (at + 1, 0),
+            (Key.Tab, KeyModifiers.Shift) => column > 0 ? (at, column - 1) : (at - 1, buttons.Count - 1),
+            (Key.Down, KeyModifiers.None) => (at + 1, column),
+            (Key.Up, KeyModifiers.None) => (at - 1, column),
+            _ => null,
+        };
+        if (next is not { } to || to.Row < 0 || to.Row >= shown.Count)
+        {
+            return false;
+        }
+
+        focus.Focus(shown[to.Row].Buttons.ElementAt(to.Column));
+        return true;
     }
 
     /// <summary>Imports the boards on the clipboard, one a line.</summary>

@@ -202,6 +202,60 @@ public class MyPuzzlesScreenTests
         Assert.All([renamed, imported], notice => Assert.Matches(@"[^.]\.$", notice));
     }
 
+    /// <summary>The keys alone reach every puzzle of a list longer than the screen: Tab walks every button of every row in order and Up and Down go row to row, the list scrolling to show the focus.</summary>
+    [Fact]
+    public void TheKeysReachEveryRowOfALongListAndTheListShowsTheFocus()
+    {
+        const int Count = 20;
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        world.Game.myPuzzles!.AddAll(Enumerable.Repeat(MyPuzzlesTests.Board(MyPuzzlesTests.TwoTrucks), Count).ToList());
+        OpenMyPuzzles(world);
+        var screen = world.Built.Puzzles.Screen;
+        var rows = screen.Rows.ToList();
+        var view = screen.listContent!.SceneObject.Parent!.GetComponent<Keyblock.Engine.Ui.UiRect>()!;
+        var focus = world.Scene.Ui.Focus;
+        var keys = new KeyboardPlayer(world);
+        (int Row, int Column) Focused()
+        {
+            var row = rows.FindIndex(r => r.Buttons.Contains(focus.Focused));
+            if (row >= 0)
+            {
+                Assert.True(view.ScreenBounds.Contains(focus.Focused!.GetComponent<Keyblock.Engine.Ui.UiRect>()!.ScreenBounds.Center), $"row {row}'s focused button is out of view");
+            }
+
+            return (row, row < 0 ? -1 : rows[row].Buttons.ToList().IndexOf(focus.Focused!));
+        }
+
+        for (var i = 0; i < 5 && Focused().Row < 0; i++)
+        {
+            keys.Press(Key.Tab);
+        }
+
+        var walked = new List<(int, int)> { Focused() };
+        for (var i = 1; i < Count * 4; i++)
+        {
+            keys.Press(Key.Tab);
+            walked.Add(Focused());
+        }
+
+        Assert.Equal(Enumerable.Range(0, Count * 4).Select(i => (i / 4, i % 4)), walked);
+        keys.Press(Key.Tab, KeyModifiers.Shift);
+        Assert.Equal((Count - 1, 2), Focused());
+        foreach (var _ in Enumerable.Range(0, Count - 1))
+        {
+            keys.Press(Key.Up);
+        }
+
+        Assert.Equal((0, 2), Focused());
+        keys.Press(Key.Down);
+        Assert.Equal((1, 2), Focused());
+        keys.Press(Key.Tab);
+        Assert.Equal((1, 3), Focused());
+        keys.Press(Key.Tab);
+        Assert.Equal((2, 0), Focused());
+    }
+
     [Fact]
     public void CtrlCCopiesTheLevelPlayedOrThePackListed()
     {
