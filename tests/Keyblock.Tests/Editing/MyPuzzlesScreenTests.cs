@@ -28,6 +28,16 @@ public class MyPuzzlesScreenTests
         Assert.Equal(MyPuzzlesScreen.ScreenId, world.CurrentScreen);
     }
 
+    /// <summary>My puzzles open on <paramref name="count"/> puzzles, "Puzzle 1" onwards, with the view the list scrolls in.</summary>
+    private static (GameSceneFixture World, MyPuzzlesScreen Screen, Keyblock.Engine.Ui.UiRect View) LongList(TempFolder data, int count)
+    {
+        var world = World(data.Path);
+        world.Game.myPuzzles!.AddAll(Enumerable.Repeat(MyPuzzlesTests.Board(MyPuzzlesTests.TwoTrucks), count).ToList());
+        OpenMyPuzzles(world);
+        var screen = world.Built.Puzzles.Screen;
+        return (world, screen, screen.listContent!.SceneObject.Parent!.GetComponent<Keyblock.Engine.Ui.UiRect>()!);
+    }
+
     private static string Notice(GameSceneFixture world)
     {
         var popup = world.Built.Message.Popup;
@@ -208,23 +218,19 @@ public class MyPuzzlesScreenTests
     {
         const int Count = 20;
         using var data = new TempFolder();
-        var world = World(data.Path);
-        world.Game.myPuzzles!.AddAll(Enumerable.Repeat(MyPuzzlesTests.Board(MyPuzzlesTests.TwoTrucks), Count).ToList());
-        OpenMyPuzzles(world);
-        var screen = world.Built.Puzzles.Screen;
-        var rows = screen.Rows.ToList();
-        var view = screen.listContent!.SceneObject.Parent!.GetComponent<Keyblock.Engine.Ui.UiRect>()!;
+        var (world, screen, view) = LongList(data, Count);
+        var ids = world.Game.myPuzzles!.Puzzles.Select(p => p.Id).ToList();
         var focus = world.Scene.Ui.Focus;
         var keys = new KeyboardPlayer(world);
         (int Row, int Column) Focused()
         {
-            var row = rows.FindIndex(r => r.Buttons.Contains(focus.Focused));
-            if (row >= 0)
+            if (screen.Rows.FirstOrDefault(r => r.Buttons.Contains(focus.Focused)) is not { } row)
             {
-                Assert.True(view.ScreenBounds.Contains(focus.Focused!.GetComponent<Keyblock.Engine.Ui.UiRect>()!.ScreenBounds.Center), $"row {row}'s focused button is out of view");
+                return (-1, -1);
             }
 
-            return (row, row < 0 ? -1 : rows[row].Buttons.ToList().IndexOf(focus.Focused!));
+            Assert.True(view.ScreenBounds.Contains(focus.Focused!.GetComponent<Keyblock.Engine.Ui.UiRect>()!.ScreenBounds.Center), $"puzzle {row.Id}'s focused button is out of view");
+            return (ids.IndexOf(row.Id), row.Buttons.ToList().IndexOf(focus.Focused!));
         }
 
         for (var i = 0; i < 5 && Focused().Row < 0; i++)
@@ -254,6 +260,35 @@ public class MyPuzzlesScreenTests
         Assert.Equal((1, 3), Focused());
         keys.Press(Key.Tab);
         Assert.Equal((2, 0), Focused());
+    }
+
+    /// <summary>A list of many puzzles keeps rows for the puzzles in view only; scrolled by the wheel to its end, they show the last puzzles, and act on the ones they show.</summary>
+    [Fact]
+    public void ALongListKeepsRowsForTheViewAndTheyActOnThePuzzlesTheyShow()
+    {
+        const int Count = 100;
+        using var data = new TempFolder();
+        var (world, screen, view) = LongList(data, Count);
+        Assert.InRange(screen.Rows.Count(), 8, 16);
+
+        world.Host.Input.MoveTo(view.ScreenBounds.Center);
+        // Far more notches than the list is long: 100 rows of about 200 canvas units, 160 units a notch.
+        for (var i = 0; i < 60; i++)
+        {
+            world.Host.Input.Scroll(-3f);
+            world.Host.Step();
+        }
+
+        world.Host.StepSeconds(SwitchSeconds);
+        var rows = screen.Rows.ToList();
+        var first = Count - rows.Count + 1;
+        Assert.Equal(Enumerable.Range(first, rows.Count).Select(n => $"Puzzle {n}"), rows.Select(row => row.nameText!.Text));
+        var lastShown = rows.Last(row => view.ScreenBounds.Contains(GameSceneFixture.Centre(row.renameButton!)));
+        Assert.Equal($"Puzzle {Count}", lastShown.nameText!.Text);
+
+        world.Click(lastShown.renameButton!);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.Equal($"Puzzle {Count}", world.Built.Message.Popup.field!.Text);
     }
 
     [Fact]
