@@ -198,8 +198,11 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
         }
     }
 
+    /// <summary>After any edit: what the pointer or the keys held was taken from the board before it, and is let go.</summary>
     private void Changed(int choose)
     {
+        EndDrag();
+        keyboardMove = null;
         selected = choose < Board.Count ? choose : -1;
         notice = null;
         solver.Ask(Board);

@@ -198,6 +198,43 @@ public class EditorTests
         Assert.Equal(placed, hand.Text);
     }
 
+    /// <summary>An undo while a block is held, by the pointer or by the keys, lets go of it: the release, or a key that would put it down, changes nothing more.</summary>
+    [Fact]
+    public void AnUndoWhileABlockIsHeldLetsGoOfIt()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        OpenEditor(world);
+        var hand = new EditorHand(world);
+        var input = world.Host.Input;
+        const string KeyAlone = "ooooooooooooAAoooooooooooooooooooooo";
+        void Undo()
+        {
+            input.PressKey(Key.Z, KeyModifiers.Control);
+            world.Host.Step();
+        }
+
+        hand.ChooseKind(2, horizontal: false);
+        hand.ClickCell(2, 3);
+        input.Press(hand.Cell(2, 3));
+        world.Host.Step();
+        input.MoveTo(hand.Cell(4, 3));
+        world.Host.StepFrames(4);
+        Undo();
+        input.MoveTo(hand.Cell(4, 4));
+        world.Host.Step();
+        input.Release(hand.Cell(4, 4));
+        world.Host.Step();
+        Assert.Equal(KeyAlone, hand.Text);
+
+        hand.ClickCell(2, 3);
+        hand.Press(Key.Right, Key.Right, Key.Right, Key.Enter, Key.Right);
+        Undo();
+        hand.Press(Key.Digit2);
+        Assert.Equal(KeyAlone, hand.Text);
+        Assert.Null(world.Built.Editor.Screen.Carried);
+    }
+
     /// <summary>The same kinds of edit from the keyboard alone: cursor, place, turn, remove, carry, undo and redo, the hardest start, and play.</summary>
     [Fact]
     public void TheKeysPlaceTurnRemoveAndCarryBlocksFindTheHardestStartAndPlayIt()
