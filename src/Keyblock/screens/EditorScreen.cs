@@ -3,6 +3,7 @@ using Keyblock.Editing;
 using Keyblock.Engine.Ui;
 using Keyblock.Progression;
 using Keyblock.Progression.Mine;
+using Keyblock.Ui;
 
 namespace ScreenFrameWork;
 
@@ -246,7 +247,7 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
     {
         var answer = Answer;
         var title = editingId is { } id && Puzzles?.Find(id) is { } puzzle ? puzzle.Name : "New puzzle";
-        Set(titleText, savedBoard is not null && savedBoard != Board ? title + " (changed)" : title);
+        Set(titleText, FittedTitle(title, savedBoard is not null && savedBoard != Board ? " (changed)" : string.Empty));
         Set(answerText, AnswerLine(answer));
         Set(detailText, notice ?? DetailLine(answer));
         SetOn(undoButton, history.CanUndo);
@@ -262,6 +263,18 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
         }
 
         ShowBoard();
+    }
+
+    /// <summary>The puzzle's name, cut short when need be for it and <paramref name="suffix"/> to fit the title's box.</summary>
+    private string FittedTitle(string name, string suffix)
+    {
+        if (titleText?.GetComponent<UiRect>() is not { } box)
+        {
+            return name + suffix;
+        }
+
+        var room = box.Size.X - Scene.TextMeasurer.MeasureText(suffix, titleText.Font, titleText.FontSize).X;
+        return TextWrap.Fitted(name, room, titleText.Font, titleText.FontSize, Scene.TextMeasurer) + suffix;
     }
 
     private static string AnswerLine(BoardAnswer? answer) => answer switch

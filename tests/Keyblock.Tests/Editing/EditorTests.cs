@@ -235,6 +235,33 @@ public class EditorTests
         Assert.Null(world.Built.Editor.Screen.Carried);
     }
 
+    /// <summary>A puzzle's name too long for the editor's title is cut short, and "(changed)" still shows in full after it.</summary>
+    [Fact]
+    public void ALongNameIsCutShortInTheTitleBeforeChanged()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        var puzzles = world.Game.myPuzzles!;
+        var name = new string('W', Keyblock.Progression.Mine.PuzzleName.MaxLength);
+        puzzles.Rename(puzzles.Add(Keyblock.Tests.Progression.MyPuzzlesTests.Board(Made)).Id, name);
+        var editor = world.Built.Editor.Screen;
+        var title = editor.titleText!;
+        void Fits(string end)
+        {
+            Assert.EndsWith(end, title.Text);
+            Assert.InRange(world.Scene.TextMeasurer.MeasureText(title.Text, title.Font, title.FontSize).X, 0f, title.GetComponent<Engine.Ui.UiRect>()!.Size.X);
+        }
+
+        world.OpenPacks();
+        world.Click(world.PackItem(world.Game.Packs.IndexOf(world.Game.MyPuzzlesMode)));
+        world.Host.StepSeconds(SwitchSeconds);
+        world.Click(Assert.Single(world.Built.Puzzles.Screen.Rows).editButton!);
+        world.Host.StepSeconds(SwitchSeconds);
+        Fits("W…");
+        new EditorHand(world).ClickCell(4, 0);
+        Fits("W… (changed)");
+    }
+
     /// <summary>The same kinds of edit from the keyboard alone: cursor, place, turn, remove, carry, undo and redo, the hardest start, and play.</summary>
     [Fact]
     public void TheKeysPlaceTurnRemoveAndCarryBlocksFindTheHardestStartAndPlayIt()
