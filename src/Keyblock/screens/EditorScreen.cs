@@ -247,9 +247,9 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
     {
         var answer = Answer;
         var title = editingId is { } id && Puzzles?.Find(id) is { } puzzle ? puzzle.Name : "New puzzle";
-        Set(titleText, FittedTitle(title, savedBoard is not null && savedBoard != Board ? " (changed)" : string.Empty));
+        Set(titleText, Fitted(titleText, title, savedBoard is not null && savedBoard != Board ? " (changed)" : string.Empty));
         Set(answerText, AnswerLine(answer));
-        Set(detailText, notice ?? DetailLine(answer));
+        Set(detailText, Fitted(detailText, notice ?? DetailLine(answer), string.Empty));
         SetOn(undoButton, history.CanUndo);
         SetOn(redoButton, history.CanRedo);
         SetOn(hardestButton, answer is { HardestBoard: not null } && answer.Hardest > (answer.Playable?.Solution.Moves ?? 0));
@@ -265,16 +265,16 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
         ShowBoard();
     }
 
-    /// <summary>The puzzle's name, cut short when need be for it and <paramref name="suffix"/> to fit the title's box.</summary>
-    private string FittedTitle(string name, string suffix)
+    /// <summary><paramref name="text"/>, which may hold a puzzle's name, cut short when need be for it and <paramref name="suffix"/> to fit the box of <paramref name="label"/>.</summary>
+    private string Fitted(TextLabel? label, string text, string suffix)
     {
-        if (titleText?.GetComponent<UiRect>() is not { } box)
+        if (label?.GetComponent<UiRect>() is not { } box)
         {
-            return name + suffix;
+            return text + suffix;
         }
 
-        var room = box.Size.X - Scene.TextMeasurer.MeasureText(suffix, titleText.Font, titleText.FontSize).X;
-        return TextWrap.Fitted(name, room, titleText.Font, titleText.FontSize, Scene.TextMeasurer) + suffix;
+        var room = box.Size.X - Scene.TextMeasurer.MeasureText(suffix, label.Font, label.FontSize).X;
+        return TextWrap.Fitted(text, room, label.Font, label.FontSize, Scene.TextMeasurer) + suffix;
     }
 
     private static string AnswerLine(BoardAnswer? answer) => answer switch

@@ -235,9 +235,9 @@ public class EditorTests
         Assert.Null(world.Built.Editor.Screen.Carried);
     }
 
-    /// <summary>A puzzle's name too long for the editor's title is cut short, and "(changed)" still shows in full after it.</summary>
+    /// <summary>A puzzle's name too long for the editor's title, or for the line that tells it was saved, is cut short; "(changed)" still shows in full after it.</summary>
     [Fact]
-    public void ALongNameIsCutShortInTheTitleBeforeChanged()
+    public void ALongNameIsCutShortInTheTitleAndTheSavedLine()
     {
         using var data = new TempFolder();
         var world = World(data.Path);
@@ -245,11 +245,10 @@ public class EditorTests
         var name = new string('W', Keyblock.Progression.Mine.PuzzleName.MaxLength);
         puzzles.Rename(puzzles.Add(Keyblock.Tests.Progression.MyPuzzlesTests.Board(Made)).Id, name);
         var editor = world.Built.Editor.Screen;
-        var title = editor.titleText!;
-        void Fits(string end)
+        void Fits(Engine.Ui.TextLabel label, string end)
         {
-            Assert.EndsWith(end, title.Text);
-            Assert.InRange(world.Scene.TextMeasurer.MeasureText(title.Text, title.Font, title.FontSize).X, 0f, title.GetComponent<Engine.Ui.UiRect>()!.Size.X);
+            Assert.EndsWith(end, label.Text);
+            Assert.InRange(world.Scene.TextMeasurer.MeasureText(label.Text, label.Font, label.FontSize).X, 0f, label.GetComponent<Engine.Ui.UiRect>()!.Size.X);
         }
 
         world.OpenPacks();
@@ -257,9 +256,13 @@ public class EditorTests
         world.Host.StepSeconds(SwitchSeconds);
         world.Click(Assert.Single(world.Built.Puzzles.Screen.Rows).editButton!);
         world.Host.StepSeconds(SwitchSeconds);
-        Fits("W…");
-        new EditorHand(world).ClickCell(4, 0);
-        Fits("W… (changed)");
+        Fits(editor.titleText!, "W…");
+        var hand = new EditorHand(world);
+        hand.ClickCell(4, 0);
+        Fits(editor.titleText!, "W… (changed)");
+        hand.WaitForAnswer();
+        world.Click(editor.saveButton!);
+        Fits(editor.detailText!, "W…");
     }
 
     /// <summary>The same kinds of edit from the keyboard alone: cursor, place, turn, remove, carry, undo and redo, the hardest start, and play.</summary>
