@@ -249,7 +249,7 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
         var title = editingId is { } id && Puzzles?.Find(id) is { } puzzle ? puzzle.Name : "New puzzle";
         Set(titleText, Fitted(titleText, title, savedBoard is not null && savedBoard != Board ? " (changed)" : string.Empty));
         Set(answerText, AnswerLine(answer));
-        Set(detailText, Fitted(detailText, notice ?? DetailLine(answer), string.Empty));
+        Set(detailText, notice is null ? DetailLine(answer) : Fitted(detailText, notice, string.Empty));
         SetOn(undoButton, history.CanUndo);
         SetOn(redoButton, history.CanRedo);
         SetOn(hardestButton, answer is { HardestBoard: not null } && answer.Hardest > (answer.Playable?.Solution.Moves ?? 0));
@@ -265,7 +265,7 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
         ShowBoard();
     }
 
-    /// <summary><paramref name="text"/>, which may hold a puzzle's name, cut short when need be for it and <paramref name="suffix"/> to fit the box of <paramref name="label"/>.</summary>
+    /// <summary><paramref name="text"/>, which holds a puzzle's name, cut short when need be for it and <paramref name="suffix"/> to fit the box of <paramref name="label"/>.</summary>
     private string Fitted(TextLabel? label, string text, string suffix)
     {
         if (label?.GetComponent<UiRect>() is not { } box)
