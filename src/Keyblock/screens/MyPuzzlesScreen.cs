@@ -157,7 +157,12 @@ public sealed class MyPuzzlesScreen : Screen
 
     protected override void OnFrame()
     {
-        ShowWindow(force: false);
+        // Before the first show there is nothing to follow, and no row is made for a screen the player may never open.
+        if (followed is not null)
+        {
+            ShowWindow(force: false);
+        }
+
         if (!importing || !reading.Ended)
         {
             return;

@@ -28,13 +28,16 @@ public class MyPuzzlesScreenTests
         Assert.Equal(MyPuzzlesScreen.ScreenId, world.CurrentScreen);
     }
 
-    /// <summary>My puzzles open on <paramref name="count"/> puzzles, "Puzzle 1" onwards, with the view the list scrolls in.</summary>
+    /// <summary>My puzzles open on <paramref name="count"/> puzzles, "Puzzle 1" onwards, with the view the list scrolls in; no row is made before the screen first shows.</summary>
     private static (GameSceneFixture World, MyPuzzlesScreen Screen, Keyblock.Engine.Ui.UiRect View) LongList(TempFolder data, int count)
     {
         var world = World(data.Path);
         world.Game.myPuzzles!.AddAll(Enumerable.Repeat(MyPuzzlesTests.Board(MyPuzzlesTests.TwoTrucks), count).ToList());
-        OpenMyPuzzles(world);
         var screen = world.Built.Puzzles.Screen;
+        world.Host.StepFrames(3);
+        Assert.Empty(screen.Rows);
+        Assert.Empty(screen.listContent!.SceneObject.Children);
+        OpenMyPuzzles(world);
         return (world, screen, screen.listContent!.SceneObject.Parent!.GetComponent<Keyblock.Engine.Ui.UiRect>()!);
     }
 
