@@ -248,10 +248,13 @@ public sealed class MyPuzzlesScreen : Screen
         var solved = levels.Count(level => level.star > 0);
         if (countText is not null)
         {
-            countText.Text = Importing ? "Importing…" : puzzles.Count == 0 ? string.Empty : $"{Count(puzzles.Count, "puzzle")} · {solved} solved";
+            var unreadable = Puzzles?.Unreadable ?? 0;
+            var kept = puzzles.Count == 0 ? string.Empty : $"{Count(puzzles.Count, "puzzle")} · {solved} solved";
+            var lost = unreadable == 0 ? string.Empty : puzzles.Count == 0 ? $"{Count(unreadable, "puzzle")} could not be read" : $" · {unreadable} unreadable";
+            countText.Text = Importing ? "Importing…" : kept + lost;
         }
 
-        emptyNote?.SetShown(puzzles.Count == 0);
+        emptyNote?.SetShown(puzzles.Count == 0 && (Puzzles?.Unreadable ?? 0) == 0);
         if (importButton is not null)
         {
             importButton.Interactable = !Importing;

@@ -2,6 +2,7 @@ using Keyblock.Engine.Input;
 using Keyblock.Engine.Logging;
 using Keyblock.Engine.Storage;
 using Keyblock.Progression;
+using Keyblock.Progression.Mine;
 using Keyblock.Tests.Progression;
 using Keyblock.Tests.Support;
 using Keyblock.TestSupport;
@@ -292,6 +293,24 @@ public class MyPuzzlesScreenTests
         world.Click(lastShown.renameButton!);
         world.Host.StepSeconds(SwitchSeconds);
         Assert.Equal($"Puzzle {Count}", world.Built.Message.Popup.field!.Text);
+    }
+
+    /// <summary>Puzzles whose files cannot be read are left out of the list, and the screen says how many, instead of "No puzzles yet".</summary>
+    [Theory]
+    [InlineData(false, "1 puzzle could not be read")]
+    [InlineData(true, "1 puzzle · 0 solved · 1 unreadable")]
+    public void PuzzlesWhoseFilesCannotBeReadAreCounted(bool oneReadable, string count)
+    {
+        using var data = new TempFolder();
+        var puzzles = MyPuzzles.Open(data.Path, new Log());
+        puzzles.AddAll(oneReadable ? [MyPuzzlesTests.Board(MyPuzzlesTests.TwoTrucks), MyPuzzlesTests.Board(MyPuzzlesTests.Corner)] : [MyPuzzlesTests.Board(MyPuzzlesTests.TwoTrucks)]);
+        File.WriteAllText(Path.Combine(puzzles.Folder!, "1.json"), "{\"private_ad\":[");
+
+        var world = World(data.Path);
+        OpenMyPuzzles(world);
+
+        Assert.Equal(count, world.Built.Puzzles.Screen.countText!.Text);
+        Assert.False(world.Built.Puzzles.Screen.emptyNote!.ShownSelf, "the screen says there are no puzzles");
     }
 
     [Fact]

@@ -60,6 +60,9 @@ public sealed class MyPuzzles
 
     public IReadOnlyList<MyPuzzle> Puzzles => puzzles;
 
+    /// <summary>How many puzzles the list names whose files could not be read; they are left out, their files kept.</summary>
+    public int Unreadable => leftOut.Count;
+
     /// <summary>The folder the puzzles are kept in, or null when they are kept in memory only.</summary>
     public string? Folder => folder;
 
