@@ -1,7 +1,7 @@
 using Keyblock.Bench;
 using Keyblock.Levels.Files;
 
-const string Usage = "usage: Keyblock.Bench drag [FRAMES] | solve [ROUNDS] [CONTENT] | components [ROUNDS] [CONTENT] | hints [POSITIONS] [CONTENT] | hintframes [FRAMES] [CONTENT] | generate [SECONDS] [THREADS] | enumerate [ROUNDS] [THREADS] | window [PAIRS] [on|off] | render";
+const string Usage = "usage: Keyblock.Bench drag [FRAMES] | solve [ROUNDS] [CONTENT] | components [ROUNDS] [CONTENT] | hints [POSITIONS] [CONTENT] | hintframes [FRAMES] [CONTENT] | generate [SECONDS] [THREADS] | enumerate [ROUNDS] [THREADS] | window [PAIRS] [on|off] | render | puzzles [PUZZLES]";
 var mode = args.Length > 0 ? args[0] : "drag";
 int Number(int index, int otherwise) => args.Length > index ? int.Parse(args[index]) : otherwise;
 string Content() => args.Length > 2 ? args[2] : ContentLocator.Find() ?? throw new InvalidOperationException("no content/ folder found");
@@ -17,6 +17,8 @@ switch (mode)
         return WindowBench.Measure(Number(1, WindowBench.DefaultPairs), args.Length > 2 ? args[2] : "off", Console.Out);
     case "render":
         return RenderBench.Run();
+    case "puzzles":
+        return PuzzleListBench.Run(Number(1, PuzzleListBench.DefaultPuzzles));
     case "hints":
         return HintBench.Run(Content(), Number(1, HintBench.DefaultPositions), Console.Out);
     case "hintframes":

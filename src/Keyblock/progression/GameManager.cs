@@ -104,6 +104,9 @@ public class GameManager : Component
 
     public int GetTotalStarEarnAllMode => totalStarEarnAllMode;
 
+    /// <summary>Why the mode at a position cannot be played, naming its faulty file, once reading it has failed.</summary>
+    public Dictionary<int, string> LevelFaults { get; } = [];
+
     /// <summary>Whether the notice line has something to say; other lines in its place wait meanwhile.</summary>
     public bool NoticeStands => noticeText is { Text.Length: > 0 };
 
@@ -143,6 +146,7 @@ public class GameManager : Component
             catch (ContentException failure)
             {
                 Log.Error($"[GameManager] {failure.Message}; the mode \"{mode.nameGameMode}\" cannot be played.");
+                LevelFaults[position] = failure.Message;
                 mode.levelFiles = null;
                 levels.Clear();
             }

@@ -13,8 +13,9 @@ namespace Keyblock.Progression;
 /// </summary>
 /// <remarks>
 /// Text longer than the lines are wide wraps; lines beyond the last are left out, the last ending in an ellipsis.
-/// While the line to write in shows, typed characters go to it, Backspace takes one back and Enter answers; the
-/// back key declines.
+/// While the line to write in shows, typed characters go to it, replacing the text it starts with, which is
+/// selected; Backspace takes one back, Ctrl+A selects the whole text again and Enter answers, or clicks the button the keys
+/// put the focus on; the back key declines.
 /// </remarks>
 public sealed class PopupMessage : Popup
 {
@@ -60,11 +61,16 @@ public sealed class PopupMessage : Popup
 
         switch (press.Key)
         {
+            case Key.Enter when Scene.Ui.Focus is { Shown: true } focus && focus.IsFocusedIn(SceneObject):
+                return false;
             case Key.Enter when press.Modifiers == KeyModifiers.None && !press.Repeat:
                 Answer();
                 return true;
             case Key.Backspace:
                 line.Backspace();
+                return true;
+            case Key.A when press.Modifiers == KeyModifiers.Control:
+                line.SelectAll();
                 return true;
             case Key.Tab or Key.Left or Key.Right or Key.Up or Key.Down or Key.Escape:
                 return false;
@@ -117,7 +123,7 @@ public sealed class PopupMessage : Popup
         if (field is not null)
         {
             field.SceneObject.SetShown(written is not null);
-            field.Text = written ?? string.Empty;
+            field.Fill(written ?? string.Empty);
             field.listening = written is not null;
         }
 

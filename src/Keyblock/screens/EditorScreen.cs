@@ -3,6 +3,7 @@ using Keyblock.Editing;
 using Keyblock.Engine.Ui;
 using Keyblock.Progression;
 using Keyblock.Progression.Mine;
+using Keyblock.Ui;
 
 namespace ScreenFrameWork;
 
@@ -14,7 +15,7 @@ namespace ScreenFrameWork;
 /// <remarks>
 /// Every change is answered by the live solver, off the frame thread; the line says "Solving…" until the answer
 /// for the board shown is in, and saving and playing wait for it. The board stays as it was left when the screen
-/// is left, so coming back goes on with it.
+/// is left, so coming back goes on with it; Create on the home screen goes on only with a board never saved.
 /// </remarks>
 public sealed partial class EditorScreen : Screen, IEditorPointer
 {
@@ -74,6 +75,17 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
         }
     }
 
+    /// <summary>Shows the editor to make a puzzle: on the new board left unsaved, if any, or else on a fresh one, since a board kept in My puzzles is safe there.</summary>
+    public void OnEventCreate()
+    {
+        if (editingId is not null)
+        {
+            OpenNew();
+        }
+
+        ScreenManager.Instance?.Show(ScreenId);
+    }
+
     /// <summary>Chooses the kind of the blocks that clicks and keys place.</summary>
     public void Choose(int length, bool horizontal)
     {
@@ -123,6 +135,28 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
         }
     }
 
+    /// <summary>The back key first lets go of a block held by the pointer or carried by the keys, where it was taken; only then does it leave.</summary>
+    public override bool AnswerBackKey()
+    {
+        if (drag is null && keyboardMove is null)
+        {
+            return false;
+        }
+
+        EndDrag();
+        EndKeyboardMove();
+        ShowBoard();
+        return true;
+    }
+
+    public override void Hide(bool back, bool immediate)
+    {
+        EndDrag();
+        EndKeyboardMove(keep: true);
+        ShowBoard();
+        base.Hide(back, immediate);
+    }
+
     protected override void OnCreated() => Open(EditorBoard.Empty, null);
 
     protected override void OnFrame()
@@ -165,8 +199,11 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
         }
     }
 
+    /// <summary>After any edit: what the pointer or the keys held was taken from the board before it, and is let go.</summary>
     private void Changed(int choose)
     {
+        EndDrag();
+        keyboardMove = null;
         selected = choose < Board.Count ? choose : -1;
         notice = null;
         solver.Ask(Board);
@@ -210,9 +247,9 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
     {
         var answer = Answer;
         var title = editingId is { } id && Puzzles?.Find(id) is { } puzzle ? puzzle.Name : "New puzzle";
-        Set(titleText, savedBoard is not null && savedBoard != Board ? title + " (changed)" : title);
+        Set(titleText, Fitted(titleText, title, savedBoard is not null && savedBoard != Board ? " (changed)" : string.Empty));
         Set(answerText, AnswerLine(answer));
-        Set(detailText, notice ?? DetailLine(answer));
+        Set(detailText, notice is null ? DetailLine(answer) : Fitted(detailText, notice, string.Empty));
         SetOn(undoButton, history.CanUndo);
         SetOn(redoButton, history.CanRedo);
         SetOn(hardestButton, answer is { HardestBoard: not null } && answer.Hardest > (answer.Playable?.Solution.Moves ?? 0));
@@ -226,6 +263,18 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
         }
 
         ShowBoard();
+    }
+
+    /// <summary><paramref name="text"/>, which holds a puzzle's name, cut short when need be for it and <paramref name="suffix"/> to fit the box of <paramref name="label"/>.</summary>
+    private string Fitted(TextLabel? label, string text, string suffix)
+    {
+        if (label?.GetComponent<UiRect>() is not { } box)
+        {
+            return text + suffix;
+        }
+
+        var room = box.Size.X - Scene.TextMeasurer.MeasureText(suffix, label.Font, label.FontSize).X;
+        return TextWrap.Fitted(text, room, label.Font, label.FontSize, Scene.TextMeasurer) + suffix;
     }
 
     private static string AnswerLine(BoardAnswer? answer) => answer switch

@@ -21,6 +21,12 @@ public sealed class MyPuzzleRow : Component
 
     public int Id { get; private set; }
 
+    /// <summary>How many buttons a row has: play, edit, rename and delete.</summary>
+    public const int ButtonCount = 4;
+
+    /// <summary>The row's buttons from the left.</summary>
+    public IEnumerable<Button> Buttons => new[] { playButton, editButton, renameButton, deleteButton }.OfType<Button>();
+
     /// <summary>Has the buttons act on this row's puzzle through <paramref name="screen"/>.</summary>
     public void Bind(MyPuzzlesScreen screen)
     {

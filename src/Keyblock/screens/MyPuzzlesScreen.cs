@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using Keyblock.Board;
+using Keyblock.Engine.Input;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
 using Keyblock.Progression;
@@ -23,8 +25,16 @@ public sealed class MyPuzzlesScreen : Screen
     /// <summary>How many of the lines an import could not read its notice names; the rest it counts.</summary>
     private const int ReportedFaults = 2;
 
+    /// <summary>The rows kept beyond each end of the view, so that a scroll or a step of the keys finds the next row there.</summary>
+    private const int SpareRows = 2;
+
     public Template? rowTemplate;
     public UiRect? listContent;
+
+    /// <summary>A row's height, the room between two rows and the room above the first and below the last, canvas units.</summary>
+    public float rowHeight = 170f;
+    public float rowSpacing = 24f;
+    public float listMargin = 10f;
     public TextLabel? countText;
     public SceneObject? emptyNote;
     public Button? importButton;
@@ -33,13 +43,17 @@ public sealed class MyPuzzlesScreen : Screen
     /// <summary>Plays a puzzle of My puzzles, by its number, on the game screen; bound by the scene.</summary>
     public Action<int>? playPuzzle;
 
+    // Rows only for the puzzles in view and a few beyond, placed by the list itself: a row per puzzle, for
+    // thousands of them, made every frame's layout and the focus's walk crawl. Puzzle p has row p modulo their
+    // number, so a scroll binds again only the rows that leave the view at one end to come in at the other.
     private readonly List<MyPuzzleRow> rows = [];
+    private (int First, int Count, int Of) window = (0, 0, 0);
     private readonly OffFrameWork<PuzzleImport> reading = new();
     private bool importing;
     private MyPuzzles? followed;
 
-    /// <summary>The rows in use, in the puzzles' order.</summary>
-    public IEnumerable<MyPuzzleRow> Rows => rows.Where(row => row.SceneObject.ShownSelf);
+    /// <summary>The rows in use, for the puzzles in view and a few beyond, in the puzzles' order.</summary>
+    public IEnumerable<MyPuzzleRow> Rows => Enumerable.Range(window.First, window.Count).Select(RowOf);
 
     /// <summary>Whether boards are being read for an import.</summary>
     public bool Importing => importing;
@@ -86,6 +100,37 @@ public sealed class MyPuzzlesScreen : Screen
         }
     }
 
+    /// <summary>
+    /// Tab, Shift+Tab, Up and Down on a row's button go to the next or previous button or row in the puzzles'
+    /// order, the list scrolling to show it: the focus's own walk only reaches the controls that show, and would
+    /// never get past the rows in view. From the first row up and from the last row on, the walk goes on as usual.
+    /// </summary>
+    public override bool AnswerKey(KeyPress press)
+    {
+        var focus = Scene.Ui.Focus;
+        if (!focus.Shown || FocusedPlace() is not var (at, column))
+        {
+            return false;
+        }
+
+        var last = MyPuzzleRow.ButtonCount - 1;
+        (int Row, int Column)? next = (press.Key, press.Modifiers) switch
+        {
+            (Key.Tab, KeyModifiers.None) => column < last ? (at, column + 1) : (at + 1, 0),
+            (Key.Tab, KeyModifiers.Shift) => column > 0 ? (at, column - 1) : (at - 1, last),
+            (Key.Down, KeyModifiers.None) => (at + 1, column),
+            (Key.Up, KeyModifiers.None) => (at - 1, column),
+            _ => null,
+        };
+        if (next is not { } to || to.Row < window.First || to.Row >= window.First + window.Count)
+        {
+            return false;
+        }
+
+        focus.Focus(RowOf(to.Row).Buttons.ElementAt(to.Column));
+        return true;
+    }
+
     /// <summary>Imports the boards on the clipboard, one a line.</summary>
     public void OnEventImport()
     {
@@ -112,6 +157,12 @@ public sealed class MyPuzzlesScreen : Screen
 
     protected override void OnFrame()
     {
+        // Before the first show there is nothing to follow, and no row is made for a screen the player may never open.
+        if (followed is not null)
+        {
+            ShowWindow(force: false);
+        }
+
         if (!importing || !reading.Ended)
         {
             return;
@@ -190,36 +241,102 @@ public sealed class MyPuzzlesScreen : Screen
 
     private void Refresh()
     {
-        var game = GameManager.instance;
-        var levels = game?.MyPuzzleLevels ?? [];
+        var levels = GameManager.instance?.MyPuzzleLevels ?? [];
         var puzzles = Puzzles?.Puzzles ?? [];
-        while (rows.Count < puzzles.Count && rowTemplate is not null && listContent is not null)
-        {
-            var row = rowTemplate.Instantiate(Scene, listContent.SceneObject).GetComponent<MyPuzzleRow>()!;
-            row.Bind(this);
-            rows.Add(row);
-        }
-
-        for (var i = 0; i < rows.Count; i++)
-        {
-            rows[i].SceneObject.SetShown(i < puzzles.Count);
-            if (i < puzzles.Count)
-            {
-                var level = levels.Find(l => l.levelStage == puzzles[i].Id);
-                rows[i].Setup(puzzles[i], level?.LoadBestMove(Scene.Preferences) ?? 0);
-            }
-        }
+        ShowWindow(force: true);
 
         var solved = levels.Count(level => level.star > 0);
         if (countText is not null)
         {
-            countText.Text = Importing ? "Importing…" : puzzles.Count == 0 ? string.Empty : $"{Count(puzzles.Count, "puzzle")} · {solved} solved";
+            var unreadable = Puzzles?.Unreadable ?? 0;
+            var kept = puzzles.Count == 0 ? string.Empty : $"{Count(puzzles.Count, "puzzle")} · {solved} solved";
+            var lost = unreadable == 0 ? string.Empty : puzzles.Count == 0 ? $"{Count(unreadable, "puzzle")} could not be read" : $" · {unreadable} unreadable";
+            countText.Text = Importing ? "Importing…" : kept + lost;
         }
 
-        emptyNote?.SetShown(puzzles.Count == 0);
+        emptyNote?.SetShown(puzzles.Count == 0 && (Puzzles?.Unreadable ?? 0) == 0);
         if (importButton is not null)
         {
             importButton.Interactable = !Importing;
+        }
+    }
+
+    private MyPuzzleRow RowOf(int position) => rows[position % window.Count];
+
+    /// <summary>The place of the focused button among the puzzles' rows: the puzzle's position and the button's; null when the focus is elsewhere.</summary>
+    private (int Row, int Column)? FocusedPlace()
+    {
+        var focused = Scene.Ui.Focus.Focused;
+        for (var position = window.First; position < window.First + window.Count; position++)
+        {
+            var column = RowOf(position).Buttons.ToList().IndexOf(focused!);
+            if (column >= 0)
+            {
+                return (position, column);
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Binds rows to the puzzles in view and a few beyond, when the view has moved or <paramref name="force"/> asks, and sizes the list for all of them.</summary>
+    /// <remarks>The keys' focus stays with its puzzle while it has a row, and goes back to the screen's start when the list scrolls it away.</remarks>
+    private void ShowWindow(bool force)
+    {
+        var puzzles = Puzzles?.Puzzles ?? [];
+        if (listContent is null || rowTemplate is null || listContent.SceneObject.Parent?.GetComponent<UiRect>() is not { } view)
+        {
+            return;
+        }
+
+        var pitch = rowHeight + rowSpacing;
+        listContent.SizeDelta = new Vector2(listContent.SizeDelta.X, puzzles.Count == 0 ? 0f : (2f * listMargin) + (puzzles.Count * pitch) - rowSpacing);
+        var room = (int)MathF.Ceiling(view.Rect.Height / pitch) + 1 + (2 * SpareRows);
+        var count = Math.Min(puzzles.Count, room);
+        var scrolled = (int)MathF.Floor((listContent.AnchoredPosition.Y - listMargin) / pitch);
+        var first = Math.Clamp(scrolled - SpareRows, 0, puzzles.Count - count);
+        if (!force && window == (first, count, puzzles.Count))
+        {
+            return;
+        }
+
+        var focus = Scene.Ui.Focus;
+        var focused = focus.Shown ? FocusedPlace() : null;
+        var bindAll = force || count != window.Count;
+        while (rows.Count < count)
+        {
+            var made = rowTemplate.Instantiate(Scene, listContent.SceneObject).GetComponent<MyPuzzleRow>()!;
+            made.Bind(this);
+            rows.Add(made);
+        }
+
+        for (var i = count; i < rows.Count; i++)
+        {
+            rows[i].SceneObject.SetShown(false);
+        }
+
+        var levels = GameManager.instance?.MyPuzzleLevels ?? [];
+        window = (first, count, puzzles.Count);
+        for (var position = first; position < first + count; position++)
+        {
+            var row = RowOf(position);
+            var puzzle = puzzles[position];
+            if (bindAll || !row.SceneObject.ShownSelf || row.Id != puzzle.Id)
+            {
+                row.Setup(puzzle, levels.Find(l => l.levelStage == puzzle.Id)?.LoadBestMove(Scene.Preferences) ?? 0);
+            }
+
+            row.SceneObject.SetShown(true);
+            row.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -(listMargin + (position * pitch) + (rowHeight / 2f)));
+        }
+
+        if (focused is { } place)
+        {
+            var button = place.Row >= first && place.Row < first + count ? RowOf(place.Row).Buttons.ElementAt(place.Column) : null;
+            if (button != focus.Focused)
+            {
+                focus.Focus(button);
+            }
         }
     }
 }

@@ -6,11 +6,12 @@ using Keyblock.Engine.Ui;
 using Keyblock.Progression;
 using Keyblock.Ui;
 using Keyblock.Ui.Kit;
+using PopUpFrameWork;
 
 namespace ScreenFrameWork;
 
 /// <summary>One game mode in the pack list: banner, name, progress or the stars it asks for, and its click.</summary>
-/// <remarks>The player's own puzzles are always open and lead to their own screen.</remarks>
+/// <remarks>The player's own puzzles are always open and lead to their own screen; a pack whose files cannot be read says why.</remarks>
 public sealed class PackListItem : ListItem<GameModeInfor>
 {
     public const float BounceScale = 1.2f;
@@ -77,6 +78,8 @@ public sealed class PackListItem : ListItem<GameModeInfor>
 
         if (!game.ReadLevels(dataObject.idGameMode))
         {
+            var fault = game.LevelFaults.GetValueOrDefault(dataObject.idGameMode, "it has no levels");
+            PopupMessage.Open(PopupManager.instance, "Cannot be played", $"“{dataObject.nameGameMode}” cannot be played: {fault}.", "OK");
             return;
         }
 

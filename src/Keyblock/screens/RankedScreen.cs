@@ -42,8 +42,8 @@ public sealed class RankedScreen : Screen
         dailyButton?.Interactable = daily is not null;
         SetText(dailyBandText, daily is var (band, _) ? $"{bands[band].Name} moves" : NoPuzzles);
         var streak = ranked.Streak.DaysOn(today);
-        SetText(streakText, ranked.Streak.SolvedOn(today)
-            ? $"Solved today \u00b7 streak {Days(streak)}"
+        SetText(streakText, daily is null ? string.Empty
+            : ranked.Streak.SolvedOn(today) ? $"Solved today \u00b7 streak {Days(streak)}"
             : streak > 0 ? $"Streak {Days(streak)}: solve today's to keep it" : "Solve it to start a streak");
         SetText(endlessNoteText, ranked.Failure is not null ? NoPuzzles : ranked.Notice ?? EndlessHint);
 

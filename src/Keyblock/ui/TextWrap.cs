@@ -62,4 +62,22 @@ public static class TextWrap
 
         return text[..cut].TrimEnd() + "…";
     }
+
+    /// <summary>The end of the text, led by an ellipsis when the whole is wider than <paramref name="width"/>; a character is never split.</summary>
+    public static string FittedTail(string text, float width, string font, float size, ITextMeasurer measurer)
+    {
+        if (measurer.MeasureText(text, font, size).X <= width)
+        {
+            return text;
+        }
+
+        var start = 0;
+        do
+        {
+            start += char.IsHighSurrogate(text[start]) && start + 1 < text.Length ? 2 : 1;
+        }
+        while (start < text.Length && measurer.MeasureText("…" + text[start..], font, size).X > width);
+
+        return "…" + text[start..];
+    }
 }

@@ -86,6 +86,185 @@ public class EditorTests
         Assert.Equal(3, restarted.StarsShown());
     }
 
+    /// <summary>Create goes on with a new board left unsaved, but not with one kept in My puzzles, saved there or opened from there.</summary>
+    [Fact]
+    public void CreateGoesOnWithANewBoardOnlyWhileItIsUnsaved()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        var hand = new EditorHand(world);
+        const string Unsaved = "ooooooooBoooAABooooooooooooooooooooo";
+        const string Empty = "ooooooooooooAAoooooooooooooooooooooo";
+        void Home()
+        {
+            world.Host.Input.PressKey(Key.Escape);
+            world.Host.StepSeconds(SwitchSeconds);
+            Assert.Equal("main", world.CurrentScreen);
+        }
+
+        OpenEditor(world);
+        hand.ChooseKind(2, horizontal: false);
+        hand.ClickCell(2, 3);
+        Home();
+        OpenEditor(world);
+        Assert.Equal(Unsaved, hand.Text);
+
+        hand.WaitForAnswer();
+        world.Click(world.Built.Editor.Screen.saveButton!);
+        Home();
+        OpenEditor(world);
+        Assert.Equal((Empty, "New puzzle"), (hand.Text, world.Built.Editor.Screen.titleText!.Text));
+
+        Home();
+        world.OpenPacks();
+        world.Click(world.PackItem(world.Game.Packs.IndexOf(world.Game.MyPuzzlesMode)));
+        world.Host.StepSeconds(SwitchSeconds);
+        world.Click(Assert.Single(world.Built.Puzzles.Screen.Rows).editButton!);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.Equal(Unsaved, hand.Text);
+        for (var steps = 0; steps < 4 && world.CurrentScreen != "main"; steps++)
+        {
+            world.Host.Input.PressKey(Key.Escape);
+            world.Host.StepSeconds(SwitchSeconds);
+        }
+
+        OpenEditor(world);
+        Assert.Equal((Empty, "New puzzle"), (hand.Text, world.Built.Editor.Screen.titleText!.Text));
+    }
+
+    /// <summary>The back key with a block held, by the pointer or by the keys, puts the block back and stays; a release after it changes nothing.</summary>
+    [Fact]
+    public void TheBackKeyLetsGoOfAHeldBlockWhereItWasTakenBeforeItLeaves()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        OpenEditor(world);
+        var hand = new EditorHand(world);
+        var input = world.Host.Input;
+        hand.ChooseKind(2, horizontal: false);
+        hand.ClickCell(2, 3);
+        var placed = hand.Text;
+        void Back()
+        {
+            input.PressKey(Key.Escape);
+            world.Host.StepSeconds(SwitchSeconds);
+        }
+
+        input.Press(hand.Cell(2, 3));
+        world.Host.Step();
+        input.MoveTo(hand.Cell(4, 3));
+        world.Host.StepFrames(4);
+        Back();
+        Assert.Equal((EditorScreen.ScreenId, placed), (world.CurrentScreen, hand.Text));
+        input.MoveTo(hand.Cell(3, -4));
+        world.Host.Step();
+        input.Release(hand.Cell(3, -4));
+        world.Host.Step();
+        Assert.Equal(placed, hand.Text);
+
+        hand.Press(Key.Right, Key.Right, Key.Right, Key.Enter, Key.Right);
+        Assert.NotNull(world.Built.Editor.Screen.Carried);
+        Back();
+        Assert.Equal((EditorScreen.ScreenId, placed), (world.CurrentScreen, hand.Text));
+        Assert.Null(world.Built.Editor.Screen.Carried);
+        Back();
+        Assert.Equal("main", world.CurrentScreen);
+    }
+
+    /// <summary>Leaving the editor in the middle of a drag (by a key that switches screens) lets go of the block, so a release on the next screen edits nothing.</summary>
+    [Fact]
+    public void ADragCutShortByLeavingTheEditorEditsNothing()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        OpenEditor(world);
+        var hand = new EditorHand(world);
+        var input = world.Host.Input;
+        hand.ChooseKind(2, horizontal: false);
+        hand.ClickCell(2, 3);
+        var placed = hand.Text;
+
+        input.Press(hand.Cell(2, 3));
+        world.Host.Step();
+        input.MoveTo(hand.Cell(4, 3));
+        world.Host.StepFrames(4);
+        world.Built.Screens.Show("main");
+        world.Host.StepSeconds(SwitchSeconds);
+        input.MoveTo(hand.Cell(3, -4));
+        world.Host.Step();
+        input.Release(hand.Cell(3, -4));
+        world.Host.Step();
+
+        Assert.Equal(placed, hand.Text);
+    }
+
+    /// <summary>An undo while a block is held, by the pointer or by the keys, lets go of it: the release, or a key that would put it down, changes nothing more.</summary>
+    [Fact]
+    public void AnUndoWhileABlockIsHeldLetsGoOfIt()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        OpenEditor(world);
+        var hand = new EditorHand(world);
+        var input = world.Host.Input;
+        const string KeyAlone = "ooooooooooooAAoooooooooooooooooooooo";
+        void Undo()
+        {
+            input.PressKey(Key.Z, KeyModifiers.Control);
+            world.Host.Step();
+        }
+
+        hand.ChooseKind(2, horizontal: false);
+        hand.ClickCell(2, 3);
+        input.Press(hand.Cell(2, 3));
+        world.Host.Step();
+        input.MoveTo(hand.Cell(4, 3));
+        world.Host.StepFrames(4);
+        Undo();
+        input.MoveTo(hand.Cell(4, 4));
+        world.Host.Step();
+        input.Release(hand.Cell(4, 4));
+        world.Host.Step();
+        Assert.Equal(KeyAlone, hand.Text);
+
+        hand.ClickCell(2, 3);
+        hand.Press(Key.Right, Key.Right, Key.Right, Key.Enter, Key.Right);
+        Undo();
+        hand.Press(Key.Digit2);
+        Assert.Equal(KeyAlone, hand.Text);
+        Assert.Null(world.Built.Editor.Screen.Carried);
+    }
+
+    /// <summary>A puzzle's name too long for the editor's title, or for the line that tells it was saved, is cut short; "(changed)" still shows in full after it.</summary>
+    [Fact]
+    public void ALongNameIsCutShortInTheTitleAndTheSavedLine()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        var puzzles = world.Game.myPuzzles!;
+        var name = new string('W', Keyblock.Progression.Mine.PuzzleName.MaxLength);
+        puzzles.Rename(puzzles.Add(Keyblock.Tests.Progression.MyPuzzlesTests.Board(Made)).Id, name);
+        var editor = world.Built.Editor.Screen;
+        void Fits(Engine.Ui.TextLabel label, string end)
+        {
+            Assert.EndsWith(end, label.Text);
+            Assert.InRange(world.Scene.TextMeasurer.MeasureText(label.Text, label.Font, label.FontSize).X, 0f, label.GetComponent<Engine.Ui.UiRect>()!.Size.X);
+        }
+
+        world.OpenPacks();
+        world.Click(world.PackItem(world.Game.Packs.IndexOf(world.Game.MyPuzzlesMode)));
+        world.Host.StepSeconds(SwitchSeconds);
+        world.Click(Assert.Single(world.Built.Puzzles.Screen.Rows).editButton!);
+        world.Host.StepSeconds(SwitchSeconds);
+        Fits(editor.titleText!, "W…");
+        var hand = new EditorHand(world);
+        hand.ClickCell(4, 0);
+        Fits(editor.titleText!, "W… (changed)");
+        hand.WaitForAnswer();
+        world.Click(editor.saveButton!);
+        Fits(editor.detailText!, "W…");
+    }
+
     /// <summary>The same kinds of edit from the keyboard alone: cursor, place, turn, remove, carry, undo and redo, the hardest start, and play.</summary>
     [Fact]
     public void TheKeysPlaceTurnRemoveAndCarryBlocksFindTheHardestStartAndPlayIt()

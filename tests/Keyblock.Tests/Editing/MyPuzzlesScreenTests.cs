@@ -2,6 +2,7 @@ using Keyblock.Engine.Input;
 using Keyblock.Engine.Logging;
 using Keyblock.Engine.Storage;
 using Keyblock.Progression;
+using Keyblock.Progression.Mine;
 using Keyblock.Tests.Progression;
 using Keyblock.Tests.Support;
 using Keyblock.TestSupport;
@@ -26,6 +27,19 @@ public class MyPuzzlesScreenTests
         world.Click(world.PackItem(world.Game.Packs.IndexOf(world.Game.MyPuzzlesMode)));
         world.Host.StepSeconds(SwitchSeconds);
         Assert.Equal(MyPuzzlesScreen.ScreenId, world.CurrentScreen);
+    }
+
+    /// <summary>My puzzles open on <paramref name="count"/> puzzles, "Puzzle 1" onwards, with the view the list scrolls in; no row is made before the screen first shows.</summary>
+    private static (GameSceneFixture World, MyPuzzlesScreen Screen, Keyblock.Engine.Ui.UiRect View) LongList(TempFolder data, int count)
+    {
+        var world = World(data.Path);
+        world.Game.myPuzzles!.AddAll(Enumerable.Repeat(MyPuzzlesTests.Board(MyPuzzlesTests.TwoTrucks), count).ToList());
+        var screen = world.Built.Puzzles.Screen;
+        world.Host.StepFrames(3);
+        Assert.Empty(screen.Rows);
+        Assert.Empty(screen.listContent!.SceneObject.Children);
+        OpenMyPuzzles(world);
+        return (world, screen, screen.listContent!.SceneObject.Parent!.GetComponent<Keyblock.Engine.Ui.UiRect>()!);
     }
 
     private static string Notice(GameSceneFixture world)
@@ -86,6 +100,219 @@ public class MyPuzzlesScreenTests
         Assert.Equal("Copied: 1 board copied to the clipboard as text, one a line.", Notice(world));
     }
 
+    /// <summary>What the rename field holds after each step, from the moment it opens on "Puzzle 1".</summary>
+    [Fact]
+    public void TheRenameFieldOpensWithTheNameSelectedAndCtrlASelectsItAgain()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        world.Game.myPuzzles!.Add(MyPuzzlesTests.Board(MyPuzzlesTests.TwoTrucks));
+        OpenMyPuzzles(world);
+        var field = world.Built.Message.Popup.field!;
+        var keys = new KeyboardPlayer(world);
+        void Type(string text)
+        {
+            world.Host.Input.Type(text);
+            world.Host.Step();
+        }
+
+        world.Click(world.Built.Puzzles.Screen.Rows.Single().renameButton!);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.True(field.selectionMark!.SceneObject.ShownInHierarchy, "the name is not shown selected");
+        Type("Trucks");
+        Assert.Equal("Trucks", field.Text);
+        Assert.False(field.selectionMark.SceneObject.ShownInHierarchy, "the selection is still shown");
+        keys.Press(Key.A, KeyModifiers.Control);
+        Type("Two");
+        Type(" trucks");
+        Assert.Equal("Two trucks", field.Text);
+        keys.Press(Key.Backspace);
+        Assert.Equal("Two truck", field.Text);
+        keys.Press(Key.A, KeyModifiers.Control);
+        keys.Press(Key.Backspace);
+        Assert.Equal(string.Empty, field.Text);
+        Type("Lorries");
+        keys.Press(Key.Enter);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.Equal("Lorries", world.Built.Puzzles.Screen.Rows.Single().nameText!.Text);
+    }
+
+    [Fact]
+    public void EnterOnTheFocusedCancelButtonOfTheRenameFieldKeepsTheName()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        world.Game.myPuzzles!.Add(MyPuzzlesTests.Board(MyPuzzlesTests.TwoTrucks));
+        OpenMyPuzzles(world);
+        var keys = new KeyboardPlayer(world);
+        var focus = world.Scene.Ui.Focus;
+
+        world.Click(world.Built.Puzzles.Screen.Rows.Single().renameButton!);
+        world.Host.StepSeconds(SwitchSeconds);
+        world.Host.Input.Type("Trucks");
+        world.Host.Step();
+        for (var i = 0; i < 3 && focus.Focused != world.Built.Message.Decline; i++)
+        {
+            keys.Press(Key.Tab);
+        }
+
+        Assert.Same(world.Built.Message.Decline, focus.Focused);
+        keys.Press(Key.Enter);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.False(world.Built.Message.Popup.isShowing, "the rename field is still open");
+        Assert.Equal("Puzzle 1", world.Built.Puzzles.Screen.Rows.Single().nameText!.Text);
+    }
+
+    /// <summary>A name too wide for the field shows its end, where the caret is, inside the field; a character of two halves is never split.</summary>
+    [Theory]
+    [InlineData("ABCDEFGHIJKLMNOPQRSTUVWXYZ012345", "…", "2345")]
+    [InlineData("😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀", "…", "😀😀")]
+    public void ALongNameShowsItsEndInsideTheRenameField(string typed, string start, string end)
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        world.Game.myPuzzles!.Add(MyPuzzlesTests.Board(MyPuzzlesTests.TwoTrucks));
+        OpenMyPuzzles(world);
+        var label = world.Built.Message.Popup.field!.label!;
+
+        world.Click(world.Built.Puzzles.Screen.Rows.Single().renameButton!);
+        world.Host.StepSeconds(SwitchSeconds);
+        world.Host.Input.Type(typed);
+        world.Host.Step();
+
+        var shown = label.Text.TrimEnd('|', ' ');
+        Assert.StartsWith(start, shown);
+        Assert.EndsWith(end, shown);
+        Assert.False(char.IsLowSurrogate(shown[1]), "a character is split");
+        Assert.InRange(world.Scene.TextMeasurer.MeasureText(label.Text, label.Font, label.FontSize).X, 0f, label.GetComponent<Keyblock.Engine.Ui.UiRect>()!.Size.X);
+    }
+
+    /// <summary>A puzzles folder that has become a file, so that nothing can be written in it: the notices say so in sentences that end once.</summary>
+    [Fact]
+    public void AFolderThatCannotBeWrittenIsReportedInWholeSentences()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        world.Game.myPuzzles!.Add(MyPuzzlesTests.Board(MyPuzzlesTests.TwoTrucks));
+        OpenMyPuzzles(world);
+        var folder = world.Game.myPuzzles.Folder!;
+        Directory.Delete(folder, recursive: true);
+        File.WriteAllText(folder, "not a folder");
+
+        world.Click(world.Built.Puzzles.Screen.Rows.Single().renameButton!);
+        world.Host.StepSeconds(SwitchSeconds);
+        world.Host.Input.PressKey(Key.Enter);
+        world.Host.StepSeconds(SwitchSeconds);
+        var renamed = Notice(world);
+        Answer(world);
+        world.Scene.Clipboard.SetText(MyPuzzlesTests.Corner);
+        world.Click(world.Built.Puzzles.Import);
+        world.StepUntil(() => !world.Built.Puzzles.Screen.Importing, ImportTimeLimit, "the import did not end");
+        world.Host.StepSeconds(SwitchSeconds);
+        var imported = Notice(world);
+
+        Assert.StartsWith("Not changed: Could not save in ", renamed);
+        Assert.StartsWith("Nothing imported: 0 boards imported. Nothing was added: could not save in ", imported);
+        Assert.All([renamed, imported], notice => Assert.Matches(@"[^.]\.$", notice));
+    }
+
+    /// <summary>The keys alone reach every puzzle of a list longer than the screen: Tab walks every button of every row in order and Up and Down go row to row, the list scrolling to show the focus.</summary>
+    [Fact]
+    public void TheKeysReachEveryRowOfALongListAndTheListShowsTheFocus()
+    {
+        const int Count = 20;
+        using var data = new TempFolder();
+        var (world, screen, view) = LongList(data, Count);
+        var ids = world.Game.myPuzzles!.Puzzles.Select(p => p.Id).ToList();
+        var focus = world.Scene.Ui.Focus;
+        var keys = new KeyboardPlayer(world);
+        (int Row, int Column) Focused()
+        {
+            if (screen.Rows.FirstOrDefault(r => r.Buttons.Contains(focus.Focused)) is not { } row)
+            {
+                return (-1, -1);
+            }
+
+            Assert.True(view.ScreenBounds.Contains(focus.Focused!.GetComponent<Keyblock.Engine.Ui.UiRect>()!.ScreenBounds.Center), $"puzzle {row.Id}'s focused button is out of view");
+            return (ids.IndexOf(row.Id), row.Buttons.ToList().IndexOf(focus.Focused!));
+        }
+
+        for (var i = 0; i < 5 && Focused().Row < 0; i++)
+        {
+            keys.Press(Key.Tab);
+        }
+
+        var walked = new List<(int, int)> { Focused() };
+        for (var i = 1; i < Count * 4; i++)
+        {
+            keys.Press(Key.Tab);
+            walked.Add(Focused());
+        }
+
+        Assert.Equal(Enumerable.Range(0, Count * 4).Select(i => (i / 4, i % 4)), walked);
+        keys.Press(Key.Tab, KeyModifiers.Shift);
+        Assert.Equal((Count - 1, 2), Focused());
+        foreach (var _ in Enumerable.Range(0, Count - 1))
+        {
+            keys.Press(Key.Up);
+        }
+
+        Assert.Equal((0, 2), Focused());
+        keys.Press(Key.Down);
+        Assert.Equal((1, 2), Focused());
+        keys.Press(Key.Tab);
+        Assert.Equal((1, 3), Focused());
+        keys.Press(Key.Tab);
+        Assert.Equal((2, 0), Focused());
+    }
+
+    /// <summary>A list of many puzzles keeps rows for the puzzles in view only; scrolled by the wheel to its end, they show the last puzzles, and act on the ones they show.</summary>
+    [Fact]
+    public void ALongListKeepsRowsForTheViewAndTheyActOnThePuzzlesTheyShow()
+    {
+        const int Count = 100;
+        using var data = new TempFolder();
+        var (world, screen, view) = LongList(data, Count);
+        Assert.InRange(screen.Rows.Count(), 8, 16);
+
+        world.Host.Input.MoveTo(view.ScreenBounds.Center);
+        // Far more notches than the list is long: 100 rows of about 200 canvas units, 160 units a notch.
+        for (var i = 0; i < 60; i++)
+        {
+            world.Host.Input.Scroll(-3f);
+            world.Host.Step();
+        }
+
+        world.Host.StepSeconds(SwitchSeconds);
+        var rows = screen.Rows.ToList();
+        var first = Count - rows.Count + 1;
+        Assert.Equal(Enumerable.Range(first, rows.Count).Select(n => $"Puzzle {n}"), rows.Select(row => row.nameText!.Text));
+        var lastShown = rows.Last(row => view.ScreenBounds.Contains(GameSceneFixture.Centre(row.renameButton!)));
+        Assert.Equal($"Puzzle {Count}", lastShown.nameText!.Text);
+
+        world.Click(lastShown.renameButton!);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.Equal($"Puzzle {Count}", world.Built.Message.Popup.field!.Text);
+    }
+
+    /// <summary>Puzzles whose files cannot be read are left out of the list, and the screen says how many, instead of "No puzzles yet".</summary>
+    [Theory]
+    [InlineData(false, "1 puzzle could not be read")]
+    [InlineData(true, "1 puzzle · 0 solved · 1 unreadable")]
+    public void PuzzlesWhoseFilesCannotBeReadAreCounted(bool oneReadable, string count)
+    {
+        using var data = new TempFolder();
+        var puzzles = MyPuzzles.Open(data.Path, new Log());
+        puzzles.AddAll(oneReadable ? [MyPuzzlesTests.Board(MyPuzzlesTests.TwoTrucks), MyPuzzlesTests.Board(MyPuzzlesTests.Corner)] : [MyPuzzlesTests.Board(MyPuzzlesTests.TwoTrucks)]);
+        File.WriteAllText(Path.Combine(puzzles.Folder!, "1.json"), "{\"private_ad\":[");
+
+        var world = World(data.Path);
+        OpenMyPuzzles(world);
+
+        Assert.Equal(count, world.Built.Puzzles.Screen.countText!.Text);
+        Assert.False(world.Built.Puzzles.Screen.emptyNote!.ShownSelf, "the screen says there are no puzzles");
+    }
+
     [Fact]
     public void CtrlCCopiesTheLevelPlayedOrThePackListed()
     {
@@ -94,6 +321,9 @@ public class MyPuzzlesScreenTests
         Assert.True(Keyblock.Board.LevelNotation.TryWrite(SmallLevel.Blocks, out var small, out var fault), fault);
 
         world.OpenLevels(0);
+        static IEnumerable<string> ShownLines(Keyblock.Engine.Scenes.SceneObject root) =>
+            root.ShownInHierarchy ? [.. root.GetComponent<Keyblock.Engine.Ui.TextLabel>() is { } label ? [label.Text] : Array.Empty<string>(), .. root.Children.SelectMany(ShownLines)] : [];
+        Assert.Contains(Keyblock.SceneDesign.Screens.LevelScreenLayout.CopyKeyLine, ShownLines(world.Built.Levels.SceneObject));
         world.Host.Input.PressKey(Key.C, KeyModifiers.Control);
         world.Host.StepSeconds(SwitchSeconds);
         Assert.Equal(string.Concat(Enumerable.Repeat(small + "\n", 3)), world.Scene.Clipboard.GetText());

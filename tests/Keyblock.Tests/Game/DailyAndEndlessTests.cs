@@ -330,6 +330,7 @@ public sealed class DailyAndEndlessTests : IDisposable
         Assert.Contains(world.Scene.Log.Entries, entry => entry.Level == LogLevel.Error && entry.Text.Contains(path + ": " + expected, StringComparison.Ordinal));
         Assert.Equal(RankedScreenLayout.ScreenId, world.CurrentScreen);
         Assert.Equal(RankedScreen.NoPuzzles, world.Built.Ranked.dailyBandText!.Text);
+        Assert.Equal(string.Empty, world.Built.Ranked.streakText!.Text);
         Assert.All(world.Built.Ranked.bandButtons, button => Assert.False(button.SceneObject.ShownSelf));
     }
 

@@ -96,6 +96,26 @@ public sealed class PackReadingTests : IDisposable
         Assert.Single(rig.World.Errors);
     }
 
+    /// <summary>The player, who sees no log, is told by a notice which file keeps the pack closed and why.</summary>
+    [Fact]
+    public void APackWithAFaultyFileTellsThePlayerWhyWhenItIsOpened()
+    {
+        Break("broken/1.hint.json", "{\"private_ad\":[{\"blockIndex\":9,\"numberMove\":1}]}");
+        var world = new GameSceneFixture(GameModeListReader.ReadModes(Content));
+
+        world.OpenPacks();
+        world.Click(world.PackItem(1));
+        world.Host.StepSeconds(0.5f);
+
+        var notice = world.Built.Message.Popup;
+        Assert.True(notice.isShowing, "no notice is shown");
+        Assert.Equal(PackScreenLayout.ScreenId, world.CurrentScreen);
+        Assert.Equal("Cannot be played", notice.titleText!.Text);
+        var text = string.Join(" ", notice.lines.Select(line => line.Text).Where(line => line.Length > 0));
+        Assert.StartsWith("“Broken” cannot be played: ", text);
+        Assert.Contains("broken/1.hint.json: step 0: names record 9", text);
+    }
+
     [Fact]
     public void TheNextLevelPassesOverAModeWithAFaultyFile()
     {

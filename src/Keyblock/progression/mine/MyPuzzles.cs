@@ -60,6 +60,9 @@ public sealed class MyPuzzles
 
     public IReadOnlyList<MyPuzzle> Puzzles => puzzles;
 
+    /// <summary>How many puzzles the list names whose files could not be read; they are left out, their files kept.</summary>
+    public int Unreadable => leftOut.Count;
+
     /// <summary>The folder the puzzles are kept in, or null when they are kept in memory only.</summary>
     public string? Folder => folder;
 
@@ -159,7 +162,7 @@ public sealed class MyPuzzles
             catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
             {
                 log.Warning($"{Tag}Could not save {folder}: {failure.Message}");
-                throw new MyPuzzlesException($"could not save in {ContentPath.Printable(folder)}: {failure.Message}");
+                throw new MyPuzzlesException($"could not save in {ContentPath.Printable(folder)}: {failure.Message.TrimEnd('.')}");
             }
         }
 
@@ -326,5 +329,5 @@ public sealed class MyPuzzles
     }
 }
 
-/// <summary>A change of My puzzles that could not be made; the message says why, and nothing was changed.</summary>
+/// <summary>A change of My puzzles that could not be made; the message says why, as a clause without a full stop, and nothing was changed.</summary>
 public sealed class MyPuzzlesException(string message) : Exception(message);

@@ -24,6 +24,7 @@ public static class MessagePopupLayout
     private static readonly Vector2 FieldSize = new(780f, 110f);
     private const float FieldFontSize = 48f;
     private const float FieldInset = 36f;
+    private const float SelectionHeight = 64f;
 
     private const float ButtonY = -310f;
     private const float ButtonSpacing = 330f;
@@ -44,6 +45,11 @@ public static class MessagePopupLayout
         var field = ui.Picture("Field", panel, SceneLayout.Pill, SceneLayout.InkSoft.WithAlpha(0.18f), UiKit.Centre, FieldPosition, FieldSize);
         field.ReceivesPointer = false;
         var text = field.SceneObject.AddComponent<TextField>();
+        var textLeft = new Vector2(-(FieldSize.X / 2f) + FieldInset, 0f);
+        var selection = ui.Picture("Selection", field.SceneObject, null, SceneLayout.Blue.WithAlpha(0.35f), UiKit.Centre, textLeft, new Vector2(0f, SelectionHeight));
+        selection.ReceivesPointer = false;
+        text.selectionMark = selection.GetComponent<UiRect>()!;
+        text.selectionMark.Pivot = UiKit.Left;
         text.label = ui.Label("Text", field.SceneObject, "", new TextStyle(SceneLayout.BoldFont, FieldFontSize, SceneLayout.Ink, TextAlignment.Left), UiKit.Centre, Vector2.Zero, FieldSize - new Vector2(2f * FieldInset, 0f));
         text.maxLength = Progression.Mine.PuzzleName.MaxLength;
         popup.field = text;

@@ -11,7 +11,7 @@ using Keyblock.SceneDesign.Screens;
 
 namespace Keyblock.SceneDesign.Screens;
 
-/// <summary>The designer's level screen: mode title, star count, one paged scroll view per mode, page counter and page buttons.</summary>
+/// <summary>The designer's level screen: mode title, star count, one paged scroll view per mode, page counter and page buttons, and the copy key.</summary>
 /// <remarks>
 /// Each scroll view is one page wide, centred, so that no neighbour page shows however wide the window is. In
 /// portrait the page buttons flank the counter below the page; in landscape they stand beside the page. Windows
@@ -47,6 +47,12 @@ public static class LevelScreenLayout
     private static readonly Vector2 PageTextBox = new(360f, 100f);
     private const float PageFontSize = 60f;
 
+    /// <summary>The key that copies the pack, written under the page counter.</summary>
+    public const string CopyKeyLine = "Ctrl+C: copy this pack's levels as text, one a line";
+    private static readonly Vector2 CopyKeyPosition = new(0f, 36f);
+    private static readonly Vector2 CopyKeyBox = new(1000f, 40f);
+    private const float CopyKeyFontSize = 27f;
+
     /// <summary>Builds the level screen under <paramref name="canvasRoot"/> with a scroll view and a paged scroller for each mode of <paramref name="game"/>.</summary>
     public static LevelScreen Build(Scene scene, SceneObject canvasRoot, GameManager game)
     {
@@ -70,6 +76,7 @@ public static class LevelScreenLayout
             var next = ui.FlatRoundButton("ButtonNext", area, "icon_next", UiKit.Bottom, Vector2.Zero, PageButtonDiameter);
             next.AddClickListener(() => screen.pagedScrollers[screen.currentPositionMode].Next());
             screen.pageText = ui.Label("PageText", area, "1/1", new TextStyle(SceneLayout.BoldFont, PageFontSize, Color.White), UiKit.Bottom, FooterPosition, PageTextBox);
+            ui.Label("CopyKey", area, CopyKeyLine, new TextStyle(SceneLayout.RegularFont, CopyKeyFontSize, SceneLayout.Pale), UiKit.Bottom, CopyKeyPosition, CopyKeyBox);
             LayoutRules.Arrange(area, canvas => ArrangePageButtons(previous, next, canvas));
             return screen;
         }

@@ -48,7 +48,7 @@ public static class MainScreenLayout
         var daily = ui.PillButton("ButtonDaily", root, "DAILY", "icon_star_small", SceneLayout.Blue, UiKit.Centre, DailyPosition, DailySize, DailyFontSize);
         daily.AddClickListener(() => ScreenManager.Instance?.Show(RankedScreenLayout.ScreenId));
         var create = ui.PillButton("ButtonCreate", root, "CREATE", "icon_edit", SceneLayout.Teal, UiKit.Centre, CreatePosition, CreateSize, CreateFontSize);
-        create.AddClickListener(() => ScreenManager.Instance?.Show(EditorScreenLayout.ScreenId));
+        create.AddClickListener(() => (ScreenManager.Instance?.GetScreenById(EditorScreenLayout.ScreenId) as EditorScreen)?.OnEventCreate());
 
         var music = ui.RoundButton("ButtonMusic", root, "icon_music_on", SceneLayout.Glass, UiKit.Bottom, new Vector2(-1.5f * ToggleSpacing, ToggleHeight), ToggleDiameter, out var musicIcon);
         var sound = ui.RoundButton("ButtonSound", root, "icon_sound_on", SceneLayout.Glass, UiKit.Bottom, new Vector2(-0.5f * ToggleSpacing, ToggleHeight), ToggleDiameter, out var soundIcon);

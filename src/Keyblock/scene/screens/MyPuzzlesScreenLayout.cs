@@ -3,7 +3,6 @@ using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
 using Keyblock.Progression;
-using Keyblock.Engine.Ui.Layout;
 using ScreenFrameWork;
 
 namespace Keyblock.SceneDesign.Screens;
@@ -31,7 +30,7 @@ public static class MyPuzzlesScreenLayout
     private const float ListTop = 420f;
     private const float ListBottom = 20f;
     private const float RowSpacing = 24f;
-    private const int ListPad = 10;
+    private const float ListMargin = 10f;
 
     public static readonly Vector2 RowSize = new(960f, 170f);
     private const float NameLeft = 40f;
@@ -63,6 +62,9 @@ public static class MyPuzzlesScreenLayout
             screen.defaultFocus = fresh;
 
             screen.listContent = List(scene, area);
+            screen.rowHeight = RowSize.Y;
+            screen.rowSpacing = RowSpacing;
+            screen.listMargin = ListMargin;
             screen.emptyNote = EmptyNote(ui, area);
             screen.rowTemplate = RowTemplate();
             screen.editor = editor;
@@ -76,7 +78,9 @@ public static class MyPuzzlesScreenLayout
     {
         var ui = new UiKit(scene);
         var root = scene.CreateObject("PuzzleRow");
-        root.AddComponent<UiRect>().SizeDelta = RowSize;
+        var place = root.AddComponent<UiRect>();
+        place.AnchorMin = place.AnchorMax = UiKit.Top;
+        place.SizeDelta = RowSize;
         var row = root.AddComponent<MyPuzzleRow>();
         ui.Fill("Face", root, SceneLayout.Panel, SceneLayout.Glass).BorderScale = SceneLayout.MenuCornerScale;
         row.nameWidth = NameBox.X;
@@ -107,7 +111,7 @@ public static class MyPuzzlesScreenLayout
         return note;
     }
 
-    /// <summary>A vertical scroll view below the header whose content grows with the rows in it.</summary>
+    /// <summary>A vertical scroll view below the header; the screen sizes its content and places the rows in it.</summary>
     private static UiRect List(Scene scene, SceneObject area)
     {
         var view = scene.CreateObject("PuzzleScrollView", area).AddComponent<UiRect>();
@@ -123,11 +127,6 @@ public static class MyPuzzlesScreenLayout
         content.AnchorMax = UiKit.TopRight;
         content.Pivot = UiKit.Top;
         content.SizeDelta = Vector2.Zero;
-        var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.ChildAlignment = ChildAlignment.UpperCenter;
-        column.Spacing = RowSpacing;
-        column.Padding = new Padding(0, 0, ListPad, ListPad);
-        content.SceneObject.AddComponent<ContentSizeFitter>().FitHeight = true;
 
         var scroll = view.SceneObject.AddComponent<ScrollView>();
         scroll.Horizontal = false;
