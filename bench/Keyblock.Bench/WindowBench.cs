@@ -6,10 +6,12 @@ namespace Keyblock.Bench;
 
 /// <summary>
 /// The published Release game against the bare Raylib window of bench/Keyblock.BareWindow, run in turn as whole
-/// processes, pair after pair: start-up to the first frame, peak memory over 600 frames, and CPU time over 10 s of a
+/// processes, round after round: start-up to the first frame, peak memory over 600 frames, and CPU time over 10 s of a
 /// still screen, from 5 s after the start, when the game's screen has settled. Start-up and memory are the operating
 /// system's own accounting of the finished process (GNU time), CPU its count for the process over those 10 s; each
-/// ratio is taken within a pair, so that a machine whose speed drifts still gives fair ratios.
+/// ratio is taken within a round, so that a machine whose speed drifts still gives fair ratios. The bare window is
+/// published twice: compiled ahead of time as the game ships, the fair yardstick, and on the JIT runtime, the
+/// yardstick of the game's earlier figures.
 /// </summary>
 internal static class WindowBench
 {
@@ -41,6 +43,7 @@ internal static class WindowBench
         {
             var game = Publish(root, "src/Keyblock.Desktop", Path.Combine(work, "game"), "Keyblock.Desktop");
             var bare = Publish(root, "bench/Keyblock.BareWindow", Path.Combine(work, "bare"), "Keyblock.BareWindow");
+            var bareJit = Publish(root, "bench/Keyblock.BareWindow", Path.Combine(work, "bare-jit"), "Keyblock.BareWindow", "-p:PublishAot=false");
             string[] shared = ["--size", Size, "--multisampling", multisampling];
             string[] gameShared = [.. shared, "--data-dir", Path.Combine(work, "data")];
             var figures = new[]
@@ -52,24 +55,33 @@ internal static class WindowBench
                 new Figure($"CPU over {StillSeconds} s, still game screen (a Master level)", "ms", MasterLevel, [], r => r.StillCpuSeconds * 1000, Still: true),
             };
 
-            output.WriteLine($"window: the Release game against the bare window, {pairs} pairs, {Size}, multisampling {multisampling}");
-            var results = figures.Select(_ => new List<(double Game, double Bare)>()).ToArray();
-            for (var pair = 0; pair < pairs; pair++)
+            output.WriteLine($"window: the Release game against the bare window, {pairs} rounds, {Size}, multisampling {multisampling}");
+            var results = figures.Select(_ => new List<(double Game, double Bare, double BareJit)>()).ToArray();
+            for (var round = 0; round < pairs; round++)
             {
                 for (var f = 0; f < figures.Length; f++)
                 {
                     var figure = figures[f];
-                    var a = Start(game, [.. gameShared, .. figure.GameArgs], figure.Still, work);
-                    var b = Start(bare, [.. shared, .. figure.BareArgs], figure.Still, work);
-                    results[f].Add((figure.Value(a), figure.Value(b)));
+                    string[] bareArgs = [.. shared, .. figure.BareArgs];
+                    var programs = new[] { (game, (string[])[.. gameShared, .. figure.GameArgs]), (bare, bareArgs), (bareJit, bareArgs) };
+                    var runs = new Run[programs.Length];
+
+                    // Every other round runs backwards, so that neither yardstick always runs just after the game.
+                    foreach (var i in round % 2 == 0 ? [0, 1, 2] : (int[])[2, 1, 0])
+                    {
+                        runs[i] = Start(programs[i].Item1, programs[i].Item2, figure.Still, work);
+                    }
+
+                    results[f].Add((figure.Value(runs[0]), figure.Value(runs[1]), figure.Value(runs[2])));
                 }
             }
 
-            output.WriteLine("  figures as min / median / max; the ratio is game / bare window within each pair");
+            output.WriteLine("  figures as min / median / max; each ratio is the game's over a bare window's within each round");
             for (var f = 0; f < figures.Length; f++)
             {
                 var (name, unit) = (figures[f].Name, figures[f].Unit);
-                output.WriteLine($"  {name}: game {Rounds.Spread(results[f], r => r.Game, "0")} {unit}, bare {Rounds.Spread(results[f], r => r.Bare, "0")} {unit}, ratio {Rounds.Spread(results[f], r => r.Game / r.Bare, "0.00")}x");
+                output.WriteLine($"  {name}: game {Rounds.Spread(results[f], r => r.Game, "0")} {unit}, bare (native) {Rounds.Spread(results[f], r => r.Bare, "0")} {unit}, bare (JIT) {Rounds.Spread(results[f], r => r.BareJit, "0")} {unit}");
+                output.WriteLine($"    ratio to the native bare window {Rounds.Spread(results[f], r => r.Game / r.Bare, "0.00")}x, to the JIT one {Rounds.Spread(results[f], r => r.Game / r.BareJit, "0.00")}x");
             }
 
             return 0;
@@ -82,10 +94,10 @@ internal static class WindowBench
 
     private const string GnuTime = "/usr/bin/time";
 
-    private static string Publish(string root, string project, string output, string program)
+    private static string Publish(string root, string project, string output, string program, params string[] properties)
     {
         var publish = new ProcessStartInfo("dotnet") { WorkingDirectory = root, RedirectStandardOutput = true };
-        foreach (var arg in new[] { "publish", project, "-c", "Release", "-o", output, "--nologo", "-v", "quiet" })
+        foreach (var arg in (string[])["publish", project, "-c", "Release", "-o", output, "--nologo", "-v", "quiet", .. properties])
         {
             publish.ArgumentList.Add(arg);
         }

@@ -10,24 +10,16 @@ internal static class OpenGlRenderer
     /// <summary>Words that OpenGL drivers drawing on the processor put in their renderer name.</summary>
     private static readonly string[] SoftwareMarks = ["llvmpipe", "softpipe", "swrast", "software", "gdi generic", "basic render"];
 
-    private static readonly string[] Libraries =
-        OperatingSystem.IsWindows() ? ["opengl32.dll"]
-        : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-        : ["libGL.so.1", "libOpenGL.so.0"];
-
     /// <summary>The renderer name of the context current on this thread, or null when it cannot be read.</summary>
     public static unsafe string? CurrentName()
     {
-        foreach (var library in Libraries)
+        if (!OpenGlLibrary.TryGetExport("glGetString", out var getString))
         {
-            if (NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, "glGetString", out var getString))
-            {
-                var name = ((delegate* unmanaged<uint, byte*>)getString)(RendererName);
-                return name is null ? null : Marshal.PtrToStringUTF8((nint)name);
-            }
+            return null;
         }
 
-        return null;
+        var name = ((delegate* unmanaged<uint, byte*>)getString)(RendererName);
+        return name is null ? null : Marshal.PtrToStringUTF8((nint)name);
     }
 
     /// <summary>Whether the renderer draws on the processor; an unknown renderer counts as hardware.</summary>

@@ -77,7 +77,7 @@ internal sealed unsafe class RasterFont : IDisposable
         }
 
         var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs };
-        return new RasterFont(font, atlas);
+        return new RasterFont(font, CoverageAtlas.Shrink(atlas));
     }
 
     /// <summary>The size of a null-terminated UTF-8 text drawn at <paramref name="size"/> pixels, as drawing it would cover.</summary>
@@ -90,7 +90,7 @@ internal sealed unsafe class RasterFont : IDisposable
         if (!uploaded)
         {
             uploaded = true;
-            font.Texture = Raylib.LoadTextureFromImage(atlas);
+            font.Texture = CoverageAtlas.Load(atlas);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             Raylib.UnloadImage(atlas);
             atlas = default;

@@ -39,6 +39,29 @@ public sealed class WindowTests(XvfbDisplay display, ITestOutputHelper output) :
     }
 
     [Fact]
+    public void Text_is_drawn_white_over_the_backdrop_and_not_in_boxes()
+    {
+        if (display.Name is null)
+        {
+            output.WriteLine($"Skipped: {display.Problem}");
+            return;
+        }
+
+        var shot = Path.Combine(folder, "home.png");
+        var (exitCode, log) = DesktopProgram.Run(display.Name, "--size", "540x960", "--frames", "60", "--screenshot", shot, "--data-dir", folder);
+        output.WriteLine(log);
+
+        // The title is the widest white text of the upper half; across its row, the backdrop shows between the letters.
+        Assert.Equal(0, exitCode);
+        var image = PngImage.Read(shot);
+        var row = Enumerable.Range(0, image.Height / 2).MaxBy(y => Enumerable.Range(0, image.Width).Count(x => IsWhite(image, (x, y))));
+        var white = Enumerable.Range(0, image.Width).Where(x => IsWhite(image, (x, row))).ToList();
+        Assert.True(white.Count > 40, $"row {row}, the title's, has {white.Count} white pixels");
+        Assert.Contains(Enumerable.Range(white[0], white[^1] - white[0]), x => IsNavy(image, (x, row)));
+        Assert.DoesNotContain(Enumerable.Range(0, image.Width), x => Channels(image, (x, row)).B < 0x40);
+    }
+
+    [Fact]
     public void A_level_file_that_does_not_exist_is_named_in_the_error()
     {
         var missing = Path.Combine(folder, "missing_level.json");
@@ -90,6 +113,8 @@ public sealed class WindowTests(XvfbDisplay display, ITestOutputHelper output) :
     private static bool IsTeal(PngImage image, (int X, int Y) at) => Channels(image, at) is var (r, g, b) && g > r + 0x40 && b > r + 0x30;
 
     private static bool IsCream(PngImage image, (int X, int Y) at) => Channels(image, at) is var (r, g, b) && r > 0xc8 && g > 0xb8 && b > 0x98;
+
+    private static bool IsWhite(PngImage image, (int X, int Y) at) => Channels(image, at) is var (r, g, b) && r > 0xf0 && g > 0xf0 && b > 0xf0;
 
     private static bool IsNavy(PngImage image, (int X, int Y) at) => Channels(image, at) is var (r, g, b) && b > r + 0x10 && r < 0x60;
 
