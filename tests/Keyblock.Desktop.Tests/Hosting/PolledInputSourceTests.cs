@@ -116,6 +116,8 @@ public sealed class PolledInputSourceTests
 
         public bool MouseDown { get; private set; }
 
+        public bool PointerInWindow { get; set; } = true;
+
         public float WheelMove { get; private set; }
 
         public int TouchCount => 0;
