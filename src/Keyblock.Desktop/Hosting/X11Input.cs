@@ -7,6 +7,7 @@ namespace Keyblock.Desktop.Hosting;
 internal static unsafe class X11Input
 {
     public const int GenericEvent = 35;
+    public const int MappingNotify = 34;
     public const int RawButtonPress = 15;
     public const int AllMasterDevices = 1;
 
@@ -80,6 +81,10 @@ internal static unsafe class X11Input
 
     [DllImport(X11)]
     public static extern int XFlush(nint display);
+
+    /// <summary>Fills <paramref name="map"/> with the logical button of each physical one, from the first; returns how many there are.</summary>
+    [DllImport(X11)]
+    public static extern int XGetPointerMapping(nint display, byte* map, int count);
 
     [DllImport(Xi)]
     public static extern int XIQueryVersion(nint display, int* major, int* minor);

@@ -6,20 +6,25 @@ namespace Keyblock.Desktop.Hosting;
 /// <summary>Counts left-button presses from the X server's raw device events, over a connection of its own.</summary>
 /// <remarks>
 /// Raw events are selected on the root window, which any number of clients may do, and come whatever window the
-/// pointer is over: whether a press was meant for the game is for the caller to tell. The count is of the physical
-/// first button, as raw events carry the button before any remapping.
+/// pointer is over: whether a press was meant for the game is for the caller to tell. Raw events carry the physical
+/// button, before the pointer's mapping (a left-handed mouse swaps the first and third): the count is of the physical
+/// buttons mapped to the left one, read again whenever the server says a mapping changed.
 /// </remarks>
 internal sealed unsafe class X11PressCounter : IPressCounter, IDisposable
 {
     private const int LeftButton = 1;
+    private const int MostButtons = 256;
 
     private readonly nint display;
     private readonly int opcode;
+    private readonly byte[] logicalButton = new byte[MostButtons];
+    private int buttonCount;
 
     private X11PressCounter(nint display, int opcode)
     {
         this.display = display;
         this.opcode = opcode;
+        ReadPointerMapping();
     }
 
     /// <summary>Opens the connection, or returns null with one line in the log when the libraries, the server or its extension are missing.</summary>
@@ -57,13 +62,19 @@ internal sealed unsafe class X11PressCounter : IPressCounter, IDisposable
         while (XPending(display) > 0)
         {
             XNextEvent(display, anyEvent);
+            if (*(int*)anyEvent == MappingNotify)
+            {
+                ReadPointerMapping();
+                continue;
+            }
+
             var cookie = (GenericEventCookie*)anyEvent;
             if (cookie->Type != GenericEvent || cookie->Extension != opcode || XGetEventData(display, cookie) == 0)
             {
                 continue;
             }
 
-            if (cookie->EventType == RawButtonPress && ((RawEventHead*)cookie->Data)->Detail == LeftButton)
+            if (cookie->EventType == RawButtonPress && IsLeft(((RawEventHead*)cookie->Data)->Detail))
             {
                 presses++;
             }
@@ -75,6 +86,17 @@ internal sealed unsafe class X11PressCounter : IPressCounter, IDisposable
     }
 
     public void Dispose() => XCloseDisplay(display);
+
+    private bool IsLeft(int physicalButton) =>
+        physicalButton >= 1 && physicalButton <= buttonCount ? logicalButton[physicalButton - 1] == LeftButton : physicalButton == LeftButton;
+
+    private void ReadPointerMapping()
+    {
+        fixed (byte* map = logicalButton)
+        {
+            buttonCount = Math.Clamp(XGetPointerMapping(display, map, MostButtons), 0, MostButtons);
+        }
+    }
 
     /// <returns>The extension's opcode, or null when the server lacks it.</returns>
     private static int? SelectRawPresses(nint display)
