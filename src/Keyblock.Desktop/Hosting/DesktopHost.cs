@@ -145,7 +145,8 @@ internal static class DesktopHost
 
         scene.App.Fullscreen = RaylibWindow.IsFullscreen;
         var clock = new StopwatchClock();
-        var input = new PolledInputSource(new RaylibInput(), RaylibInput.KeyMap);
+        using var presses = X11PressCounter.TryOpen(log);
+        var input = new PolledInputSource(new RaylibInput(), RaylibInput.KeyMap, presses);
         var host = new GameHost(scene, clock, new FramebufferInput(input), renderer, new RaylibDisplay()) { SkipUnchangedFrames = true };
         var pacer = new FramePacer(clock);
         var cursor = new RaylibCursor();
@@ -189,8 +190,8 @@ internal static class DesktopHost
             }
 
             // A run bounded by a frame count gets no input to wake it, music must be fed and a moved window's place
-            // stored once it settles: those only keep pace.
-            if (host.Still && options.Frames is null && audio is not { Streaming: true } && !recorder.Settling)
+            // stored once it settles, and a counted press wants the next poll: those only keep pace.
+            if (host.Still && options.Frames is null && audio is not { Streaming: true } && !recorder.Settling && !input.ConfirmingPress)
             {
                 WaitForInput();
                 close.Read();

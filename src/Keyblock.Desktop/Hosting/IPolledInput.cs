@@ -9,6 +9,9 @@ internal interface IPolledInput
 
     bool MouseDown { get; }
 
+    /// <summary>Whether the window has the focus and the pointer is over it.</summary>
+    bool PointerInWindow { get; }
+
     /// <summary>Wheel notches moved in the latest poll.</summary>
     float WheelMove { get; }
 

@@ -7,11 +7,14 @@ namespace Keyblock.Desktop.Hosting;
 /// <remarks>
 /// The loop polls the window many times between two frames and samples after each poll, so presses and releases
 /// are caught as they happen rather than once a frame; the queue then hands them out so that a short click or a
-/// quick key tap is never lost. Touches are read once a frame.
+/// quick key tap is never lost. A click whose press and release both fall within one poll leaves no trace in the
+/// window's state: when a counter of presses is given, such a click is told from its count.
+/// Touches are read once a frame.
 /// </remarks>
-internal sealed class PolledInputSource(IPolledInput device, IReadOnlyDictionary<int, Key> keyMap) : IInputSource
+internal sealed class PolledInputSource(IPolledInput device, IReadOnlyDictionary<int, Key> keyMap, IPressCounter? presses = null) : IInputSource
 {
     private readonly InputQueue queue = new();
+    private readonly MissedPresses missed = new();
 
     // Walked on every poll, about a thousand times a second: an array, as walking the map allocates an enumerator.
     private readonly KeyValuePair<int, Key>[] mappedKeys = [.. keyMap];
@@ -21,6 +24,9 @@ internal sealed class PolledInputSource(IPolledInput device, IReadOnlyDictionary
     private bool mouseDown;
     private int lastTouchCount;
     private Vector2 lastTouchPosition;
+
+    /// <summary>Whether a press was counted that the window may yet show in its next poll, which should then come soon.</summary>
+    public bool ConfirmingPress => missed.Waiting;
 
     /// <summary>Reads what changed in the window's latest poll of events.</summary>
     public void Sample()
@@ -33,6 +39,7 @@ internal sealed class PolledInputSource(IPolledInput device, IReadOnlyDictionary
         }
 
         var down = device.MouseDown;
+        var pressed = down && !mouseDown;
         if (down != mouseDown)
         {
             mouseDown = down;
@@ -45,6 +52,8 @@ internal sealed class PolledInputSource(IPolledInput device, IReadOnlyDictionary
                 queue.PointerUp(at);
             }
         }
+
+        SampleCountedPresses(at, pressed);
 
         var wheel = device.WheelMove;
         if (wheel != 0f)
@@ -64,6 +73,28 @@ internal sealed class PolledInputSource(IPolledInput device, IReadOnlyDictionary
         var frame = queue.Poll();
         AddTouch(ref frame, device.TouchCount);
         return frame;
+    }
+
+    /// <summary>A press counted but never seen by the window is a click at the pointer, unless the button is held now.</summary>
+    private void SampleCountedPresses(Vector2 at, bool pressed)
+    {
+        if (presses is null)
+        {
+            return;
+        }
+
+        var counted = presses.TakePresses();
+        if (!device.PointerInWindow)
+        {
+            missed.Clear();
+            return;
+        }
+
+        for (var lost = missed.Next(counted, pressed ? 1 : 0); lost > 0 && !mouseDown; lost--)
+        {
+            queue.PointerDown(at);
+            queue.PointerUp(at);
+        }
     }
 
     /// <summary>Presses come from the window's queue of pressed keys, so a key that went down and up within one poll still counts.</summary>

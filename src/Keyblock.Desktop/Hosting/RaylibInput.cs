@@ -14,6 +14,8 @@ internal sealed class RaylibInput : IPolledInput
 
     public bool MouseDown => Raylib.IsMouseButtonDown(MouseButton.Left);
 
+    public bool PointerInWindow => Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
+
     public float WheelMove => Raylib.GetMouseWheelMove();
 
     public int TouchCount => Raylib.GetTouchPointCount();

@@ -13,6 +13,7 @@ public sealed class PolledInputSourceTests
     private const int RightCode = 262;
 
     private readonly FakeWindow window = new();
+    private readonly FakeCounter counter = new();
     private readonly PolledInputSource source;
 
     public PolledInputSourceTests()
@@ -23,7 +24,7 @@ public sealed class PolledInputSourceTests
             [TabCode] = Key.Tab,
             [ShiftCode] = Key.Shift,
             [RightCode] = Key.Right,
-        });
+        }, counter);
         window.Sampled = source.Sample;
     }
 
@@ -53,6 +54,55 @@ public sealed class PolledInputSourceTests
         Assert.Equal(
             [(true, true), (true, true), (false, false)],
             Enumerable.Range(0, 3).Select(_ => source.Poll()).Select(frame => (frame.MousePressed, frame.MouseReleased)));
+    }
+
+    [Fact]
+    public void AClickCountedButNeverSeenByTheWindowReachesTheNextFrameAtThePointer()
+    {
+        window.Poll(mouse: new Vector2(40f, 50f));
+        counter.Presses = 1;
+        window.Poll();
+        var waiting = source.ConfirmingPress;
+        window.Poll();
+
+        var frame = source.Poll();
+
+        Assert.True(waiting);
+        Assert.Equal((true, true, false), (frame.MousePressed, frame.MouseReleased, frame.MouseHeld));
+        Assert.Equal(new Vector2(40f, 50f), frame.MousePosition);
+        Assert.False(source.ConfirmingPress);
+    }
+
+    /// <summary>The counter and the window are two connections: the same press may reach either a poll first.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void AClickTheWindowSawIsOneClickWhicheverPollCountedIt(int countedPollsLater)
+    {
+        bool[] downs = [false, true, false, false, false];
+        for (var i = 0; i < downs.Length; i++)
+        {
+            counter.Presses = i == 1 + countedPollsLater ? 1 : 0;
+            window.Poll(down: downs[i]);
+        }
+
+        Assert.Equal(
+            [(true, true), (false, false)],
+            Enumerable.Range(0, 2).Select(_ => source.Poll()).Select(frame => (frame.MousePressed, frame.MouseReleased)));
+    }
+
+    [Fact]
+    public void APressCountedWhileThePointerIsAwayFromTheWindowIsNotAClick()
+    {
+        window.PointerInWindow = false;
+        counter.Presses = 1;
+        window.Poll();
+        window.PointerInWindow = true;
+        window.Poll();
+        window.Poll();
+
+        Assert.False(source.Poll().MousePressed);
     }
 
     [Fact]
@@ -102,6 +152,19 @@ public sealed class PolledInputSourceTests
         Assert.Null(source.Poll().Text);
     }
 
+    /// <summary>Presses set by the test, handed out once at the next poll.</summary>
+    private sealed class FakeCounter : IPressCounter
+    {
+        public int Presses { get; set; }
+
+        public int TakePresses()
+        {
+            var presses = Presses;
+            Presses = 0;
+            return presses;
+        }
+    }
+
     /// <summary>A window whose state after each poll is set by the test; each poll is sampled at once, as the loop does.</summary>
     private sealed class FakeWindow : IPolledInput
     {
@@ -115,6 +178,8 @@ public sealed class PolledInputSourceTests
         public Vector2 MousePosition { get; private set; }
 
         public bool MouseDown { get; private set; }
+
+        public bool PointerInWindow { get; set; } = true;
 
         public float WheelMove { get; private set; }
 

@@ -7,6 +7,8 @@ internal sealed class ScriptedWindow(XdoTool xdo, string window, ScriptClock clo
 
     public void Click((int X, int Y) at) => xdo.Click(window, at.X, at.Y);
 
+    public void Tap((int X, int Y) at) => xdo.Tap(window, at.X, at.Y);
+
     public void Drag((int X, int Y) from, (int X, int Y) to, int steps) => xdo.Drag(window, from, to, steps);
 
     /// <summary>Clicks until the preference file shows <paramref name="value"/> under <paramref name="key"/>: clicks before the first frame are lost.</summary>

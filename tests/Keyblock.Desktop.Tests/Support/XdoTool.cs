@@ -35,6 +35,10 @@ internal sealed class XdoTool(string display)
     public void Click(string window, int x, int y) =>
         Run("mousemove", "--window", window, $"{x}", $"{y}", "mousedown", "1", "sleep", Seconds(ClickHoldSeconds), "mouseup", "1");
 
+    /// <summary>A press and a release sent back to back in one command, as a touchpad's tap delivers them.</summary>
+    public void Tap(string window, int x, int y) =>
+        Run("mousemove", "--window", window, $"{x}", $"{y}", "mousedown", "1", "mouseup", "1");
+
     /// <summary>Presses at <paramref name="from"/>, moves in even steps a few frames apart and lets go at <paramref name="to"/>.</summary>
     public void Drag(string window, (int X, int Y) from, (int X, int Y) to, int steps)
     {
