@@ -382,6 +382,28 @@ public class MyPuzzlesScreenTests
         Assert.True(reopened.Add(MyPuzzlesTests.Board(MyPuzzlesTests.Corner)).Id > highest, "a new puzzle took the number of files left over");
     }
 
+    /// <summary>Leaving the screen in the middle of an import keeps what is added, and coming back to it finishes the import whole.</summary>
+    [Fact]
+    public void AnImportLeftForAnotherScreenEndsWholeWhenTheScreenShowsAgain()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        OpenMyPuzzles(world);
+        var screen = world.Built.Puzzles.Screen;
+        var counts = ImportFrameByFrame(world, ManyBoards(ManyCount), stopAt: ManyCount / 3);
+
+        world.Host.Input.PressKey(Key.Escape);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.NotEqual(MyPuzzlesScreen.ScreenId, world.CurrentScreen);
+        Assert.InRange(world.Game.myPuzzles!.Puzzles.Count, counts[^1], ManyCount - 1);
+        world.Click(world.PackItem(world.Game.Packs.IndexOf(world.Game.MyPuzzlesMode)));
+        world.StepUntil(() => !screen.Importing, ImportTimeLimit, "the import did not end");
+        world.Host.StepSeconds(SwitchSeconds);
+
+        Assert.Equal($"Imported: {ManyCount} boards imported.", Notice(world));
+        Assert.Equal(Enumerable.Range(1, ManyCount), world.Game.myPuzzles.Puzzles.Select(p => p.Id));
+    }
+
     private const int ManyCount = 3000;
 
     private static List<string> ManyBoards(int count) =>
