@@ -27,13 +27,20 @@ internal static class BoardTransfer
     private static int Import(DesktopOptions options, string file, TextWriter faults) =>
         PuzzleTransfer.Import(file, OpenPuzzles(options), Console.Out, faults);
 
-    /// <summary>The levels --mode and --level pick, or the one block file --level names; with neither, My puzzles.</summary>
+    /// <summary>The levels --mode and --level pick, or the one block file --level names; with neither, My puzzles, said on standard error when it is empty.</summary>
     private static int Export(DesktopOptions options, string file, TextWriter faults)
     {
         IEnumerable<TextResource> levels;
         if (options.Mode is null && options.Level is null && options.LevelFile is null)
         {
-            levels = OpenPuzzles(options).Puzzles.Select(p => new TextResource(p.Id + ".json", p.Blocks));
+            var puzzles = OpenPuzzles(options).Puzzles;
+            if (puzzles.Count == 0)
+            {
+                // As an import of an empty file, nothing to do is no fault; but an empty output should not leave the player guessing.
+                faults.WriteLine("no puzzles to export: My puzzles is empty");
+            }
+
+            levels = puzzles.Select(p => new TextResource(p.Id + ".json", p.Blocks));
         }
         else
         {

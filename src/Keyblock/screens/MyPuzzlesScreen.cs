@@ -15,8 +15,9 @@ namespace ScreenFrameWork;
 /// delete; and new (the editor), import of boards copied as text, and export of every puzzle as text.
 /// </summary>
 /// <remarks>
-/// The rows follow My puzzles as it changes. Reading and solving boards to import runs off the frame thread;
-/// the boards found are added, and what could not be read reported, once it is done.
+/// The rows follow My puzzles as it changes. Reading and solving boards to import runs off the frame thread, and
+/// so does writing their files, a part at a time: each part written is added to the list on the frame thread, so
+/// the list names what is written whenever the game stops. What could not be read is reported once all is done.
 /// </remarks>
 public sealed class MyPuzzlesScreen : Screen
 {
@@ -27,6 +28,9 @@ public sealed class MyPuzzlesScreen : Screen
 
     /// <summary>The rows kept beyond each end of the view, so that a scroll or a step of the keys finds the next row there.</summary>
     private const int SpareRows = 2;
+
+    /// <summary>How many imported boards have their files written in one go, and are then added to the list in one frame.</summary>
+    public const int ImportPart = 50;
 
     public Template? rowTemplate;
     public UiRect? listContent;
@@ -49,14 +53,24 @@ public sealed class MyPuzzlesScreen : Screen
     private readonly List<MyPuzzleRow> rows = [];
     private (int First, int Count, int Of) window = (0, 0, 0);
     private readonly OffFrameWork<PuzzleImport> reading = new();
+    private readonly OffFrameWork<IReadOnlyList<MyPuzzle>> writing = new();
     private bool importing;
+
+    // The import read, the boards of it reserved in My puzzles, and how many of them are added so far.
+    private PuzzleImport? read;
+    private IReadOnlyList<MyPuzzle> toAdd = [];
+    private int added;
+    private string importFailure = string.Empty;
     private MyPuzzles? followed;
 
     /// <summary>The rows in use, for the puzzles in view and a few beyond, in the puzzles' order.</summary>
     public IEnumerable<MyPuzzleRow> Rows => Enumerable.Range(window.First, window.Count).Select(RowOf);
 
-    /// <summary>Whether boards are being read for an import.</summary>
+    /// <summary>Whether boards are being read, or written, for an import.</summary>
     public bool Importing => importing;
+
+    /// <summary>The import's work running off the frame thread, or done; tests wait on it rather than on the clock.</summary>
+    public Task ImportPending => Task.WhenAll(reading.Pending, writing.Pending);
 
     private static MyPuzzles? Puzzles => GameManager.instance?.myPuzzles;
 
@@ -163,44 +177,105 @@ public sealed class MyPuzzlesScreen : Screen
             ShowWindow(force: false);
         }
 
-        if (!importing || !reading.Ended)
+        if (!importing)
         {
             return;
         }
 
-        importing = false;
-        if (reading.Result is { } import)
+        if (read is null)
         {
-            Imported(import);
+            if (reading.Ended)
+            {
+                Read();
+            }
         }
-        else
+        else if (writing.Ended)
         {
-            Notice("Nothing imported", "The boards could not be read: " + reading.Failure);
+            Written();
         }
-
-        Refresh();
     }
 
     private static string Count(int count, string thing) => string.Format(CultureInfo.InvariantCulture, count == 1 ? "1 {1}" : "{0} {1}s", count, thing);
 
     private static void Notice(string title, string text) => PopupMessage.Open(PopupManager.instance, title, text, "OK");
 
-    private void Imported(PuzzleImport import)
+    /// <summary>Takes room for the boards read, and starts writing the first part of them.</summary>
+    private void Read()
     {
-        var added = 0;
-        var failure = string.Empty;
+        if (reading.Result is not { } import)
+        {
+            importing = false;
+            Notice("Nothing imported", "The boards could not be read: " + reading.Failure);
+            Refresh();
+            return;
+        }
+
+        read = import;
+        toAdd = [];
+        added = 0;
+        importFailure = string.Empty;
         if (import.Boards.Count > 0 && Puzzles is { } puzzles)
         {
             try
             {
-                added = puzzles.AddAll([.. import.Boards.Select(b => b.Board)]).Count;
+                toAdd = puzzles.Reserve([.. import.Boards.Select(b => b.Board)]);
             }
             catch (MyPuzzlesException refused)
             {
-                failure = " Nothing was added: " + refused.Message + ".";
+                importFailure = refused.Message;
             }
         }
 
+        WriteNextPart();
+    }
+
+    /// <summary>Adds the part whose files are written to the list, and starts on the next.</summary>
+    private void Written()
+    {
+        if (writing.Result is { } part)
+        {
+            try
+            {
+                Puzzles?.Accept(part);
+                added += part.Count;
+            }
+            catch (MyPuzzlesException refused)
+            {
+                importFailure = refused.Message;
+            }
+        }
+        else
+        {
+            importFailure = writing.Failure!;
+        }
+
+        WriteNextPart();
+    }
+
+    private void WriteNextPart()
+    {
+        if (importFailure.Length > 0 || added == toAdd.Count || Puzzles is not { } puzzles)
+        {
+            Puzzles?.Release(toAdd.Count - added);
+            importing = false;
+            Imported(read!);
+            read = null;
+            Refresh();
+            return;
+        }
+
+        var part = toAdd.Skip(added).Take(ImportPart).ToList();
+        writing.Run(() =>
+        {
+            puzzles.WriteLevels(part);
+            return part;
+        });
+        Refresh();
+    }
+
+    private void Imported(PuzzleImport import)
+    {
+        var failure = importFailure.Length == 0 ? string.Empty : (added == 0 ? " Nothing was added: " : " The rest was not added: ") + importFailure + ".";
         var report = Count(added, "board") + " imported." + failure;
         if (import.Faults.Count > 0)
         {
@@ -251,7 +326,7 @@ public sealed class MyPuzzlesScreen : Screen
             var unreadable = Puzzles?.Unreadable ?? 0;
             var kept = puzzles.Count == 0 ? string.Empty : $"{Count(puzzles.Count, "puzzle")} · {solved} solved";
             var lost = unreadable == 0 ? string.Empty : puzzles.Count == 0 ? $"{Count(unreadable, "puzzle")} could not be read" : $" · {unreadable} unreadable";
-            countText.Text = Importing ? "Importing…" : kept + lost;
+            countText.Text = !Importing ? kept + lost : read is null ? "Importing…" : string.Format(CultureInfo.InvariantCulture, "Importing… {0} of {1}", added, toAdd.Count);
         }
 
         emptyNote?.SetShown(puzzles.Count == 0 && (Puzzles?.Unreadable ?? 0) == 0);

@@ -12,6 +12,8 @@ public sealed partial class BoardTransferTests : IDisposable
     private const string TwoTrucks = "BBoooCoooDoCAAoDoCoooDooEoooFFEoGGGo";
     private const string Corner = "ooooooooooooAAoooBoooooBooooooCCoooo";
 
+    private const string EmptyExport = ProgramMessage.Prefix + "no puzzles to export: My puzzles is empty";
+
     private readonly TempFolder sandbox = new();
 
     private string Data => sandbox.File("data");
@@ -130,7 +132,7 @@ public sealed partial class BoardTransferTests : IDisposable
         var (code, output) = DesktopProgram.Run(null, args);
 
         Assert.Equal(0, code);
-        Assert.Equal(lines, output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(lines.Length == 0 ? [EmptyExport] : lines, output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
     private static List<string> Faults(string output) =>

@@ -338,4 +338,101 @@ public class MyPuzzlesScreenTests
         Assert.Equal(small + "\n", world.Scene.Clipboard.GetText());
         Assert.Equal("Copied: 1 board copied to the clipboard as text, one a line.", Notice(world));
     }
+
+    /// <summary>
+    /// An import of thousands of boards adds a part of them to the list a frame at most, the count saying how far it
+    /// is, and ends with the files and the list an import of them all at once writes.
+    /// </summary>
+    [Fact]
+    public void AnImportOfThousandsOfBoardsAddsAPartAFrameAndEndsAsOneImportAtOnce()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        OpenMyPuzzles(world);
+        var screen = world.Built.Puzzles.Screen;
+        var lines = ManyBoards(ManyCount);
+
+        var counts = ImportFrameByFrame(world, lines, stopAt: ManyCount);
+
+        Assert.All(counts.Zip(counts.Skip(1)), step => Assert.InRange(step.Second - step.First, 0, MyPuzzlesScreen.ImportPart));
+        Assert.Equal(ManyCount, counts[^1]);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.Equal($"Imported: {ManyCount} boards imported.", Notice(world));
+        using var atOnce = new TempFolder();
+        MyPuzzles.Open(atOnce.Path, new Log()).AddAll([.. lines.Select(MyPuzzlesTests.Board)]);
+        Assert.Equal(FolderContents(atOnce.Path), FolderContents(data.Path));
+    }
+
+    /// <summary>A scene closed in the middle of an import leaves a list naming the parts written, all readable, and numbers that new puzzles do not share with files left over.</summary>
+    [Fact]
+    public async Task AnImportLeftMidwayLeavesAListNamingOnlyWhatIsWrittenWhole()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        OpenMyPuzzles(world);
+
+        var counts = ImportFrameByFrame(world, ManyBoards(ManyCount), stopAt: ManyCount / 3);
+        await world.Built.Puzzles.Screen.ImportPending;
+
+        var reopened = World(data.Path).Game.myPuzzles!;
+        Assert.Equal(0, reopened.Unreadable);
+        Assert.Equal(counts[^1], reopened.Puzzles.Count);
+        Assert.Equal(Enumerable.Range(1, counts[^1]), reopened.Puzzles.Select(p => p.Id));
+        var highest = Directory.GetFiles(reopened.Folder!, "*.hint.json").Max(file => int.Parse(Path.GetFileName(file).Split('.')[0], System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(reopened.Add(MyPuzzlesTests.Board(MyPuzzlesTests.Corner)).Id > highest, "a new puzzle took the number of files left over");
+    }
+
+    /// <summary>Leaving the screen in the middle of an import keeps what is added, and coming back to it finishes the import whole.</summary>
+    [Fact]
+    public void AnImportLeftForAnotherScreenEndsWholeWhenTheScreenShowsAgain()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        OpenMyPuzzles(world);
+        var screen = world.Built.Puzzles.Screen;
+        var counts = ImportFrameByFrame(world, ManyBoards(ManyCount), stopAt: ManyCount / 3);
+
+        world.Host.Input.PressKey(Key.Escape);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.NotEqual(MyPuzzlesScreen.ScreenId, world.CurrentScreen);
+        Assert.InRange(world.Game.myPuzzles!.Puzzles.Count, counts[^1], ManyCount - 1);
+        world.Click(world.PackItem(world.Game.Packs.IndexOf(world.Game.MyPuzzlesMode)));
+        world.StepUntil(() => !screen.Importing, ImportTimeLimit, "the import did not end");
+        world.Host.StepSeconds(SwitchSeconds);
+
+        Assert.Equal($"Imported: {ManyCount} boards imported.", Notice(world));
+        Assert.Equal(Enumerable.Range(1, ManyCount), world.Game.myPuzzles.Puzzles.Select(p => p.Id));
+    }
+
+    private const int ManyCount = 3000;
+
+    private static List<string> ManyBoards(int count) =>
+        [.. Enumerable.Range(0, count).Select(i => i % 2 == 0 ? MyPuzzlesTests.TwoTrucks : MyPuzzlesTests.Corner)];
+
+    /// <summary>Imports <paramref name="lines"/> from the clipboard, a frame at a time once the work off the frame thread is done, until the list holds <paramref name="stopAt"/> puzzles; the list's length after each frame.</summary>
+    private static List<int> ImportFrameByFrame(GameSceneFixture world, List<string> lines, int stopAt)
+    {
+        var screen = world.Built.Puzzles.Screen;
+        var puzzles = world.Game.myPuzzles!;
+        world.Scene.Clipboard.SetText(string.Join("\n", lines));
+        world.Click(world.Built.Puzzles.Import);
+        var counts = new List<int> { puzzles.Puzzles.Count };
+        var started = DateTime.UtcNow;
+        while (screen.Importing && puzzles.Puzzles.Count < stopAt)
+        {
+            Assert.True(DateTime.UtcNow - started < ImportTimeLimit, "the import did not end");
+            screen.ImportPending.Wait();
+            world.Host.Step();
+            counts.Add(puzzles.Puzzles.Count);
+            if (screen.Importing && counts[^1] > 0)
+            {
+                Assert.Equal($"Importing… {counts[^1]} of {lines.Count}", screen.countText!.Text);
+            }
+        }
+
+        return counts;
+    }
+
+    private static List<(string Name, string Text)> FolderContents(string dataFolder) =>
+        [.. Directory.GetFiles(Path.Combine(dataFolder, MyPuzzles.FolderName)).Order(StringComparer.Ordinal).Select(file => (Path.GetFileName(file), File.ReadAllText(file)))];
 }

@@ -48,6 +48,9 @@ public sealed class MyPuzzles
     private readonly List<(int Position, MyPuzzlesIndex.PuzzleEntry Entry)> leftOut = [];
     private int nextId = 1;
 
+    // Puzzles given numbers by Reserve and not yet added: their room is taken.
+    private int reserved;
+
     private MyPuzzles(string? folder, Log log, TimeProvider clock)
     {
         this.folder = folder;
@@ -88,29 +91,75 @@ public sealed class MyPuzzles
     /// <exception cref="MyPuzzlesException">There is no room for them, or a file could not be written; nothing was added.</exception>
     public IReadOnlyList<MyPuzzle> AddAll(IReadOnlyList<NotationBoard> boards)
     {
-        if (puzzles.Count + boards.Count > MaxPuzzles || nextId + boards.Count > MaxId)
+        var added = Reserve(boards);
+        try
         {
-            throw new MyPuzzlesException($"My puzzles holds {MaxPuzzles} puzzles at most; it has {puzzles.Count}, and {boards.Count} more do not fit");
+            Commit(() => WriteEach(added), [.. puzzles, .. added], nextId);
+        }
+        finally
+        {
+            Release(added.Count);
         }
 
-        var added = new List<MyPuzzle>();
-        var id = nextId;
+        return added;
+    }
+
+    /// <summary>
+    /// Makes puzzles of boards, each under its default name, to be added in parts by <see cref="WriteLevels"/> and
+    /// then <see cref="Accept"/>; their numbers and their room are taken at once, so that puzzles added meanwhile
+    /// take others.
+    /// </summary>
+    /// <exception cref="MyPuzzlesException">There is no room for them; nothing was taken.</exception>
+    public IReadOnlyList<MyPuzzle> Reserve(IReadOnlyList<NotationBoard> boards)
+    {
+        var count = puzzles.Count + reserved;
+        if (count + boards.Count > MaxPuzzles || nextId + boards.Count > MaxId)
+        {
+            throw new MyPuzzlesException($"My puzzles holds {MaxPuzzles} puzzles at most; it has {count}, and {boards.Count} more do not fit");
+        }
+
+        var made = new List<MyPuzzle>();
         foreach (var board in boards)
         {
             var (blocks, hints) = LevelNotation.ToLevelFiles(board);
-            added.Add(new MyPuzzle(id, PuzzleName.Default(id), blocks, hints));
-            id++;
+            made.Add(new MyPuzzle(nextId, PuzzleName.Default(nextId), blocks, hints));
+            nextId++;
         }
 
-        Commit(() =>
-        {
-            foreach (var puzzle in added)
-            {
-                WriteLevel(puzzle);
-            }
-        }, [.. puzzles, .. added], id);
-        return added;
+        reserved += made.Count;
+        return made;
     }
+
+    /// <summary>Writes the level files of reserved puzzles, which the list does not name yet.</summary>
+    /// <remarks>It touches nothing but those files, and logs nothing, so it may run off the frame thread.</remarks>
+    /// <exception cref="MyPuzzlesException">A file could not be written.</exception>
+    public void WriteLevels(IEnumerable<MyPuzzle> reservedPuzzles)
+    {
+        if (folder is null)
+        {
+            return;
+        }
+
+        try
+        {
+            WriteEach(reservedPuzzles);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            throw Refusal(failure);
+        }
+    }
+
+    /// <summary>Adds reserved puzzles, whose level files are written, at the end of the list.</summary>
+    /// <exception cref="MyPuzzlesException">The list could not be written; they were not added, and their room stays taken.</exception>
+    public void Accept(IReadOnlyList<MyPuzzle> written)
+    {
+        Commit(null, [.. puzzles, .. written], nextId);
+        Release(written.Count);
+    }
+
+    /// <summary>Gives back the room of <paramref name="count"/> reserved puzzles that are not to be added; their numbers stay used.</summary>
+    public void Release(int count) => reserved -= count;
 
     public MyPuzzle Add(NotationBoard board) => AddAll([board])[0];
 
@@ -162,7 +211,7 @@ public sealed class MyPuzzles
             catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
             {
                 log.Warning($"{Tag}Could not save {folder}: {failure.Message}");
-                throw new MyPuzzlesException($"could not save in {ContentPath.Printable(folder)}: {failure.Message.TrimEnd('.')}");
+                throw Refusal(failure);
             }
         }
 
@@ -171,6 +220,9 @@ public sealed class MyPuzzles
         nextId = nextNumber;
         Changed?.Invoke();
     }
+
+    private MyPuzzlesException Refusal(Exception failure) =>
+        new($"could not save in {ContentPath.Printable(folder!)}: {failure.Message.TrimEnd('.')}");
 
     private MyPuzzlesIndex IndexOf(List<MyPuzzle> next, int nextNumber)
     {
@@ -181,6 +233,14 @@ public sealed class MyPuzzles
         }
 
         return new MyPuzzlesIndex { nextId = nextNumber, puzzles = entries };
+    }
+
+    private void WriteEach(IEnumerable<MyPuzzle> levels)
+    {
+        foreach (var puzzle in levels)
+        {
+            WriteLevel(puzzle);
+        }
     }
 
     private void WriteLevel(MyPuzzle puzzle)
