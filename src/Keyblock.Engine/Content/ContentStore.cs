@@ -13,9 +13,12 @@ public sealed class ContentStore
     private static readonly Encoding StrictUtf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly string resolvedRoot;
+    private readonly string folderName;
 
-    public ContentStore(string root)
+    /// <param name="folderName">How messages call the folder, such as "the content folder".</param>
+    public ContentStore(string root, string folderName = "the content folder")
     {
+        this.folderName = folderName;
         Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
         try
         {
@@ -122,7 +125,7 @@ public sealed class ContentStore
 
         if (!IsInside(resolved))
         {
-            throw new ContentException(PathOf(relativePath), $"is a link that leads outside the content folder ({Root}), to {resolved}");
+            throw new ContentException(PathOf(relativePath), $"is a link that leads outside {folderName} ({Root}), to {resolved}");
         }
 
         return (resolved, FileKindProbe.Of(resolved));

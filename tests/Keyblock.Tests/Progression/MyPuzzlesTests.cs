@@ -119,7 +119,7 @@ public class MyPuzzlesTests
         { "2.json", LevelText.Blocks((0, 3, 2, 1), (1, 2, 1, 3)), "record 1: overlaps record 0" },
         { "2.json", "{\"private_ad\":", "is not a level file" },
         { "2.hint.json", LevelText.Hints((0, 1)), "the hint steps end with the key block" },
-        { "2.hint.json", "link to /etc/hostname", "outside" },
+        { "2.hint.json", "link to /etc/hostname", "is a link that leads outside the puzzles folder" },
     };
 
     /// <summary>A puzzle whose files break the level rules is left out with a warning, and stays in the list when the others change.</summary>

@@ -274,7 +274,7 @@ public sealed class MyPuzzles
 
     private void Load()
     {
-        var content = new ContentStore(folder!);
+        var content = new ContentStore(folder!, "the puzzles folder");
         var entries = ReadList(content);
         var seen = new HashSet<int>();
         for (var position = 0; position < entries.Count; position++)
