@@ -17,9 +17,9 @@ internal static unsafe class X11Input
     private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
 
-    /// <summary>The head of a generic event; its data is fetched apart with <see cref="XGetEventData"/>.</summary>
+    /// <summary>What every event of an extension starts with, its cookie and the data fetched for it alike.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    public struct GenericEventCookie
+    public struct ExtensionEventHead
     {
         public int Type;
         public nuint Serial;
@@ -27,6 +27,13 @@ internal static unsafe class X11Input
         public nint Display;
         public int Extension;
         public int EventType;
+    }
+
+    /// <summary>The head of a generic event; its data is fetched apart with <see cref="XGetEventData"/>.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public struct GenericEventCookie
+    {
+        public ExtensionEventHead Head;
         public uint Cookie;
         public void* Data;
     }
@@ -35,12 +42,7 @@ internal static unsafe class X11Input
     [StructLayout(LayoutKind.Sequential)]
     public struct RawEventHead
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public nint Display;
-        public int Extension;
-        public int EventType;
+        public ExtensionEventHead Head;
         public nuint Time;
         public int DeviceId;
         public int SourceId;

@@ -69,12 +69,12 @@ internal sealed unsafe class X11PressCounter : IPressCounter, IDisposable
             }
 
             var cookie = (GenericEventCookie*)anyEvent;
-            if (cookie->Type != GenericEvent || cookie->Extension != opcode || XGetEventData(display, cookie) == 0)
+            if (cookie->Head.Type != GenericEvent || cookie->Head.Extension != opcode || XGetEventData(display, cookie) == 0)
             {
                 continue;
             }
 
-            if (cookie->EventType == RawButtonPress && IsLeft(((RawEventHead*)cookie->Data)->Detail))
+            if (cookie->Head.EventType == RawButtonPress && IsLeft(((RawEventHead*)cookie->Data)->Detail))
             {
                 presses++;
             }
