@@ -69,6 +69,26 @@ internal static class Oracle
     }
 
     /// <summary>
+    /// The component of <paramref name="start"/> in the order a first-in first-out search from it meets its positions,
+    /// each position's neighbours taken piece by piece, a piece's slides forward before those back, nearer before
+    /// farther.
+    /// </summary>
+    public static List<ulong> SearchOrder(Puzzle puzzle, ulong start)
+    {
+        var order = new List<ulong> { start };
+        var met = new HashSet<ulong> { start };
+        for (var head = 0; head < order.Count; head++)
+        {
+            var state = order[head];
+            var slides = Neighbours(puzzle, state).Select(n => (Next: n, Slide: puzzle.MoveBetween(state, n)));
+            order.AddRange(slides.OrderBy(s => s.Slide.Piece).ThenBy(s => s.Slide.Move < 0).ThenBy(s => Math.Abs(s.Slide.Move))
+                .Select(s => s.Next).Where(met.Add).ToList());
+        }
+
+        return order;
+    }
+
+    /// <summary>
     /// The last position a first-in first-out search reaches from the solved positions of <paramref name="component"/>,
     /// taken in its order, each position's neighbours in the order of <see cref="Puzzle.Expand(ulong, Span{ulong})"/>;
     /// null when none is solved.

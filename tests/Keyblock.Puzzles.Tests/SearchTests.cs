@@ -73,6 +73,20 @@ public class SearchTests
         }
     }
 
+    // Positions and Distances are read by index against each other and by callers that keep an index: the numbering
+    // is the order a plain first-in first-out search meets the positions, however the search finds them.
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void PositionsAreNumberedInTheOrderASearchFromTheStartMeetsThem(int seed, int blocks)
+    {
+        var (puzzle, start) = Board(seed, blocks);
+        var graph = new PositionGraph();
+
+        graph.Search(puzzle, start);
+
+        Assert.Equal(Oracle.SearchOrder(puzzle, start), graph.Positions.ToArray());
+    }
+
     // Many positions tie for the farthest on these boards; the one named is always the same one.
     [Theory]
     [MemberData(nameof(Boards))]
