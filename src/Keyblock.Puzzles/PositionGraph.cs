@@ -11,7 +11,7 @@ namespace Keyblock.Puzzles;
 /// Reusable: its buffers grow to the largest search and nothing is allocated per position. One per thread; the
 /// puzzle searched may be shared.
 /// </summary>
-public sealed partial class PositionGraph
+public sealed class PositionGraph
 {
     private readonly PositionTable seen = new();
     private readonly ulong[] next = new ulong[Puzzle.MovesBuffer];
@@ -38,19 +38,19 @@ public sealed partial class PositionGraph
     /// <summary>The smallest packed position of the component: with a canonical piece order it names the component.</summary>
     public ulong Smallest { get; private set; }
 
-    public int Size => numbered ? numberedCount : seen.Count;
+    public int Size => seen.Count;
 
     /// <summary>The positions in search order, 0 being the start.</summary>
-    public ReadOnlySpan<ulong> Positions => numbered ? order.AsSpan(0, numberedCount) : seen.Positions;
+    public ReadOnlySpan<ulong> Positions => seen.Positions;
 
     /// <summary>
     /// After a search that succeeded, each position's distance to the exit in the order of <see cref="Positions"/>;
     /// -1 where no solved position can be reached.
     /// </summary>
-    public ReadOnlySpan<short> Distances => distance.AsSpan(0, Size);
+    public ReadOnlySpan<short> Distances => distance.AsSpan(0, seen.Count);
 
     /// <summary>The <paramref name="index"/>th position in search order, 0 being the start.</summary>
-    public ulong StateOf(int index) => Positions[index];
+    public ulong StateOf(int index) => seen[index];
 
     /// <summary>
     /// Searches the component of <paramref name="start"/>; false, leaving the results unset, when it holds more
@@ -58,8 +58,7 @@ public sealed partial class PositionGraph
     /// </summary>
     public bool Search(Puzzle puzzle, ulong start, int limit = int.MaxValue)
     {
-        numbered = numbering.Begin(puzzle, start, mostNumbered);
-        if (!(numbered ? EnumerateNumbered(puzzle, start, limit) : Enumerate(puzzle, start, limit)))
+        if (!Enumerate(puzzle, start, limit))
         {
             Farthest = -1;
             return false;
@@ -84,11 +83,11 @@ public sealed partial class PositionGraph
     /// <summary>The <paramref name="nth"/> position (in search order) at exactly <paramref name="moves"/> from the exit.</summary>
     public ulong StateAt(int moves, int nth)
     {
-        for (var i = 0; i < Size; i++)
+        for (var i = 0; i < seen.Count; i++)
         {
             if (distance[i] == moves && nth-- == 0)
             {
-                return StateOf(i);
+                return seen[i];
             }
         }
 
@@ -131,31 +130,25 @@ public sealed partial class PositionGraph
         }
 
         firstEdge[seen.Count] = edgeCount;
-        FindSmallest();
-        return true;
-    }
-
-    private void FindSmallest()
-    {
         Smallest = ulong.MaxValue;
-        foreach (var position in Positions)
+        foreach (var position in seen.Positions)
         {
             Smallest = Math.Min(Smallest, position);
         }
+
+        return true;
     }
 
     private void MeasureFromExit()
     {
-        var positions = Positions;
-        var size = positions.Length;
+        var size = seen.Count;
         if (distance.Length < size)
         {
             distance = new short[Math.Max(size, distance.Length * 2)];
             queue = new ulong[distance.Length];
         }
 
-        // The slides lead to numbers when the search went over a numbering, and to places in search order otherwise.
-        var words = ((numbered ? numbering.Count : size) + 63) >> 6;
+        var words = (size + 63) >> 6;
         if (reached.Length < words)
         {
             reached = new ulong[Math.Max(words, reached.Length * 2)];
@@ -166,10 +159,9 @@ public sealed partial class PositionGraph
         var (tail, last) = (0, -1);
         for (var i = 0; i < size; i++)
         {
-            var solved = Puzzle.IsSolved(positions[i]);
+            var solved = Puzzle.IsSolved(seen[i]);
             distance[i] = (short)(solved ? 0 : -1);
-            var id = numbered ? numberAt[i] : i;
-            reached[id >> 6] |= (solved ? 1UL : 0) << id;
+            reached[i >> 6] |= (solved ? 1UL : 0) << i;
             queue[tail] = SlidesOf(ref firsts, (uint)i);
             tail += solved ? 1 : 0;
             last = solved ? i : last;
@@ -203,16 +195,15 @@ public sealed partial class PositionGraph
                 if ((word & bit) == 0)
                 {
                     word |= bit;
-                    var place = numbered ? (uint)placeOf[neighbour] : neighbour;
-                    Unsafe.Add(ref distances, place) = reaching;
-                    Unsafe.Add(ref queued, tail++) = SlidesOf(ref firsts, place);
-                    last = (int)place;
+                    Unsafe.Add(ref distances, neighbour) = reaching;
+                    Unsafe.Add(ref queued, tail++) = SlidesOf(ref firsts, neighbour);
+                    last = (int)neighbour;
                 }
             }
         }
 
         Farthest = last < 0 ? -1 : distance[last];
-        FarthestState = last < 0 ? FarthestState : positions[last];
+        FarthestState = last < 0 ? FarthestState : seen[last];
     }
 
     /// <summary>Where the slides of position <paramref name="index"/> lie in the edge list: the first in the low half, the end in the high half.</summary>

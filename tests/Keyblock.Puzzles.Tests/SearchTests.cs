@@ -73,24 +73,6 @@ public class SearchTests
         }
     }
 
-    // The same boards searched over a numbering of their piece set and, refused one, over the hash index.
-    [Theory]
-    [MemberData(nameof(Boards))]
-    public void NumberedAndHashedSearchesAgree(int seed, int blocks)
-    {
-        var (puzzle, start) = Board(seed, blocks);
-        var (numbered, hashed) = (new PositionGraph(), new PositionGraph(mostNumbered: 0));
-
-        numbered.Search(puzzle, start);
-        hashed.Search(puzzle, start);
-
-        Assert.True(numbered.Numbered);
-        Assert.False(hashed.Numbered);
-        Assert.Equal(hashed.Positions.ToArray(), numbered.Positions.ToArray());
-        Assert.Equal(hashed.Distances.ToArray(), numbered.Distances.ToArray());
-        Assert.Equal((hashed.Farthest, hashed.FarthestState, hashed.Smallest), (numbered.Farthest, numbered.FarthestState, numbered.Smallest));
-    }
-
     // Many positions tie for the farthest on these boards; the one named is always the same one.
     [Theory]
     [MemberData(nameof(Boards))]
