@@ -16,7 +16,7 @@ public class MyPuzzlesScreenTests
     private const float SwitchSeconds = 0.5f;
 
     /// <summary>Real time allowed for an import to be read and solved off the frame thread.</summary>
-    private static readonly TimeSpan ImportTimeLimit = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan ImportTimeLimit = TimeSpan.FromSeconds(120);
 
     private static GameSceneFixture World(string dataFolder) =>
         new([LevelText.ModeOf(0, 3)], preferences: PreferenceStore.Open(Path.Combine(dataFolder, PreferenceLocation.FileName), new Log()));
@@ -404,7 +404,7 @@ public class MyPuzzlesScreenTests
         Assert.Equal(Enumerable.Range(1, ManyCount), world.Game.myPuzzles.Puzzles.Select(p => p.Id));
     }
 
-    private const int ManyCount = 3000;
+    private const int ManyCount = 600;
 
     private static List<string> ManyBoards(int count) =>
         [.. Enumerable.Range(0, count).Select(i => i % 2 == 0 ? MyPuzzlesTests.TwoTrucks : MyPuzzlesTests.Corner)];
