@@ -75,4 +75,35 @@ public class KeyboardPlayTests
         Assert.True(world.Scene.Ui.Focus.Shown);
         Assert.Equal(control.SceneObject.Name, world.Scene.Ui.Focus.Focused?.SceneObject.Name);
     }
+
+    /// <summary>
+    /// Each layout of a level starts the keys on the key block; the choice of the level before stayed on its piece,
+    /// which the pool had put anywhere on the new board.
+    /// </summary>
+    [Theory]
+    [InlineData("next")]
+    [InlineData("replay")]
+    public void TheKeysStartOnTheKeyBlockOfEachNewLayout(string layout)
+    {
+        var world = new GameSceneFixture([LevelText.ModeOf(0, 2)]);
+        var keys = new KeyboardPlayer(world);
+        world.StartLevel();
+        var other = world.Pointer.Piece(3);
+        keys.Choose(other);
+        if (layout == "next")
+        {
+            world.Win();
+            keys.Press(Key.Enter);
+        }
+        else
+        {
+            keys.Press(Key.R);
+        }
+
+        world.WaitUntilPlayable();
+        keys.Press(Key.Tab);
+        keys.Press(Key.Tab, KeyModifiers.Shift);
+
+        Assert.Equal(world.Pointer.Piece(0).SceneObject.Name, world.Playing.KeyboardChoice?.SceneObject.Name);
+    }
 }
