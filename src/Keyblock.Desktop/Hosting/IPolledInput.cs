@@ -12,6 +12,9 @@ internal interface IPolledInput
     /// <summary>Whether the window has the focus and the pointer is over it.</summary>
     bool PointerInWindow { get; }
 
+    /// <summary>Whether the pointer is over the window, which may be without the focus.</summary>
+    bool PointerOverWindow { get; }
+
     /// <summary>Wheel notches moved in the latest poll.</summary>
     float WheelMove { get; }
 

@@ -13,6 +13,9 @@ namespace Keyblock.Desktop.Hosting;
 /// </remarks>
 internal sealed class PolledInputSource(IPolledInput device, IReadOnlyDictionary<int, Key> keyMap, IPressCounter? presses = null) : IInputSource
 {
+    /// <summary>Where a pointer away from the window and not dragging is reported: outside it, far from any control.</summary>
+    private static readonly Vector2 Away = new(-1e6f, -1e6f);
+
     private readonly InputQueue queue = new();
     private readonly MissedPresses missed = new();
 
@@ -32,13 +35,16 @@ internal sealed class PolledInputSource(IPolledInput device, IReadOnlyDictionary
     public void Sample()
     {
         var at = device.MousePosition;
-        if (at != mousePosition)
+        var down = device.MouseDown;
+
+        // The window keeps the pointer's last place inside it: away, the pointer must hover nothing there.
+        var seen = down || device.PointerOverWindow ? at : Away;
+        if (seen != mousePosition)
         {
-            mousePosition = at;
-            queue.PointerMoved(at);
+            mousePosition = seen;
+            queue.PointerMoved(seen);
         }
 
-        var down = device.MouseDown;
         var pressed = down && !mouseDown;
         if (down != mouseDown)
         {

@@ -16,6 +16,8 @@ internal sealed class RaylibInput : IPolledInput
 
     public bool PointerInWindow => Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
 
+    public bool PointerOverWindow => Raylib.IsCursorOnScreen();
+
     public float WheelMove => Raylib.GetMouseWheelMove();
 
     public int TouchCount => Raylib.GetTouchPointCount();

@@ -6,8 +6,8 @@ namespace Keyblock.Engine.Storage;
 /// <remarks>
 /// A store opened on a file replaces the file whole after every change (see <see cref="PreferenceFile"/>). A
 /// damaged file is moved aside under a new name and the store starts from the defaults; a file that cannot be
-/// read is left as it is and the store keeps to memory; a failed write is reported in the log and the values
-/// stay in memory. Failures never reach the caller.
+/// read is left as it is and the store keeps to memory; a failed write is reported in the log and by
+/// <see cref="SaveFailed"/>, and the values stay in memory for the next write. Failures never reach the caller.
 /// </remarks>
 public sealed class PreferenceStore
 {
@@ -26,6 +26,9 @@ public sealed class PreferenceStore
         this.file = file;
         this.log = log;
     }
+
+    /// <summary>Raised, with the failure's message, when a write fails after the last one succeeded; each later change tries again.</summary>
+    public event Action<string>? SaveFailed;
 
     /// <summary>The file the store writes, or null for a store kept in memory only.</summary>
     public string? FilePath => file?.Path;
@@ -163,12 +166,14 @@ public sealed class PreferenceStore
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            if (!writeFailing)
+            if (writeFailing)
             {
-                log?.Warning($"{Tag}Could not save {file.Path}: {failure.Message}");
+                return;
             }
 
             writeFailing = true;
+            log?.Warning($"{Tag}Could not save {file.Path}: {failure.Message}");
+            SaveFailed?.Invoke(failure.Message);
         }
     }
 }

@@ -60,7 +60,7 @@ public class BlockObj : Component
         StopEntrance();
         if (move)
         {
-            Transform.Position = position with { X = position.X + EntranceOffset };
+            Transform.Position = position with { X = position.X + EntranceDistance(position) };
             var scale = MotionSettings.DurationScale(Scene);
             entrance = Scene.Tweens.Move(SceneObject, originPosition, EntranceDuration * scale)
                 .SetDelay(index * EntranceStagger * scale)
@@ -74,6 +74,18 @@ public class BlockObj : Component
         VisibleImageObj(true);
         VisibleHintObj(false);
         VisibleFade(false);
+    }
+
+    /// <summary>Ten cells, or in a window so wide that the piece would wait in view, as far as a cell beyond the view's right edge.</summary>
+    private float EntranceDistance(Vector3 position)
+    {
+        if (Scene.MainCamera is not { } camera)
+        {
+            return EntranceOffset;
+        }
+
+        var viewRight = camera.ScreenToWorld(new Vector2(Scene.Window.Width, 0f)).X;
+        return MathF.Max(EntranceOffset, viewRight + 1f - position.X);
     }
 
     /// <summary>Ends a running entrance slide at once, as its end would: the piece on its start cell and in the grid.</summary>

@@ -76,6 +76,13 @@ public partial class PlayingManager
         return true;
     }
 
+    /// <summary>Drops the keys' choice, for a new layout: the next key starts on the key block again.</summary>
+    private void ForgetKeyboardChoice()
+    {
+        keyboardChoice = null;
+        keyboardHolds = false;
+    }
+
     /// <summary>Puts down a piece held by the keys, through the drag's release.</summary>
     public void SettleKeyboardMove()
     {

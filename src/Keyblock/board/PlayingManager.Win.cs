@@ -39,6 +39,9 @@ public partial class PlayingManager
 
         // Off for the whole glide: a replay, hint or undo now would change the attempt that is about to be scored.
         VisibleButton(false);
+
+        // A hint ends with the level: its hand must not glide on over the win popup and the next board.
+        HandMove.instance?.DeActiveHandMove();
         blockObj.WinGame();
         arrowImage?.SetShown(false);
         winReportPending = true;

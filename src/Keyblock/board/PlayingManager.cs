@@ -121,6 +121,7 @@ public partial class PlayingManager : MonoHandler
         isHint = false;
         countHint = 0;
         selectedBlock = null;
+        ForgetKeyboardChoice();
         StopFlick();
         if (shadowBlock is not null)
         {

@@ -27,9 +27,9 @@ public static class BlockTemplates
             ? new Vector2(kind.Length - BoardLayout.BlockGap, 1f - BoardLayout.BlockGap)
             : new Vector2(1f - BoardLayout.BlockGap, kind.Length - BoardLayout.BlockGap);
 
-        var shadow = Picture(scene, root, "liftShadow", BoardLayout.ShadowPicture, centre + BoardLayout.LiftShadowDrop, size + BoardLayout.LiftShadowSpread, BoardLayout.LiftShadowOrder, Color.White);
+        var shadow = Picture(scene, root, "liftShadow", BoardLayout.LiftShadow, centre + BoardLayout.LiftShadowDrop, size + BoardLayout.LiftShadowSpread, BoardLayout.LiftShadowOrder, Color.White);
         shadow.SceneObject.SetShown(false);
-        piece.image = Picture(scene, root, "image", kind.Picture, centre, size, BoardLayout.BlockOrder, Color.White);
+        piece.image = Picture(scene, root, "image", new Sprite(kind.Picture), centre, size, BoardLayout.BlockOrder, Color.White);
         var lift = root.AddComponent<BlockLift>();
         lift.picture = piece.image;
         lift.shadow = shadow;
@@ -48,11 +48,11 @@ public static class BlockTemplates
             piece.boxs.Add(box);
         }
 
-        var fade = Picture(scene, root, "fadeObj", BoardLayout.FadePicture, centre, size, BoardLayout.FadeOrder, BoardLayout.FadeColour);
+        var fade = Picture(scene, root, "fadeObj", BoardLayout.Fade, centre, size, BoardLayout.FadeOrder, BoardLayout.FadeColour);
         piece.fadeObj = fade.SceneObject;
         fade.SceneObject.SetShown(false);
 
-        var outline = Picture(scene, root, "hintObj", BoardLayout.HintOutlinePicture, centre, size, BoardLayout.HintOutlineOrder, BoardLayout.HintOutlineColour);
+        var outline = Picture(scene, root, "hintObj", BoardLayout.HintOutline, centre, size, BoardLayout.HintOutlineOrder, BoardLayout.HintOutlineColour);
         piece.hintObj = outline.SceneObject;
         outline.SceneObject.SetShown(false);
         return root;
@@ -61,12 +61,12 @@ public static class BlockTemplates
     private static Vector3 Along(PieceKind kind, float cells) =>
         kind.Horizontal ? new Vector3(cells, 0f, 0f) : new Vector3(0f, cells, 0f);
 
-    private static SpriteRenderer Picture(Scene scene, SceneObject parent, string name, string picture, Vector3 offset, Vector2 size, int order, Color colour)
+    private static SpriteRenderer Picture(Scene scene, SceneObject parent, string name, Sprite picture, Vector3 offset, Vector2 size, int order, Color colour)
     {
         var holder = scene.CreateObject(name, parent);
         holder.Transform.LocalPosition = offset;
         var renderer = holder.AddComponent<SpriteRenderer>();
-        renderer.Sprite = new Sprite(picture);
+        renderer.Sprite = picture;
         renderer.Size = size;
         renderer.SortingOrder = order;
         renderer.Color = colour;

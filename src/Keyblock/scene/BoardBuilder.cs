@@ -67,7 +67,7 @@ public static class BoardBuilder
     public static (SceneObject Board, PlayingManager Playing, HandMove Hand) BuildBoard(Scene scene, GameScreenControls controls, SceneObject? parent)
     {
         var board = scene.CreateObject("Board", parent);
-        AddPicture(scene, board, "BoardBackground", BoardLayout.BoardPicture, BoardLayout.BoardCentre, BoardLayout.BoardSize, BoardLayout.BoardOrder);
+        AddPicture(scene, board, "BoardBackground", new Sprite(BoardLayout.BoardPicture), BoardLayout.BoardCentre, BoardLayout.BoardSize, BoardLayout.BoardOrder);
         var playing = BuildPlayingManager(scene, board, controls);
         var hand = BuildHand(scene, board);
         BuildChoiceMark(scene, board);
@@ -95,7 +95,7 @@ public static class BoardBuilder
 
         playing.blockTemplates = BlockTemplates.All();
         playing.blockContainer = scene.CreateObject("Blocks", board);
-        playing.arrowImage = AddPicture(scene, board, "ExitArrow", BoardLayout.ArrowPicture, BoardLayout.ArrowPosition, BoardLayout.ArrowSize, BoardLayout.ArrowOrder).SceneObject;
+        playing.arrowImage = AddPicture(scene, board, "ExitArrow", new Sprite(BoardLayout.ArrowPicture), BoardLayout.ArrowPosition, BoardLayout.ArrowSize, BoardLayout.ArrowOrder).SceneObject;
         playing.buttonsInGame = controls.ButtonsInGame;
         playing.redoButton = controls.Redo;
         playing.movesToGoText = controls.MovesToGoText;
@@ -108,7 +108,7 @@ public static class BoardBuilder
     private static void BuildChoiceMark(Scene scene, SceneObject board)
     {
         var mark = scene.CreateObject("ChoiceMark", board).AddComponent<ChoiceMark>();
-        mark.outline = AddPicture(scene, mark.SceneObject, "Outline", BoardLayout.HintOutlinePicture, Vector3.Zero, Vector2.One, BoardLayout.ChoiceMarkOrder);
+        mark.outline = AddPicture(scene, mark.SceneObject, "Outline", BoardLayout.HintOutline, Vector3.Zero, Vector2.One, BoardLayout.ChoiceMarkOrder);
         mark.outline.SceneObject.SetShown(false);
         mark.restColour = BoardLayout.ChoiceColour;
         mark.heldColour = BoardLayout.ChoiceHeldColour;
@@ -118,16 +118,16 @@ public static class BoardBuilder
     {
         var holder = scene.CreateObject("Hand", board);
         holder.Transform.LocalPosition = BoardLayout.HandRestPosition;
-        AddPicture(scene, holder, "image", BoardLayout.HandPicture, BoardLayout.HandPictureOffset, BoardLayout.HandSize, BoardLayout.HandOrder);
+        AddPicture(scene, holder, "image", new Sprite(BoardLayout.HandPicture), BoardLayout.HandPictureOffset, BoardLayout.HandSize, BoardLayout.HandOrder);
         return holder.AddComponent<HandMove>();
     }
 
-    private static SpriteRenderer AddPicture(Scene scene, SceneObject parent, string name, string picture, Vector3 position, Vector2 size, int order)
+    private static SpriteRenderer AddPicture(Scene scene, SceneObject parent, string name, Sprite picture, Vector3 position, Vector2 size, int order)
     {
         var holder = scene.CreateObject(name, parent);
         holder.Transform.LocalPosition = position;
         var renderer = holder.AddComponent<SpriteRenderer>();
-        renderer.Sprite = new Sprite(picture);
+        renderer.Sprite = picture;
         renderer.Size = size;
         renderer.SortingOrder = order;
         return renderer;

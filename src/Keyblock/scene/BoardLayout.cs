@@ -62,7 +62,11 @@ public static class BoardLayout
     public const string FadePicture = "block_fade";
     public const string HintOutlinePicture = "hint_outline";
     public const string HandPicture = "hand";
-    public const string ShadowPicture = "shadow";
+
+    /// <summary>The outline, the fade and a held piece's shadow, sliced past their rounded corners so that their edges keep one thickness along a piece of any length.</summary>
+    public static readonly Sprite HintOutline = new(HintOutlinePicture, Thickness.Uniform(32f));
+    public static readonly Sprite Fade = new(FadePicture, Thickness.Uniform(24f));
+    public static readonly Sprite LiftShadow = SceneLayout.Shadow;
 
     /// <summary>The five piece kinds, in the order of the board controller's templates.</summary>
     public static readonly IReadOnlyList<PieceKind> Pieces =

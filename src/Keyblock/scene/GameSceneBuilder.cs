@@ -18,7 +18,7 @@ namespace Keyblock.SceneDesign;
 /// <remarks>
 /// The controllers' creation steps run in the order their components are added, once the whole scene is built:
 /// the window watcher first (the layouts and the level pages register with it), then the catalogue, the board, the
-/// screen manager (which hides every screen and shows "main"), the popup manager, the sound manager, the motion
+/// screen manager (which hides every screen and shows "main"), the popup manager, the notice of failed saves, the sound manager, the motion
 /// and moves-to-go settings, the hint stock and the camera fitting.
 /// </remarks>
 public static class GameSceneBuilder
@@ -81,6 +81,7 @@ public static class GameSceneBuilder
 
             var popupManager = scene.CreateObject("PopupManager").AddComponent<PopupManager>();
             popupManager.popupInfos = [.. popups];
+            scene.CreateObject("SaveFailureNotice").AddComponent<SaveFailureNotice>();
 
             var keyboard = scene.CreateObject("Keyboard").AddComponent<KeyboardControl>();
             keyboard.screens = screenManager;

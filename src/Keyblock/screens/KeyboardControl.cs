@@ -22,6 +22,10 @@ public sealed class KeyboardControl : Component
     public ScreenManager? screens;
     public PopupManager? popups;
 
+    /// <summary>The control that had the focus on each screen or popup when a popup opened over it, given back when that popup closes.</summary>
+    private readonly Dictionary<UiBase, Button> focusUnderPopup = [];
+    private UiBase? lastOwner;
+
     private UiFocus Focus => Scene.Ui.Focus;
 
     /// <summary>The top popup, or the current screen when no popup is open.</summary>
@@ -180,6 +184,12 @@ public sealed class KeyboardControl : Component
     private void KeepFocus()
     {
         var owner = Owner;
+        if (owner != lastOwner)
+        {
+            HandOver(lastOwner, owner);
+            lastOwner = owner;
+        }
+
         if (owner is null or GameScreen)
         {
             Focus.Focus(null);
@@ -187,6 +197,20 @@ public sealed class KeyboardControl : Component
         else if (Focus.Shown && !Focus.IsFocusedIn(owner.SceneObject))
         {
             Focus.Focus(StartOf(owner));
+        }
+    }
+
+    /// <summary>Keeps the focus of what a popup opens over, and gives it back when the popup closes, if the control can still be clicked.</summary>
+    /// <remarks>It is given back while the closing popup still fades out over it, so a click could not reach it yet.</remarks>
+    private void HandOver(UiBase? from, UiBase? to)
+    {
+        if (to is Popup && from is not null && Focus.Focused is { } focused && Focus.IsFocusedIn(from.SceneObject))
+        {
+            focusUnderPopup[from] = focused;
+        }
+        else if (from is Popup && to is not null && focusUnderPopup.Remove(to, out var kept) && kept.IsClickable)
+        {
+            Focus.Focus(kept);
         }
     }
 

@@ -23,6 +23,8 @@ public sealed class LevelScreen : Screen
     public List<LevelPageContainer> levelPageContainers = [];
     public TextLabel? title;
     public TextLabel? pageText;
+    public Button? previousButton;
+    public Button? nextButton;
     public TextLabel? starInGameMode;
     public int currentPositionMode;
 
@@ -63,7 +65,7 @@ public sealed class LevelScreen : Screen
     {
         if (GameManager.instance is { } game && ShowMode(game))
         {
-            ShowPageText();
+            ShowPagePlace();
         }
 
         base.Show(back, immediate);
@@ -112,7 +114,7 @@ public sealed class LevelScreen : Screen
             }
         }
 
-        ShowPageText();
+        ShowPagePlace();
     }
 
     /// <summary>After a page change, moves the page object from the far side to the empty neighbour of the current page.</summary>
@@ -139,7 +141,7 @@ public sealed class LevelScreen : Screen
             }
         }
 
-        ShowPageText();
+        ShowPagePlace();
     }
 
     public void HideAllScrollViews()
@@ -238,8 +240,20 @@ public sealed class LevelScreen : Screen
         page.Show(GameManager.instance?.GetListLevelPage(slot) ?? []);
     }
 
-    private void ShowPageText() =>
+    /// <summary>The page counter, and the arrows on only where there is a page to go to.</summary>
+    private void ShowPagePlace()
+    {
         SetText(pageText, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Scroller.CurrentPage + 1, Scroller.PageCount));
+        if (previousButton is not null)
+        {
+            previousButton.Interactable = Scroller.CurrentPage > 0;
+        }
+
+        if (nextButton is not null)
+        {
+            nextButton.Interactable = Scroller.CurrentPage < Scroller.PageCount - 1;
+        }
+    }
 
     private static void SetText(TextLabel? label, string text)
     {

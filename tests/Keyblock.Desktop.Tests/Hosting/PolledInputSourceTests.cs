@@ -105,6 +105,32 @@ public sealed class PolledInputSourceTests
         Assert.False(source.Poll().MousePressed);
     }
 
+    /// <summary>
+    /// The window keeps the pointer's last place inside it, so a pointer that left it quickly, from over a button,
+    /// kept that button grown as hovered. Away, it is reported outside the window, unless a button is held for a drag.
+    /// </summary>
+    [Fact]
+    public void APointerThatLeavesTheWindowStopsHoveringThereUnlessItDrags()
+    {
+        var inside = new Vector2(40f, 50f);
+        window.Poll(mouse: inside);
+        Assert.Equal(inside, source.Poll().MousePosition);
+
+        window.PointerOverWindow = false;
+        window.Poll();
+        var away = source.Poll().MousePosition;
+        window.PointerOverWindow = true;
+        window.Poll();
+        var back = source.Poll().MousePosition;
+        window.Poll(down: true);
+        window.PointerOverWindow = false;
+        window.Poll(mouse: new Vector2(600f, 50f));
+        var dragged = source.Poll().MousePosition;
+
+        Assert.True(away.X < -1000f && away.Y < -1000f, $"the pointer away is reported at {away}");
+        Assert.Equal((inside, new Vector2(600f, 50f)), (back, dragged));
+    }
+
     [Fact]
     public void AKeyTappedWithinOnePollStillArrivesWithItsModifier()
     {
@@ -180,6 +206,8 @@ public sealed class PolledInputSourceTests
         public bool MouseDown { get; private set; }
 
         public bool PointerInWindow { get; set; } = true;
+
+        public bool PointerOverWindow { get; set; } = true;
 
         public float WheelMove { get; private set; }
 

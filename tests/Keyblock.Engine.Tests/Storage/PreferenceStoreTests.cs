@@ -303,6 +303,32 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains(blocker, warning.Text, StringComparison.Ordinal);
     }
 
+    /// <summary>The temporary file's place taken by a folder fails each write until the folder goes; the one that then succeeds writes every value kept meanwhile.</summary>
+    [Fact]
+    public void EachRunOfFailingWritesIsAnnouncedOnceAndTheNextWriteKeepsEverything()
+    {
+        var store = PreferenceStore.Open(FilePath, log);
+        var failures = new List<string>();
+        store.SaveFailed += failures.Add;
+        var blocker = AtomicFile.TemporaryPathOf(FilePath);
+
+        store.SetInt("Mode_0", 2);
+        Directory.CreateDirectory(blocker);
+        store.SetInt("Star_0_2", 3);
+        store.SetInt("Mode_0", 3);
+        Assert.Single(failures);
+        Directory.Delete(blocker);
+        store.SetInt("TotalTime", 10);
+        Directory.CreateDirectory(blocker);
+        store.SetInt("TotalTime", 11);
+        Directory.Delete(blocker);
+
+        Assert.Equal(2, failures.Count);
+        Assert.All(failures, failure => Assert.Contains(blocker, failure, StringComparison.Ordinal));
+        var kept = PreferenceStore.Open(FilePath, log);
+        Assert.Equal((3, 3, 10), (kept.GetInt("Star_0_2"), kept.GetInt("Mode_0"), kept.GetInt("TotalTime")));
+    }
+
     [Fact]
     public void WithNoFolderKnownTheStoreKeepsToMemoryAndSaysSoOnce()
     {

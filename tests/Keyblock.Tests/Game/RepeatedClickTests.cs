@@ -26,6 +26,7 @@ public class RepeatedClickTests
         "win next", "win replay", "win home", "pause replay", "pause home",
         "next move", "redo", "win solution", "solution stop", "home statistics", "statistics close",
         "home settings", "settings done", "game pause", "pause resume", "pause settings", "hint", "replay", "quit stay", "quit quit",
+        "home daily", "daily back", "daily play", "endless band",
     ];
 
     /// <summary>Portrait and landscape windows, whose arrangements put the controls in different places over different things.</summary>
@@ -150,6 +151,12 @@ public class RepeatedClickTests
                 world.Click(built.Main.Settings);
                 world.Host.StepSeconds(0.5f);
                 return built.Settings.Done;
+            case "home daily":
+                return built.Main.Daily;
+            case "daily back" or "daily play" or "endless band":
+                world.Click(built.Main.Daily);
+                world.Host.StepSeconds(0.5f);
+                return control == "daily back" ? Back(built.Ranked) : control == "daily play" ? built.Ranked.dailyButton! : built.Ranked.bandButtons[0];
             case "quit stay" or "quit quit":
                 world.Host.Input.PressKey(Engine.Input.Key.Escape);
                 world.Host.StepSeconds(0.5f);

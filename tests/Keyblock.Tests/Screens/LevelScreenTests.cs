@@ -79,6 +79,25 @@ public class LevelScreenTests
         Assert.Equal([0, 2, 1], rig.PageSlots);
     }
 
+    /// <summary>The arrow that has no page to go to is switched off, and so shown faded; both stayed on, and the one at the end did nothing.</summary>
+    [Theory]
+    [InlineData(1, "1/5", false, true)]
+    [InlineData(23, "3/5", true, true)]
+    [InlineData(40, "5/5", true, false)]
+    public void TheArrowsAreOffWhereThereIsNoPageToGoTo(int currentLevel, string pageText, bool previousOn, bool nextOn)
+    {
+        var rig = Mode(40, currentLevel);
+        rig.OpenMode(0);
+        var area = rig.Levels.SceneObject.Find("SafeArea")!;
+        bool On(string name) => area.Find(name)!.GetComponent<Button>()!.Interactable;
+
+        Assert.Equal(pageText, rig.Levels.pageText!.Text);
+        Assert.Equal((previousOn, nextOn), (On("ButtonPrevious"), On("ButtonNext")));
+
+        rig.Swipe(currentLevel == 40 ? 300f : -300f);
+        Assert.True(On("ButtonPrevious") && On("ButtonNext"), "an arrow is off on a page with pages on both sides");
+    }
+
     [Fact]
     public void AMoveOfMoreThanOnePagePlacesAllThreePageObjectsAgain()
     {

@@ -35,6 +35,30 @@ public class FocusRingTests
         Assert.True(card.Destination.Width > 2f * round.Destination.Width, "the card is not much wider than the button");
     }
 
+    /// <summary>The ring round the daily puzzle's play button ran through the foot of the streak line just above it.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(480, 480)]
+    public void TheRingRoundTheDailyPlayButtonLeavesTheStreakLineAboveItClear(int width, int height)
+    {
+        var fonts = new FontFileMeasurer(Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
+        var world = new GameSceneFixture([LevelText.ModeOf(0, 1)], width, height, recordDrawing: true, measurer: fonts);
+        world.Click(world.Built.Main.Daily);
+        world.Host.StepSeconds(1f);
+        new KeyboardPlayer(world).Press(Key.Tab);
+        world.Host.StepSeconds(1f);
+
+        Assert.Same(world.Built.Ranked.dailyButton, world.Scene.Ui.Focus.Focused);
+        var ring = Ring(world);
+        var line = ring.Destination.Y + (RingLineDepth * ring.BorderScale);
+        var streak = Assert.Single(world.Host.Renderer.LastFrame, call => call.Kind == DrawKind.Text && call.Content == world.Built.Ranked.streakText!.Text);
+        Assert.True(streak.Destination.YMax <= line, $"the streak line reaches {streak.Destination.YMax}, below the ring's line at {line}");
+    }
+
+    /// <summary>How far in from the ring picture's edge its line ends, picture pixels.</summary>
+    private const float RingLineDepth = 8f;
+
     private static DrawCall Ring(GameSceneFixture world) =>
         Assert.Single(world.Host.Renderer.LastFrame, call => call.Kind == DrawKind.Picture && call.Content == BoardLayout.HintOutlinePicture);
 }

@@ -75,6 +75,7 @@ public static class LevelScreenLayout
             previous.AddClickListener(() => screen.pagedScrollers[screen.currentPositionMode].Previous());
             var next = ui.FlatRoundButton("ButtonNext", area, "icon_next", UiKit.Bottom, Vector2.Zero, PageButtonDiameter);
             next.AddClickListener(() => screen.pagedScrollers[screen.currentPositionMode].Next());
+            (screen.previousButton, screen.nextButton) = (previous, next);
             screen.pageText = ui.Label("PageText", area, "1/1", new TextStyle(SceneLayout.BoldFont, PageFontSize, Color.White), UiKit.Bottom, FooterPosition, PageTextBox);
             ui.Label("CopyKey", area, CopyKeyLine, new TextStyle(SceneLayout.RegularFont, CopyKeyFontSize, SceneLayout.Pale), UiKit.Bottom, CopyKeyPosition, CopyKeyBox);
             LayoutRules.Arrange(area, canvas => ArrangePageButtons(previous, next, canvas));

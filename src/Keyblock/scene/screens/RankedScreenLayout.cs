@@ -20,10 +20,12 @@ public static class RankedScreenLayout
     private const float PanelTop = 340f;
     private static readonly Vector2 PanelSize = new(960f, 440f);
     private static readonly Vector2 LineBox = new(880f, 70f);
-    private const float HeadingY = 160f;
-    private const float DateY = 90f;
-    private const float BandY = 30f;
-    private const float StreakY = -30f;
+    private const float HeadingY = 170f;
+    private const float DateY = 105f;
+    private const float BandY = 50f;
+
+    /// <summary>The streak line, clear of the keyboard's focus ring round the play button below it.</summary>
+    private const float StreakY = -5f;
     private static readonly Vector2 PlayPosition = new(0f, -130f);
     private static readonly Vector2 PlaySize = new(560f, 130f);
 
