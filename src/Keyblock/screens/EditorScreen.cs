@@ -4,6 +4,7 @@ using Keyblock.Engine.Ui;
 using Keyblock.Progression;
 using Keyblock.Progression.Mine;
 using Keyblock.Ui;
+using PopUpFrameWork;
 
 namespace ScreenFrameWork;
 
@@ -15,12 +16,17 @@ namespace ScreenFrameWork;
 /// <remarks>
 /// Every change is answered by the live solver, off the frame thread; the line says "Solving…" until the answer
 /// for the board shown is in, and saving and playing wait for it. The board stays as it was left when the screen
-/// is left, so coming back goes on with it; Create on the home screen goes on only with a board never saved.
+/// is left, so coming back goes on with it; Create on the home screen goes on with it unless it is kept in My
+/// puzzles as it stands. A board not kept so, new or changed, is kept in the draft (see <see cref="EditorDraft"/>),
+/// read back the first time Create is used or My puzzles asks about it; nothing opened in its place drops it
+/// without the player's yes.
 /// </remarks>
 public sealed partial class EditorScreen : Screen, IEditorPointer
 {
     public const string ScreenId = "editor";
     public const string SolvingLine = "Solving…";
+    public const string RestoredNotice = "Restored the board left unsaved";
+    public const string UnreadableDraftNotice = "The board left unsaved could not be read";
 
     public EditorBoardView? boardView;
     public List<PaletteItem> palette = [];
@@ -45,6 +51,11 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
     private string? notice;
     private int selected = -1;
 
+    // The name a board restored from the draft had, its puzzle gone from My puzzles: it is saved under that name.
+    private string? newName;
+    private EditorDraft? draft;
+    private bool draftRead;
+
     /// <summary>The chosen kind of new blocks.</summary>
     public (int Length, bool Horizontal) Chosen { get; private set; } = (2, true);
 
@@ -55,6 +66,9 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
 
     /// <summary>The puzzle of My puzzles that the board was opened from or saved as, if any.</summary>
     public int? EditingId => editingId;
+
+    /// <summary>The draft's write running off the frame thread, or done; tests wait on it rather than on the clock.</summary>
+    public Task DraftPending => draft?.Pending ?? Task.CompletedTask;
 
     /// <summary>The block chosen by a click or by the keys, on which turn and remove act; -1 when none.</summary>
     public int Selected => selected;
@@ -67,23 +81,38 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
     /// <summary>Opens a puzzle of My puzzles to change it; saving puts the change in its place.</summary>
     public void OpenPuzzle(MyPuzzle puzzle)
     {
-        var records = Keyblock.Board.JsonHelper.FromJson<Keyblock.Board.BlockInfor>(puzzle.Blocks);
-        if (EditorBoard.Of(Keyblock.Board.PuzzleRecords.ToBlocks(records)) is { } board)
+        if (BoardOf(puzzle) is { } board)
         {
             Open(board, puzzle.Id);
-            savedBoard = board;
         }
     }
 
-    /// <summary>Shows the editor to make a puzzle: on the new board left unsaved, if any, or else on a fresh one, since a board kept in My puzzles is safe there.</summary>
+    /// <summary>Shows the editor to make a puzzle: on the board left unsaved, if any, or else on a fresh one, since a board kept in My puzzles is safe there.</summary>
     public void OnEventCreate()
     {
-        if (editingId is not null)
+        ReadDraft();
+        if (editingId is not null && Unsaved() is null)
         {
             OpenNew();
         }
 
         ScreenManager.Instance?.Show(ScreenId);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="open"/>, which puts another board in the editor, at once when the editor holds nothing
+    /// unsaved; else asks first whether to drop the unsaved board <paramref name="instead"/>, and runs it on a yes.
+    /// </summary>
+    public void OpenInsteadOfUnsaved(string instead, Action open)
+    {
+        ReadDraft();
+        if (Unsaved() is null)
+        {
+            open();
+            return;
+        }
+
+        PopupMessage.Open(PopupManager.instance, "Not saved", $"The board in the editor is not saved in My puzzles; Create goes back to it. Drop it {instead}?", "DROP", "KEEP", onAnswer: _ => open());
     }
 
     /// <summary>Chooses the kind of the blocks that clicks and keys place.</summary>
@@ -97,7 +126,18 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
 
     public void OnEventRedo() => Step(history.Redo());
 
-    public void OnEventNew() => Edit(EditorBoard.Empty, -1);
+    /// <summary>Clears a new board, as one edit; a puzzle of My puzzles being changed makes way for a new one, on a yes when the change is not saved.</summary>
+    public void OnEventNew()
+    {
+        if (editingId is null)
+        {
+            Edit(EditorBoard.Empty, -1);
+        }
+        else
+        {
+            OpenInsteadOfUnsaved("for a new board", () => OpenNew());
+        }
+    }
 
     /// <summary>Moves the blocks to the start of theirs that is farthest from the exit.</summary>
     public void OnEventHardest()
@@ -157,7 +197,11 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
         base.Hide(back, immediate);
     }
 
-    protected override void OnCreated() => Open(EditorBoard.Empty, null);
+    protected override void OnCreated()
+    {
+        Open(EditorBoard.Empty, null);
+        Scene.App.Closing += () => draft?.Flush();
+    }
 
     protected override void OnFrame()
     {
@@ -166,19 +210,73 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
             Refresh();
         }
 
+        if (draft?.Frame(Scene.Time.PreciseNow) == true)
+        {
+            Scene.RequestNextFrame();
+        }
+
         KeyboardFrame();
     }
 
+    private static EditorBoard? BoardOf(MyPuzzle puzzle) =>
+        EditorBoard.Of(Keyblock.Board.PuzzleRecords.ToBlocks(Keyblock.Board.JsonHelper.FromJson<Keyblock.Board.BlockInfor>(puzzle.Blocks)));
+
+    /// <summary>Starts on <paramref name="board"/>, which is puzzle <paramref name="id"/> as saved when there is one.</summary>
     private void Open(EditorBoard board, int? id)
     {
         history.Start(board);
         editingId = id;
-        savedBoard = null;
+        savedBoard = id is null ? null : board;
+        newName = null;
         notice = null;
         selected = -1;
         EndDrag();
         EndKeyboardMove();
         solver.Ask(board);
+        KeepDraft();
+        Refresh();
+    }
+
+    /// <summary>The board as the draft should keep it: null when it is kept in My puzzles as it stands, or is a new board holding the key block alone.</summary>
+    private UnsavedBoard? Unsaved() => editingId is { } id
+        ? savedBoard is { } saved && saved.SameAs(Board) ? null : new UnsavedBoard(Board, id, Puzzles?.Find(id)?.Name ?? newName)
+        : Board.SameAs(EditorBoard.Empty) ? null : new UnsavedBoard(Board, null, newName);
+
+    private void KeepDraft() => draft?.Keep(Unsaved(), Scene.Time.PreciseNow);
+
+    /// <summary>Reads the draft left by an earlier run, once, and goes on with its board.</summary>
+    private void ReadDraft()
+    {
+        if (draftRead || Puzzles is not { } puzzles)
+        {
+            return;
+        }
+
+        draftRead = true;
+        draft = EditorDraft.Beside(puzzles, Scene.Log);
+        var (kept, fault) = draft.Read();
+        if (kept is null)
+        {
+            notice = fault is null ? notice : UnreadableDraftNotice;
+            Refresh();
+            return;
+        }
+
+        if (kept.PuzzleId is { } id && puzzles.Find(id) is { } puzzle && BoardOf(puzzle) is { } saved)
+        {
+            // Undo goes back to the puzzle as saved.
+            Open(saved, id);
+            history.Do(kept.Board);
+        }
+        else
+        {
+            Open(kept.Board, null);
+            newName = kept.Name;
+        }
+
+        solver.Ask(Board);
+        notice = RestoredNotice;
+        KeepDraft();
         Refresh();
     }
 
@@ -207,6 +305,7 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
         selected = choose < Board.Count ? choose : -1;
         notice = null;
         solver.Ask(Board);
+        KeepDraft();
         Refresh();
     }
 
@@ -220,7 +319,7 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
             return null;
         }
 
-        if (editingId is { } unchanged && savedBoard == Board && puzzles.Find(unchanged) is { } same)
+        if (editingId is { } unchanged && savedBoard is { } saved && saved.SameAs(Board) && puzzles.Find(unchanged) is { } same)
         {
             return same;
         }
@@ -230,7 +329,14 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
             var puzzle = editingId is { } id && puzzles.Find(id) is not null ? puzzles.Replace(id, playable) : puzzles.Add(playable);
             editingId = puzzle.Id;
             savedBoard = Board;
+            if (newName is { } name)
+            {
+                newName = null;
+                puzzle = puzzles.Rename(puzzle.Id, name);
+            }
+
             notice = $"Saved in My puzzles as “{puzzle.Name}”";
+            KeepDraft();
             Refresh();
             return puzzle;
         }
@@ -246,8 +352,8 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
     private void Refresh()
     {
         var answer = Answer;
-        var title = editingId is { } id && Puzzles?.Find(id) is { } puzzle ? puzzle.Name : "New puzzle";
-        Set(titleText, Fitted(titleText, title, savedBoard is not null && savedBoard != Board ? " (changed)" : string.Empty));
+        var title = editingId is { } id && Puzzles?.Find(id) is { } puzzle ? puzzle.Name : newName ?? "New puzzle";
+        Set(titleText, Fitted(titleText, title, savedBoard is { } saved && !saved.SameAs(Board) ? " (changed)" : string.Empty));
         Set(answerText, AnswerLine(answer));
         Set(detailText, notice is null ? DetailLine(answer) : Fitted(detailText, notice, string.Empty));
         SetOn(undoButton, history.CanUndo);

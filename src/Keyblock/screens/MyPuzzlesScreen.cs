@@ -81,21 +81,34 @@ public sealed class MyPuzzlesScreen : Screen
         base.Show(back, immediate);
     }
 
-    public void OnEventNew()
+    /// <summary>Opens the editor on a new board; a board the editor holds unsaved is dropped only on the player's yes.</summary>
+    public void OnEventNew() => editor?.OpenInsteadOfUnsaved("for a new board", () =>
     {
-        editor?.OpenNew();
+        editor.OpenNew();
         ScreenManager.Instance?.Show(EditorScreen.ScreenId);
-    }
+    });
 
     public void OnEventPlay(int id) => playPuzzle?.Invoke(id);
 
+    /// <summary>Opens the editor on a puzzle; on the change left unsaved when it is the puzzle the editor holds, and else dropping an unsaved board only on the player's yes.</summary>
     public void OnEventEdit(int id)
     {
-        if (Puzzles?.Find(id) is { } puzzle && editor is not null)
+        if (Puzzles?.Find(id) is not { } puzzle || editor is null)
+        {
+            return;
+        }
+
+        if (editor.EditingId == id)
+        {
+            ScreenManager.Instance?.Show(EditorScreen.ScreenId);
+            return;
+        }
+
+        editor.OpenInsteadOfUnsaved($"for “{puzzle.Name}”", () =>
         {
             editor.OpenPuzzle(puzzle);
             ScreenManager.Instance?.Show(EditorScreen.ScreenId);
-        }
+        });
     }
 
     public void OnEventRename(int id)
