@@ -59,20 +59,26 @@ public class EditorDraftTests
         world.Host.Step();
     }
 
-    /// <summary>Saves a puzzle named "Blocker", changes it in the editor, opened from My puzzles, and closes the game; returns the puzzle and the board changed.</summary>
-    private static (MyPuzzle Saved, string Changed) ChangeASavedPuzzleAndClose(string dataFolder)
+    /// <summary>Saves the board placed as a puzzle named "Blocker" and opens it in the editor from My puzzles.</summary>
+    private static EditorHand EditSavedPuzzle(GameSceneFixture world)
     {
-        var world = World(dataFolder);
         var saved = world.Game.myPuzzles!.Add(MyPuzzlesTests.Board(Placed));
         world.Game.myPuzzles.Rename(saved.Id, "Blocker");
         OpenMyPuzzles(world);
         world.Click(Assert.Single(world.Built.Puzzles.Screen.Rows).editButton!);
         world.Host.StepSeconds(SwitchSeconds);
-        var hand = new EditorHand(world);
+        return new EditorHand(world);
+    }
+
+    /// <summary>Changes the puzzle of <see cref="EditSavedPuzzle"/> and closes the game; returns the puzzle and the board changed.</summary>
+    private static (MyPuzzle Saved, string Changed) ChangeASavedPuzzleAndClose(string dataFolder)
+    {
+        var world = World(dataFolder);
+        var hand = EditSavedPuzzle(world);
         hand.ChooseKind(3, horizontal: true);
         hand.ClickCell(3, 5);
         world.Host.Close();
-        return (saved, hand.Text);
+        return (Assert.Single(world.Game.myPuzzles!.Puzzles), hand.Text);
     }
 
     private static void PlaceABlock(EditorHand hand)
@@ -232,6 +238,55 @@ public class EditorDraftTests
             Home(world);
             Assert.Equal(Placed, OpenEditor(world).Text);
         }
+    }
+
+    /// <summary>A block of a saved puzzle moved away and back leaves the puzzle as saved: not "(changed)", and no draft.</summary>
+    [Fact]
+    public void ABlockMovedAwayAndBackLeavesASavedPuzzleUnchanged()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        var hand = EditSavedPuzzle(world);
+
+        hand.Drag(hand.Cell(2, 3), hand.Cell(4, 3));
+        Assert.Equal("Blocker (changed)", world.Built.Editor.Screen.titleText!.Text);
+        hand.Drag(hand.Cell(4, 3), hand.Cell(2, 3));
+        LetTheDraftBeWritten(world);
+
+        Assert.Equal((Placed, "Blocker"), (hand.Text, world.Built.Editor.Screen.titleText!.Text));
+        Assert.False(File.Exists(DraftFile(data.Path)), "a draft was kept of the puzzle as saved");
+    }
+
+    /// <summary>New on a saved puzzle starts a new one, which saving adds beside it; when the puzzle was changed, only on a yes.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NewOnASavedPuzzleStartsANewOneBesideIt(bool changed)
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        var hand = EditSavedPuzzle(world);
+        var editor = world.Built.Editor.Screen;
+        if (changed)
+        {
+            hand.ChooseKind(3, horizontal: true);
+            hand.ClickCell(3, 5);
+        }
+
+        hand.Press(Key.N);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.Equal(changed, world.Built.Message.Popup.isShowing);
+        if (changed)
+        {
+            world.Click(world.Built.Message.Answer);
+            world.Host.StepSeconds(SwitchSeconds);
+        }
+
+        Assert.Equal((KeyAlone, "New puzzle", (int?)null), (hand.Text, editor.titleText!.Text, editor.EditingId));
+        PlaceABlock(hand);
+        hand.WaitForAnswer();
+        world.Click(editor.saveButton!);
+        Assert.Equal([Placed, Placed], world.Game.myPuzzles!.Puzzles.Select(p => EditorHand.Records(p.Blocks)));
     }
 
     /// <summary>
