@@ -112,7 +112,8 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
             return;
         }
 
-        PopupMessage.Open(PopupManager.instance, "Not saved", $"The board in the editor is not saved in My puzzles; Create goes back to it. Drop it {instead}?", "DROP", "KEEP", onAnswer: _ => open());
+        var held = editingId is { } id && Puzzles?.Find(id) is { } puzzle ? $"The change of “{puzzle.Name}”" : "The new board";
+        PopupMessage.Open(PopupManager.instance, "Not saved", $"{held} in the editor is not saved in My puzzles; Create goes back to it. Drop it {instead}?", "DROP", "KEEP", onAnswer: _ => open());
     }
 
     /// <summary>Chooses the kind of the blocks that clicks and keys place.</summary>
@@ -187,6 +188,14 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
         EndKeyboardMove();
         ShowBoard();
         return true;
+    }
+
+    /// <summary>Shows the board with the name its puzzle has now: My puzzles may have renamed or deleted it meanwhile.</summary>
+    public override void Show(bool back, bool immediate)
+    {
+        KeepDraft();
+        Refresh();
+        base.Show(back, immediate);
     }
 
     public override void Hide(bool back, bool immediate)

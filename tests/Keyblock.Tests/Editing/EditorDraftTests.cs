@@ -257,6 +257,32 @@ public class EditorDraftTests
         Assert.False(File.Exists(DraftFile(data.Path)), "a draft was kept of the puzzle as saved");
     }
 
+    /// <summary>A puzzle renamed in My puzzles while the editor holds a change of it is shown, and kept in the draft, under its new name.</summary>
+    [Fact]
+    public void AChangedPuzzleRenamedMeanwhileShowsItsNewName()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        var hand = EditSavedPuzzle(world);
+        hand.ChooseKind(3, horizontal: true);
+        hand.ClickCell(3, 5);
+        Home(world);
+        OpenMyPuzzles(world);
+        world.Click(Assert.Single(world.Built.Puzzles.Screen.Rows).renameButton!);
+        world.Host.StepSeconds(SwitchSeconds);
+        world.Host.Input.Type("Tricky");
+        world.Host.Step();
+
+        world.Click(world.Built.Message.Answer);
+        world.Host.StepSeconds(SwitchSeconds);
+        Home(world);
+        OpenEditor(world);
+        LetTheDraftBeWritten(world);
+
+        Assert.Equal("Tricky (changed)", world.Built.Editor.Screen.titleText!.Text);
+        Assert.Contains("\"name\":\"Tricky\"", File.ReadAllText(DraftFile(data.Path)), StringComparison.Ordinal);
+    }
+
     /// <summary>New on a saved puzzle starts a new one, which saving adds beside it; when the puzzle was changed, only on a yes.</summary>
     [Theory]
     [InlineData(false)]
