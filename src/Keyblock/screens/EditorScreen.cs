@@ -64,6 +64,9 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
     /// <summary>The solver's answer for the board shown, once it is in.</summary>
     public BoardAnswer? Answer => solver.AnswerFor(Board);
 
+    /// <summary>The live solver, whose work tests may hold back.</summary>
+    internal LiveSolver Solver => solver;
+
     /// <summary>The puzzle of My puzzles that the board was opened from or saved as, if any.</summary>
     public int? EditingId => editingId;
 
@@ -219,7 +222,9 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
             Refresh();
         }
 
-        if (draft?.Frame(Scene.Time.PreciseNow) == true)
+        // Work off the frame thread ends without input: a window that sleeps until input would wait for it.
+        var writing = draft?.Frame(Scene.Time.PreciseNow) == true;
+        if (writing || solver.Working)
         {
             Scene.RequestNextFrame();
         }

@@ -69,6 +69,9 @@ public sealed class MyPuzzlesScreen : Screen
     /// <summary>Whether boards are being read, or written, for an import.</summary>
     public bool Importing => importing;
 
+    /// <summary>Reads an import's boards off the frame thread; tests may hold its work back.</summary>
+    internal OffFrameWork<PuzzleImport> Reading => reading;
+
     /// <summary>The import's work running off the frame thread, or done; tests wait on it rather than on the clock.</summary>
     public Task ImportPending => Task.WhenAll(reading.Pending, writing.Pending);
 
@@ -205,6 +208,12 @@ public sealed class MyPuzzlesScreen : Screen
         else if (writing.Ended)
         {
             Written();
+        }
+
+        // The import's parts end off the frame thread, without input to wake a window that sleeps until input.
+        if (importing)
+        {
+            Scene.RequestNextFrame();
         }
     }
 
