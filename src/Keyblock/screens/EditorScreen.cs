@@ -116,7 +116,7 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
         }
 
         var held = editingId is { } id && Puzzles?.Find(id) is { } puzzle ? $"The change of “{puzzle.Name}”" : "The new board";
-        PopupMessage.Open(PopupManager.instance, "Not saved", $"{held} in the editor is not saved in My puzzles; Create goes back to it. Drop it {instead}?", "DROP", "KEEP", onAnswer: _ => open());
+        PopupMessage.Open(PopupManager.instance, "Not saved", $"{held} in the editor is not saved in My puzzles; Create goes back to it. Drop it {instead}?", "DROP", "KEEP", onAnswer: _ => open(), declineFirst: true);
     }
 
     /// <summary>Chooses the kind of the blocks that clicks and keys place.</summary>

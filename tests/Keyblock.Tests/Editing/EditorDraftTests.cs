@@ -257,6 +257,27 @@ public class EditorDraftTests
         Assert.False(File.Exists(DraftFile(data.Path)), "a draft was kept of the puzzle as saved");
     }
 
+    /// <summary>The question before a change is dropped starts the keys on keeping it: Enter pressed at once keeps the change.</summary>
+    [Fact]
+    public void EnterAtTheQuestionKeepsTheChange()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        var hand = EditSavedPuzzle(world);
+        hand.ChooseKind(3, horizontal: true);
+        hand.ClickCell(3, 5);
+        var changed = hand.Text;
+
+        hand.Press(Key.N);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.True(world.Built.Message.Popup.isShowing);
+        hand.Press(Key.Enter);
+        world.Host.StepSeconds(SwitchSeconds);
+
+        Assert.False(world.Built.Message.Popup.isShowing);
+        Assert.Equal((changed, "Blocker (changed)"), (hand.Text, world.Built.Editor.Screen.titleText!.Text));
+    }
+
     /// <summary>A puzzle renamed in My puzzles while the editor holds a change of it is shown, and kept in the draft, under its new name.</summary>
     [Fact]
     public void AChangedPuzzleRenamedMeanwhileShowsItsNewName()
