@@ -4,7 +4,6 @@ using Keyblock.Engine.Ui;
 using Keyblock.Progression;
 using Keyblock.Progression.Mine;
 using Keyblock.Ui;
-using PopUpFrameWork;
 
 namespace ScreenFrameWork;
 
@@ -25,8 +24,6 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
 {
     public const string ScreenId = "editor";
     public const string SolvingLine = "Solving…";
-    public const string RestoredNotice = "Restored the board left unsaved";
-    public const string UnreadableDraftNotice = "The board left unsaved could not be read";
 
     public EditorBoardView? boardView;
     public List<PaletteItem> palette = [];
@@ -53,8 +50,6 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
 
     // The name a board restored from the draft had, its puzzle gone from My puzzles: it is saved under that name.
     private string? newName;
-    private EditorDraft? draft;
-    private bool draftRead;
 
     /// <summary>The chosen kind of new blocks.</summary>
     public (int Length, bool Horizontal) Chosen { get; private set; } = (2, true);
@@ -69,9 +64,6 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
 
     /// <summary>The puzzle of My puzzles that the board was opened from or saved as, if any.</summary>
     public int? EditingId => editingId;
-
-    /// <summary>The draft's write running off the frame thread, or done; tests wait on it rather than on the clock.</summary>
-    public Task DraftPending => draft?.Pending ?? Task.CompletedTask;
 
     /// <summary>The block chosen by a click or by the keys, on which turn and remove act; -1 when none.</summary>
     public int Selected => selected;
@@ -100,23 +92,6 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
         }
 
         ScreenManager.Instance?.Show(ScreenId);
-    }
-
-    /// <summary>
-    /// Runs <paramref name="open"/>, which puts another board in the editor, at once when the editor holds nothing
-    /// unsaved; else asks first whether to drop the unsaved board <paramref name="instead"/>, and runs it on a yes.
-    /// </summary>
-    public void OpenInsteadOfUnsaved(string instead, Action open)
-    {
-        ReadDraft();
-        if (Unsaved() is null)
-        {
-            open();
-            return;
-        }
-
-        var held = editingId is { } id && Puzzles?.Find(id) is { } puzzle ? $"The change of “{puzzle.Name}”" : "The new board";
-        PopupMessage.Open(PopupManager.instance, "Not saved", $"{held} in the editor is not saved in My puzzles; Create goes back to it. Drop it {instead}?", "DROP", "KEEP", onAnswer: _ => open(), declineFirst: true);
     }
 
     /// <summary>Chooses the kind of the blocks that clicks and keys place.</summary>
@@ -222,9 +197,10 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
             Refresh();
         }
 
-        // Work off the frame thread ends without input: a window that sleeps until input would wait for it.
+        // Work off the frame thread ends without input: a window that sleeps until input would wait for it, and
+        // show "Solving…" meanwhile. The answer is awaited only on screen; a hidden editor shows it once shown again.
         var writing = draft?.Frame(Scene.Time.PreciseNow) == true;
-        if (writing || solver.Working)
+        if (writing || (solver.Working && ScreenManager.Instance?.CurrentScreenId == ScreenId))
         {
             Scene.RequestNextFrame();
         }
@@ -247,49 +223,6 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
         EndDrag();
         EndKeyboardMove();
         solver.Ask(board);
-        KeepDraft();
-        Refresh();
-    }
-
-    /// <summary>The board as the draft should keep it: null when it is kept in My puzzles as it stands, or is a new board holding the key block alone.</summary>
-    private UnsavedBoard? Unsaved() => editingId is { } id
-        ? savedBoard is { } saved && saved.SameAs(Board) ? null : new UnsavedBoard(Board, id, Puzzles?.Find(id)?.Name ?? newName)
-        : Board.SameAs(EditorBoard.Empty) ? null : new UnsavedBoard(Board, null, newName);
-
-    private void KeepDraft() => draft?.Keep(Unsaved(), Scene.Time.PreciseNow);
-
-    /// <summary>Reads the draft left by an earlier run, once, and goes on with its board.</summary>
-    private void ReadDraft()
-    {
-        if (draftRead || Puzzles is not { } puzzles)
-        {
-            return;
-        }
-
-        draftRead = true;
-        draft = EditorDraft.Beside(puzzles, Scene.Log);
-        var (kept, fault) = draft.Read();
-        if (kept is null)
-        {
-            notice = fault is null ? notice : UnreadableDraftNotice;
-            Refresh();
-            return;
-        }
-
-        if (kept.PuzzleId is { } id && puzzles.Find(id) is { } puzzle && BoardOf(puzzle) is { } saved)
-        {
-            // Undo goes back to the puzzle as saved.
-            Open(saved, id);
-            history.Do(kept.Board);
-        }
-        else
-        {
-            Open(kept.Board, null);
-            newName = kept.Name;
-        }
-
-        solver.Ask(Board);
-        notice = RestoredNotice;
         KeepDraft();
         Refresh();
     }

@@ -53,6 +53,30 @@ public class StillWhileWorkingTests
         WatchWhileHeld(world, held, () => editor.answerText.Text != EditorScreen.SolvingLine, "the live solver's work");
     }
 
+    /// <summary>An answer awaited for an editor left meanwhile keeps no frames coming: it shows once the editor does.</summary>
+    [Fact]
+    public void AnAnswerAwaitedForAnEditorLeftLetsTheScreenShownSettle()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        world.Click(world.Built.Main.Create);
+        world.Host.StepSeconds(SwitchSeconds);
+        var editor = world.Built.Editor.Screen;
+        var held = new TaskCompletionSource();
+        editor.Solver.Start = work => held.Task.ContinueWith(_ => work(), TaskScheduler.Default);
+        new EditorHand(world).ClickCell(2, 3);
+
+        world.Host.Input.PressKey(Engine.Input.Key.Escape);
+        world.Host.StepSeconds(SwitchSeconds + (float)EditorDraft.QuietSeconds);
+        world.Host.StepFrames(Engine.Hosting.GameHost.SettleFrames);
+
+        Assert.Equal("main", world.CurrentScreen);
+        Assert.True(world.Host.Host.Still, "the home screen did not settle while the editor's answer was awaited");
+        held.SetResult();
+        world.Click(world.Built.Main.Create);
+        world.StepUntil(() => editor.answerText!.Text != EditorScreen.SolvingLine, WorkLimit, "the answer did not show");
+    }
+
     [Fact]
     public void AnImportEndsWithoutInput()
     {
