@@ -36,18 +36,24 @@ public class StillWhileWorkingTests
         world.StepUntil(done, WorkLimit, $"{what} did not end without input");
     }
 
-    [Fact]
-    public void TheEditorsAnswerShowsWithoutInput()
+    /// <summary>Opens the editor with its live solver's work held back, and places a block.</summary>
+    private static (GameSceneFixture World, EditorScreen Editor, TaskCompletionSource Held) BlockPlacedWithTheSolverHeld(string dataFolder)
     {
-        using var data = new TempFolder();
-        var world = World(data.Path);
+        var world = World(dataFolder);
         world.Click(world.Built.Main.Create);
         world.Host.StepSeconds(SwitchSeconds);
         var editor = world.Built.Editor.Screen;
         var held = new TaskCompletionSource();
         editor.Solver.Start = work => held.Task.ContinueWith(_ => work(), TaskScheduler.Default);
-
         new EditorHand(world).ClickCell(2, 3);
+        return (world, editor, held);
+    }
+
+    [Fact]
+    public void TheEditorsAnswerShowsWithoutInput()
+    {
+        using var data = new TempFolder();
+        var (world, editor, held) = BlockPlacedWithTheSolverHeld(data.Path);
 
         Assert.Equal(EditorScreen.SolvingLine, editor.answerText!.Text);
         WatchWhileHeld(world, held, () => editor.answerText.Text != EditorScreen.SolvingLine, "the live solver's work");
@@ -58,13 +64,7 @@ public class StillWhileWorkingTests
     public void AnAnswerAwaitedForAnEditorLeftLetsTheScreenShownSettle()
     {
         using var data = new TempFolder();
-        var world = World(data.Path);
-        world.Click(world.Built.Main.Create);
-        world.Host.StepSeconds(SwitchSeconds);
-        var editor = world.Built.Editor.Screen;
-        var held = new TaskCompletionSource();
-        editor.Solver.Start = work => held.Task.ContinueWith(_ => work(), TaskScheduler.Default);
-        new EditorHand(world).ClickCell(2, 3);
+        var (world, editor, held) = BlockPlacedWithTheSolverHeld(data.Path);
 
         world.Host.Input.PressKey(Engine.Input.Key.Escape);
         world.Host.StepSeconds(SwitchSeconds + (float)EditorDraft.QuietSeconds);
