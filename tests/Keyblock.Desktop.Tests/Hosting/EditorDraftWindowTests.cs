@@ -52,11 +52,19 @@ public sealed class EditorDraftWindowTests(XvfbDisplay display, ITestOutputHelpe
             var window = xdo.WaitForWindow(running.Id);
             var script = new ScriptedWindow(xdo, window, new ScriptClock());
             script.ClickUntilStored(toggle, PreferencesPath, "Music", 1);
-            script.Click(create);
-            Thread.Sleep(TimeSpan.FromSeconds(1));
-            script.Click(standing);
-            script.Click(((int)cell.X, (int)cell.Y));
-            Assert.True(WaitForDraft(), $"no draft was written within {WriteLimit.TotalSeconds} s");
+
+            // A click on a screen still sliding in is not taken: on a loaded machine the clicks are made again.
+            var written = false;
+            for (var attempt = 0; attempt < 3 && !written; attempt++)
+            {
+                script.Click(create);
+                Thread.Sleep(TimeSpan.FromSeconds(1));
+                script.Click(standing);
+                script.Click(((int)cell.X, (int)cell.Y));
+                written = WaitForDraft();
+            }
+
+            Assert.True(written, $"no draft was written within {WriteLimit.TotalSeconds} s of the clicks");
         }
 
         var preferences = PreferenceStore.OpenInFolder(folder, new Log());

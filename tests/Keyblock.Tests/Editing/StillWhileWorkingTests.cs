@@ -68,7 +68,10 @@ public class StillWhileWorkingTests
 
         world.Host.Input.PressKey(Engine.Input.Key.Escape);
         world.Host.StepSeconds(SwitchSeconds + (float)EditorDraft.QuietSeconds);
-        world.Host.StepFrames(Engine.Hosting.GameHost.SettleFrames);
+
+        // The draft of the block placed is written meanwhile, and keeps frames coming until it is.
+        Assert.True(editor.DraftPending.Wait(WorkLimit), "the draft's write did not end");
+        world.Host.StepFrames(Engine.Hosting.GameHost.SettleFrames + 1);
 
         Assert.Equal("main", world.CurrentScreen);
         Assert.True(world.Host.Host.Still, "the home screen did not settle while the editor's answer was awaited");
