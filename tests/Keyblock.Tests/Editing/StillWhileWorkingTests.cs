@@ -61,7 +61,7 @@ public class StillWhileWorkingTests
 
     /// <summary>An answer awaited for an editor left meanwhile keeps no frames coming: it shows once the editor does.</summary>
     [Fact]
-    public void AnAnswerAwaitedForAnEditorLeftLetsTheScreenShownSettle()
+    public async Task AnAnswerAwaitedForAnEditorLeftLetsTheScreenShownSettle()
     {
         using var data = new TempFolder();
         var (world, editor, held) = BlockPlacedWithTheSolverHeld(data.Path);
@@ -70,7 +70,7 @@ public class StillWhileWorkingTests
         world.Host.StepSeconds(SwitchSeconds + (float)EditorDraft.QuietSeconds);
 
         // The draft of the block placed is written meanwhile, and keeps frames coming until it is.
-        Assert.True(editor.DraftPending.Wait(WorkLimit), "the draft's write did not end");
+        await editor.DraftPending.WaitAsync(WorkLimit);
         world.Host.StepFrames(Engine.Hosting.GameHost.SettleFrames + 1);
 
         Assert.Equal("main", world.CurrentScreen);
