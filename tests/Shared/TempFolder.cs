@@ -16,5 +16,24 @@ internal sealed class TempFolder : IDisposable
         return file;
     }
 
-    public void Dispose() => Directory.Delete(Path, recursive: true);
+    /// <remarks>
+    /// A write the game started off the frame thread in a test's last frames, such as the editor's draft, may still be
+    /// putting a file in the folder as it is removed: removing it is tried again once that write has had time to end.
+    /// No new write starts once the test no longer steps frames.
+    /// </remarks>
+    public void Dispose()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                Directory.Delete(Path, recursive: true);
+                return;
+            }
+            catch (IOException) when (attempt < 20 && Directory.Exists(Path))
+            {
+                Thread.Sleep(50);
+            }
+        }
+    }
 }

@@ -50,4 +50,14 @@ public static class AtomicFile
 
         return candidate;
     }
+
+    /// <summary>Moves a damaged file (or whatever stands in its place, a link itself and not its target) to a free name beside it, and returns that name.</summary>
+    /// <exception cref="IOException">It could not be moved.</exception>
+    /// <exception cref="UnauthorizedAccessException">It may not be moved.</exception>
+    public static string MoveAside(string path, DateTimeOffset now)
+    {
+        var aside = FreeAsidePath(path, now);
+        File.Move(path, aside, overwrite: false);
+        return aside;
+    }
 }

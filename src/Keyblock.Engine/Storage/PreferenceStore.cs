@@ -125,14 +125,14 @@ public sealed class PreferenceStore
     /// </summary>
     private static PreferenceStore SetDamagedFileAside(PreferenceFile file, string fault, Log log, TimeProvider clock)
     {
-        var aside = AtomicFile.FreeAsidePath(file.Path, clock.GetUtcNow());
+        string aside;
         try
         {
-            File.Move(file.Path, aside, overwrite: false);
+            aside = AtomicFile.MoveAside(file.Path, clock.GetUtcNow());
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"{Tag}{file.Path} is damaged ({fault}) and could not be moved to {aside} ({failure.Message}); "
+            log.Warning($"{Tag}{file.Path} is damaged ({fault}) and could not be moved aside ({failure.Message}); "
                 + "starting from the defaults without saving, and leaving the file as it is");
             return new PreferenceStore(null, log);
         }

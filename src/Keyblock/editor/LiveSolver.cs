@@ -32,6 +32,9 @@ public sealed class LiveSolver
         set => work.Start = value;
     }
 
+    /// <summary>Whether a board is being solved, whose answer <see cref="Poll"/> will take in.</summary>
+    public bool Working => solving is not null;
+
     /// <summary>The answer for <paramref name="board"/>, if it is in.</summary>
     public BoardAnswer? AnswerFor(EditorBoard board) => latest is { } answer && answer.Board == board ? answer : null;
 

@@ -8,4 +8,7 @@ public static class ContentLimits
 
     /// <summary>A block or hint file: under 2 KB for a full board or a 60-step solution, even written out with spaces.</summary>
     public const int LevelFileBytes = 64 << 10;
+
+    /// <summary>The editor's draft: a board of 36 cells and a name, a few hundred bytes.</summary>
+    public const int DraftBytes = 4 << 10;
 }

@@ -12,6 +12,7 @@ namespace Keyblock.Progression;
 [JsonSerializable(typeof(JsonHelper.Wrapper<HintInfor>))]
 [JsonSerializable(typeof(DataInGame))]
 [JsonSerializable(typeof(Mine.MyPuzzlesIndex))]
+[JsonSerializable(typeof(Editing.EditorDraftFile))]
 public sealed partial class GameJson : JsonSerializerContext
 {
     /// <summary>The generated shape of <typeparamref name="T"/>; a type the context does not know is a fault of the program.</summary>

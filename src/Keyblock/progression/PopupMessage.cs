@@ -41,7 +41,8 @@ public sealed class PopupMessage : Popup
     /// <summary>Opens the popup on <paramref name="manager"/>: <paramref name="answer"/> closes it and calls <paramref name="onAnswer"/> with the text written, if any.</summary>
     /// <param name="decline">The second button's caption; null shows none.</param>
     /// <param name="written">The text the line to write in starts with; null shows no such line.</param>
-    public static void Open(PopupManager? manager, string title, string text, string answer, string? decline = null, string? written = null, Action<string>? onAnswer = null)
+    /// <param name="declineFirst">Starts the keys' focus on the decline button, for a question whose answer loses something.</param>
+    public static void Open(PopupManager? manager, string title, string text, string answer, string? decline = null, string? written = null, Action<string>? onAnswer = null, bool declineFirst = false)
     {
         if (manager?.GetPopupById(PopupId) is not PopupMessage popup)
         {
@@ -49,6 +50,7 @@ public sealed class PopupMessage : Popup
         }
 
         popup.Fill(title, text, answer, decline, written, onAnswer);
+        popup.defaultFocus = declineFirst && decline is not null ? popup.declineButton : popup.answerButton;
         manager.Show(PopupId);
     }
 
@@ -126,8 +128,6 @@ public sealed class PopupMessage : Popup
             field.Fill(written ?? string.Empty);
             field.listening = written is not null;
         }
-
-        defaultFocus = answerButton;
     }
 
     private void Answer()

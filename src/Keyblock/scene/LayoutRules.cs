@@ -28,6 +28,15 @@ public static class LayoutRules
     /// <remarks>About where the board of the game screen grows larger beside its panels than between its bars.</remarks>
     public const float LandscapeRatio = 1.3f;
 
+    /// <summary>
+    /// How much larger landscape arrangements draw the lines and controls beside a board or a page: a landscape
+    /// canvas is scaled to the window's height, which leaves them small on a wide window with room to spare.
+    /// </summary>
+    public const float SideScale = 1.3f;
+
+    /// <summary>The font size of a screen's small lines, such as the one under the editor's answer, before <see cref="SideScale"/>.</summary>
+    public const float SmallLineFontSize = 34f;
+
     /// <summary>The largest popup panel, canvas units: the reference size less a margin all round.</summary>
     public static Vector2 PopupRoom => SceneLayout.ReferenceResolution - new Vector2(2f * Margin);
 

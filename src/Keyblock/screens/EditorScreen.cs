@@ -15,7 +15,10 @@ namespace ScreenFrameWork;
 /// <remarks>
 /// Every change is answered by the live solver, off the frame thread; the line says "Solving…" until the answer
 /// for the board shown is in, and saving and playing wait for it. The board stays as it was left when the screen
-/// is left, so coming back goes on with it; Create on the home screen goes on only with a board never saved.
+/// is left, so coming back goes on with it; Create on the home screen goes on with it unless it is kept in My
+/// puzzles as it stands. A board not kept so, new or changed, is kept in the draft (see <see cref="EditorDraft"/>),
+/// read back the first time Create is used or My puzzles asks about it; nothing opened in its place drops it
+/// without the player's yes.
 /// </remarks>
 public sealed partial class EditorScreen : Screen, IEditorPointer
 {
@@ -45,6 +48,9 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
     private string? notice;
     private int selected = -1;
 
+    // The name a board restored from the draft had, its puzzle gone from My puzzles: it is saved under that name.
+    private string? newName;
+
     /// <summary>The chosen kind of new blocks.</summary>
     public (int Length, bool Horizontal) Chosen { get; private set; } = (2, true);
 
@@ -52,6 +58,9 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
 
     /// <summary>The solver's answer for the board shown, once it is in.</summary>
     public BoardAnswer? Answer => solver.AnswerFor(Board);
+
+    /// <summary>The live solver, whose work tests may hold back.</summary>
+    internal LiveSolver Solver => solver;
 
     /// <summary>The puzzle of My puzzles that the board was opened from or saved as, if any.</summary>
     public int? EditingId => editingId;
@@ -67,18 +76,17 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
     /// <summary>Opens a puzzle of My puzzles to change it; saving puts the change in its place.</summary>
     public void OpenPuzzle(MyPuzzle puzzle)
     {
-        var records = Keyblock.Board.JsonHelper.FromJson<Keyblock.Board.BlockInfor>(puzzle.Blocks);
-        if (EditorBoard.Of(Keyblock.Board.PuzzleRecords.ToBlocks(records)) is { } board)
+        if (BoardOf(puzzle) is { } board)
         {
             Open(board, puzzle.Id);
-            savedBoard = board;
         }
     }
 
-    /// <summary>Shows the editor to make a puzzle: on the new board left unsaved, if any, or else on a fresh one, since a board kept in My puzzles is safe there.</summary>
+    /// <summary>Shows the editor to make a puzzle: on the board left unsaved, if any, or else on a fresh one, since a board kept in My puzzles is safe there.</summary>
     public void OnEventCreate()
     {
-        if (editingId is not null)
+        ReadDraft();
+        if (editingId is not null && Unsaved() is null)
         {
             OpenNew();
         }
@@ -97,7 +105,18 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
 
     public void OnEventRedo() => Step(history.Redo());
 
-    public void OnEventNew() => Edit(EditorBoard.Empty, -1);
+    /// <summary>Clears a new board, as one edit; a puzzle of My puzzles being changed makes way for a new one, on a yes when the change is not saved.</summary>
+    public void OnEventNew()
+    {
+        if (editingId is null)
+        {
+            Edit(EditorBoard.Empty, -1);
+        }
+        else
+        {
+            OpenInsteadOfUnsaved("for a new board", () => OpenNew());
+        }
+    }
 
     /// <summary>Moves the blocks to the start of theirs that is farthest from the exit.</summary>
     public void OnEventHardest()
@@ -149,6 +168,14 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
         return true;
     }
 
+    /// <summary>Shows the board with the name its puzzle has now: My puzzles may have renamed or deleted it meanwhile.</summary>
+    public override void Show(bool back, bool immediate)
+    {
+        KeepDraft();
+        Refresh();
+        base.Show(back, immediate);
+    }
+
     public override void Hide(bool back, bool immediate)
     {
         EndDrag();
@@ -157,7 +184,11 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
         base.Hide(back, immediate);
     }
 
-    protected override void OnCreated() => Open(EditorBoard.Empty, null);
+    protected override void OnCreated()
+    {
+        Open(EditorBoard.Empty, null);
+        Scene.App.Closing += () => draft?.Flush();
+    }
 
     protected override void OnFrame()
     {
@@ -166,19 +197,33 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
             Refresh();
         }
 
+        // Work off the frame thread ends without input: a window that sleeps until input would wait for it, and
+        // show "Solving…" meanwhile. The answer is awaited only on screen; a hidden editor shows it once shown again.
+        var writing = draft?.Frame(Scene.Time.PreciseNow) == true;
+        if (writing || (solver.Working && ScreenManager.Instance?.CurrentScreenId == ScreenId))
+        {
+            Scene.RequestNextFrame();
+        }
+
         KeyboardFrame();
     }
 
+    private static EditorBoard? BoardOf(MyPuzzle puzzle) =>
+        EditorBoard.Of(Keyblock.Board.PuzzleRecords.ToBlocks(Keyblock.Board.JsonHelper.FromJson<Keyblock.Board.BlockInfor>(puzzle.Blocks)));
+
+    /// <summary>Starts on <paramref name="board"/>, which is puzzle <paramref name="id"/> as saved when there is one.</summary>
     private void Open(EditorBoard board, int? id)
     {
         history.Start(board);
         editingId = id;
-        savedBoard = null;
+        savedBoard = id is null ? null : board;
+        newName = null;
         notice = null;
         selected = -1;
         EndDrag();
         EndKeyboardMove();
         solver.Ask(board);
+        KeepDraft();
         Refresh();
     }
 
@@ -207,6 +252,7 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
         selected = choose < Board.Count ? choose : -1;
         notice = null;
         solver.Ask(Board);
+        KeepDraft();
         Refresh();
     }
 
@@ -220,7 +266,7 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
             return null;
         }
 
-        if (editingId is { } unchanged && savedBoard == Board && puzzles.Find(unchanged) is { } same)
+        if (editingId is { } unchanged && savedBoard is { } saved && saved.SameAs(Board) && puzzles.Find(unchanged) is { } same)
         {
             return same;
         }
@@ -230,7 +276,14 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
             var puzzle = editingId is { } id && puzzles.Find(id) is not null ? puzzles.Replace(id, playable) : puzzles.Add(playable);
             editingId = puzzle.Id;
             savedBoard = Board;
+            if (newName is { } name)
+            {
+                newName = null;
+                puzzle = puzzles.Rename(puzzle.Id, name);
+            }
+
             notice = $"Saved in My puzzles as “{puzzle.Name}”";
+            KeepDraft();
             Refresh();
             return puzzle;
         }
@@ -246,8 +299,8 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
     private void Refresh()
     {
         var answer = Answer;
-        var title = editingId is { } id && Puzzles?.Find(id) is { } puzzle ? puzzle.Name : "New puzzle";
-        Set(titleText, Fitted(titleText, title, savedBoard is not null && savedBoard != Board ? " (changed)" : string.Empty));
+        var title = editingId is { } id && Puzzles?.Find(id) is { } puzzle ? puzzle.Name : newName ?? "New puzzle";
+        Set(titleText, Fitted(titleText, title, savedBoard is { } saved && !saved.SameAs(Board) ? " (changed)" : string.Empty));
         Set(answerText, AnswerLine(answer));
         Set(detailText, notice is null ? DetailLine(answer) : Fitted(detailText, notice, string.Empty));
         SetOn(undoButton, history.CanUndo);

@@ -69,6 +69,9 @@ public sealed class MyPuzzlesScreen : Screen
     /// <summary>Whether boards are being read, or written, for an import.</summary>
     public bool Importing => importing;
 
+    /// <summary>Reads an import's boards off the frame thread; tests may hold its work back.</summary>
+    internal OffFrameWork<PuzzleImport> Reading => reading;
+
     /// <summary>The import's work running off the frame thread, or done; tests wait on it rather than on the clock.</summary>
     public Task ImportPending => Task.WhenAll(reading.Pending, writing.Pending);
 
@@ -81,21 +84,34 @@ public sealed class MyPuzzlesScreen : Screen
         base.Show(back, immediate);
     }
 
-    public void OnEventNew()
+    /// <summary>Opens the editor on a new board; a board the editor holds unsaved is dropped only on the player's yes.</summary>
+    public void OnEventNew() => editor?.OpenInsteadOfUnsaved("for a new board", () =>
     {
-        editor?.OpenNew();
+        editor.OpenNew();
         ScreenManager.Instance?.Show(EditorScreen.ScreenId);
-    }
+    });
 
     public void OnEventPlay(int id) => playPuzzle?.Invoke(id);
 
+    /// <summary>Opens the editor on a puzzle; on the change left unsaved when it is the puzzle the editor holds, and else dropping an unsaved board only on the player's yes.</summary>
     public void OnEventEdit(int id)
     {
-        if (Puzzles?.Find(id) is { } puzzle && editor is not null)
+        if (Puzzles?.Find(id) is not { } puzzle || editor is null)
+        {
+            return;
+        }
+
+        if (editor.EditingId == id)
+        {
+            ScreenManager.Instance?.Show(EditorScreen.ScreenId);
+            return;
+        }
+
+        editor.OpenInsteadOfUnsaved($"for “{puzzle.Name}”", () =>
         {
             editor.OpenPuzzle(puzzle);
             ScreenManager.Instance?.Show(EditorScreen.ScreenId);
-        }
+        });
     }
 
     public void OnEventRename(int id)
@@ -192,6 +208,12 @@ public sealed class MyPuzzlesScreen : Screen
         else if (writing.Ended)
         {
             Written();
+        }
+
+        // The import's parts end off the frame thread, without input to wake a window that sleeps until input.
+        if (importing)
+        {
+            Scene.RequestNextFrame();
         }
     }
 

@@ -2,7 +2,10 @@ using Keyblock.Engine.Content;
 using Keyblock.Engine.Rendering;
 using Keyblock.Progression;
 using Keyblock.Progression.Ranked;
+using Keyblock.Engine.Scenes;
+using Keyblock.Engine.Ui;
 using Keyblock.SceneDesign;
+using Keyblock.SceneDesign.Screens;
 using Keyblock.Tests.Support;
 
 namespace Keyblock.Tests.SceneDesign;
@@ -39,6 +42,17 @@ public class WindowFitTests
 
     public static TheoryData<string> Screens() => [.. ScreenShowcase.Names];
 
+    public static TheoryData<int, int> EverySize()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var (width, height) in Sizes)
+        {
+            data.Add(width, height);
+        }
+
+        return data;
+    }
+
     public static TheoryData<bool, int, int> DrawnLevelsAtEverySize()
     {
         var data = new TheoryData<bool, int, int>();
@@ -60,6 +74,22 @@ public class WindowFitTests
         var world = Open(screen, width, height);
 
         AssertNone(Faults(world, screen));
+    }
+
+    /// <summary>The level screen's line of the copy key is drawn no smaller than the editor's lines of keys, at every size; in landscape it was a third smaller.</summary>
+    [Theory]
+    [MemberData(nameof(EverySize))]
+    public void TheCopyKeyLineIsDrawnAsLargeAsTheOtherLinesOfKeys(int width, int height)
+    {
+        static float Drawn(TextLabel label) => label.FontSize * label.GetComponent<UiRect>()!.ScreenBounds.Height / label.GetComponent<UiRect>()!.Rect.Height;
+        static IEnumerable<TextLabel> Labels(SceneObject root) =>
+            [.. root.GetComponent<TextLabel>() is { } label ? [label] : Array.Empty<TextLabel>(), .. root.Children.SelectMany(Labels)];
+
+        var copyKey = Labels(Open(ScreenShowcase.Levels, width, height).Built.Levels.SceneObject).Single(label => label.Text == LevelScreenLayout.CopyKeyLine);
+        var editorKeys = Labels(Open(ScreenShowcase.Editor, width, height).Built.Editor.Screen.SceneObject).Where(label => EditorScreenLayout.KeyLines.Contains(label.Text)).ToList();
+
+        Assert.Equal(EditorScreenLayout.KeyLines.Length, editorKeys.Count);
+        Assert.InRange(Drawn(copyKey), editorKeys.Max(Drawn), float.MaxValue);
     }
 
     /// <summary>

@@ -324,10 +324,9 @@ public sealed class MyPuzzles
             fault = failure.Fault;
         }
 
-        var aside = AtomicFile.FreeAsidePath(content.PathOf(ListName), clock.GetUtcNow());
         try
         {
-            File.Move(content.PathOf(ListName), aside, overwrite: false);
+            var aside = AtomicFile.MoveAside(content.PathOf(ListName), clock.GetUtcNow());
             log.Warning($"{Tag}{content.PathOf(ListName)} {fault}; moved it to {aside} and found the puzzles again from their files");
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)

@@ -38,7 +38,6 @@ public static class EditorScreenLayout
     private static readonly Vector2 AnswerBox = new(1000f, 70f);
     private const float AnswerFontSize = 46f;
     private static readonly Vector2 DetailBox = new(1000f, 50f);
-    private const float DetailFontSize = 34f;
 
     private static readonly Vector2 PaletteCard = new(220f, 180f);
     private const float PaletteCell = 50f;
@@ -70,7 +69,7 @@ public static class EditorScreenLayout
     private const float BottomBarHeight = PaletteY + 90f + LayoutRules.Margin;
 
     // Landscape: the column's parts from its centre, before it is scaled up.
-    private const float SideScale = 1.3f;
+    private const float SideScale = LayoutRules.SideScale;
     private const float ColumnWidth = 1040f * SideScale;
     private const float SideTitleY = 465f;
     private const float SideAnswerY = 380f;
@@ -91,7 +90,7 @@ public static class EditorScreenLayout
         back.AddClickListener(ScreenLayoutParts.GoBack);
         screen.titleText = ui.Label("TextTitle", root, "", new TextStyle(SceneLayout.BoldFont, TitleFontSize, Color.White), UiKit.Top, Vector2.Zero, TitleBox);
         screen.answerText = ui.Label("TextAnswer", root, "", new TextStyle(SceneLayout.BoldFont, AnswerFontSize, SceneLayout.Gold), UiKit.Top, Vector2.Zero, AnswerBox);
-        screen.detailText = ui.Label("TextDetail", root, "", new TextStyle(SceneLayout.RegularFont, DetailFontSize, SceneLayout.Pale), UiKit.Top, Vector2.Zero, DetailBox);
+        screen.detailText = ui.Label("TextDetail", root, "", new TextStyle(SceneLayout.RegularFont, LayoutRules.SmallLineFontSize, SceneLayout.Pale), UiKit.Top, Vector2.Zero, DetailBox);
 
         var board = BuildBoard(ui, root, screen);
         var palette = ui.Rect("Palette", root, UiKit.Bottom, Vector2.Zero, new Vector2(4f * PaletteSpacing, PaletteCard.Y));

@@ -49,9 +49,8 @@ public static class LevelScreenLayout
 
     /// <summary>The key that copies the pack, written under the page counter.</summary>
     public const string CopyKeyLine = "Ctrl+C: copy this pack's levels as text, one a line";
-    private static readonly Vector2 CopyKeyPosition = new(0f, 36f);
-    private static readonly Vector2 CopyKeyBox = new(1000f, 40f);
-    private const float CopyKeyFontSize = 27f;
+    private static readonly Vector2 CopyKeyPosition = new(0f, 40f);
+    private static readonly Vector2 CopyKeyBox = new(1000f, 50f);
 
     /// <summary>Builds the level screen under <paramref name="canvasRoot"/> with a scroll view and a paged scroller for each mode of <paramref name="game"/>.</summary>
     public static LevelScreen Build(Scene scene, SceneObject canvasRoot, GameManager game)
@@ -77,25 +76,23 @@ public static class LevelScreenLayout
             next.AddClickListener(() => screen.pagedScrollers[screen.currentPositionMode].Next());
             (screen.previousButton, screen.nextButton) = (previous, next);
             screen.pageText = ui.Label("PageText", area, "1/1", new TextStyle(SceneLayout.BoldFont, PageFontSize, Color.White), UiKit.Bottom, FooterPosition, PageTextBox);
-            ui.Label("CopyKey", area, CopyKeyLine, new TextStyle(SceneLayout.RegularFont, CopyKeyFontSize, SceneLayout.Pale), UiKit.Bottom, CopyKeyPosition, CopyKeyBox);
-            LayoutRules.Arrange(area, canvas => ArrangePageButtons(previous, next, canvas));
+            var copyKey = ui.Label("CopyKey", area, CopyKeyLine, new TextStyle(SceneLayout.RegularFont, LayoutRules.SmallLineFontSize, SceneLayout.Pale), UiKit.Bottom, CopyKeyPosition, CopyKeyBox);
+            LayoutRules.Arrange(area, canvas => LayoutRules.ByShape(canvas, [copyKey], LayoutRules.SideScale, () => PageButtonsBelow(previous, next), () => PageButtonsBeside(previous, next)));
             return screen;
         }
     }
 
-    private static void ArrangePageButtons(Button previous, Button next, Vector2 canvas)
+    private static void PageButtonsBeside(Button previous, Button next)
     {
-        if (LayoutRules.IsLandscape(canvas))
-        {
-            var x = (PageSize.X / 2f) + SideButtonGap + (PageButtonDiameter / 2f);
-            LayoutRules.Place(previous, UiKit.Centre, new Vector2(-x, ViewY));
-            LayoutRules.Place(next, UiKit.Centre, new Vector2(x, ViewY));
-        }
-        else
-        {
-            LayoutRules.Place(previous, UiKit.Bottom, FooterPosition - new Vector2(FooterButtonX, 0f));
-            LayoutRules.Place(next, UiKit.Bottom, FooterPosition + new Vector2(FooterButtonX, 0f));
-        }
+        var x = (PageSize.X / 2f) + SideButtonGap + (PageButtonDiameter / 2f);
+        LayoutRules.Place(previous, UiKit.Centre, new Vector2(-x, ViewY));
+        LayoutRules.Place(next, UiKit.Centre, new Vector2(x, ViewY));
+    }
+
+    private static void PageButtonsBelow(Button previous, Button next)
+    {
+        LayoutRules.Place(previous, UiKit.Bottom, FooterPosition - new Vector2(FooterButtonX, 0f));
+        LayoutRules.Place(next, UiKit.Bottom, FooterPosition + new Vector2(FooterButtonX, 0f));
     }
 
     /// <summary>A page: nine level buttons in a 3 x 3 grid.</summary>
