@@ -133,7 +133,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
         fixed (byte* utf8 = texts.Utf8(text))
         {
-            Raylib.DrawTextEx(fonts.Find(font, size), (sbyte*)utf8, position, size, 0f, color.ToRaylib());
+            Raylib.DrawTextEx(fonts.Find((sbyte*)utf8, font, size), (sbyte*)utf8, position, size, 0f, color.ToRaylib());
         }
     }
 
