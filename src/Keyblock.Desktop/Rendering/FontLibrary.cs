@@ -10,6 +10,8 @@ namespace Keyblock.Desktop.Rendering;
 /// the smallest size at least as large as asked for, so glyphs are only ever shrunk a little.
 /// </summary>
 /// <remarks>
+/// A size is rasterised with the printable ASCII glyphs, a little under half of all those it can draw, until a text
+/// beyond them is measured or drawn in it: then with all of them, which doubles its atlas.
 /// Measuring needs no window (see <see cref="RasterFont"/>), so the scene may be built and measured while the window
 /// opens; only the built-in bitmap font, the last fallback, exists once the window does, and measuring with it
 /// first waits for <paramref name="waitForWindow"/>.
@@ -19,6 +21,7 @@ internal sealed class FontLibrary(ContentStore content, Log log, Action waitForW
     public const string DefaultFont = "default";
 
     private static readonly int[] Sizes = [16, 24, 32, 48, 64, 96, 128, 160];
+    private static readonly int[] Ascii = [.. Enumerable.Range(32, 126 - 32 + 1)];
     private static readonly int[] Codepoints = BuildCodepoints();
 
     private readonly Dictionary<(string Name, int Size), RasterFont> fonts = [];
@@ -39,18 +42,18 @@ internal sealed class FontLibrary(ContentStore content, Log log, Action waitForW
             var key = (name, Bucket(size));
             if (!fonts.ContainsKey(key) && !ahead.ContainsKey(key) && ExistingFile(name) is { } path)
             {
-                ahead[key] = Task.Run(() => RasterFont.Rasterise(path, key.Item2, Codepoints));
+                ahead[key] = Task.Run(() => RasterFont.Rasterise(path, key.Item2, Ascii));
             }
         }
     }
 
-    /// <summary>The font to draw <paramref name="name"/> at <paramref name="size"/> pixels with; on the window's thread only.</summary>
-    public Font Find(string name, float size) => Raster(name, size)?.Drawable() ?? Raylib.GetFontDefault();
+    /// <summary>The font to draw a null-terminated UTF-8 text in <paramref name="name"/> at <paramref name="size"/> pixels with; on the window's thread only.</summary>
+    public unsafe Font Find(sbyte* utf8, string name, float size) => Raster(name, size, BeyondAscii(utf8))?.Drawable() ?? Raylib.GetFontDefault();
 
     /// <summary>The size of a null-terminated UTF-8 text in <paramref name="name"/> at <paramref name="size"/> pixels.</summary>
     public unsafe Vector2 Measure(sbyte* utf8, string name, float size)
     {
-        if (Raster(name, size) is { } raster)
+        if (Raster(name, size, BeyondAscii(utf8)) is { } raster)
         {
             return raster.Measure(utf8, size);
         }
@@ -75,24 +78,38 @@ internal sealed class FontLibrary(ContentStore content, Log log, Action waitForW
         ahead.Clear();
     }
 
-    /// <summary>The rasterised font for <paramref name="name"/>, falling back on the default font; null for the built-in one.</summary>
-    private RasterFont? Raster(string name, float size)
+    /// <summary>
+    /// The rasterised font for <paramref name="name"/>, with every glyph it can draw when <paramref name="allGlyphs"/>,
+    /// falling back on the default font; null for the built-in one.
+    /// </summary>
+    private RasterFont? Raster(string name, float size, bool allGlyphs)
     {
         if (missing.Contains(name))
         {
-            return name == DefaultFont ? null : Raster(DefaultFont, size);
+            return name == DefaultFont ? null : Raster(DefaultFont, size, allGlyphs);
         }
 
         var bucket = Bucket(size);
+        if (ahead.Remove((name, bucket), out var started) && started.GetAwaiter().GetResult() is { } rasterisedAhead)
+        {
+            fonts[(name, bucket)] = rasterisedAhead;
+        }
+
         if (fonts.TryGetValue((name, bucket), out var loaded))
         {
-            return loaded;
+            if (!allGlyphs || loaded.GlyphCount == Codepoints.Length)
+            {
+                return loaded;
+            }
+
+            loaded.Dispose();
+            fonts.Remove((name, bucket));
         }
 
         var path = PathOf(name);
         if (path is not null)
         {
-            var read = ahead.Remove((name, bucket), out var started) ? started.GetAwaiter().GetResult() : RasterFont.Rasterise(path, bucket, Codepoints);
+            var read = RasterFont.Rasterise(path, bucket, allGlyphs ? Codepoints : Ascii);
             if (read is { } rasterised)
             {
                 fonts[(name, bucket)] = rasterised;
@@ -103,7 +120,21 @@ internal sealed class FontLibrary(ContentStore content, Log log, Action waitForW
         }
 
         missing.Add(name);
-        return Raster(name, size);
+        return Raster(name, size, allGlyphs);
+    }
+
+    private static unsafe bool BeyondAscii(sbyte* utf8)
+    {
+        // Every byte of a character beyond ASCII has its top bit set, so reads as negative.
+        for (var at = utf8; *at != 0; at++)
+        {
+            if (*at < 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The size a font is rasterised at to draw it at <paramref name="size"/> pixels.</summary>

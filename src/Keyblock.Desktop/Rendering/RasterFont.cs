@@ -80,6 +80,9 @@ internal sealed unsafe class RasterFont : IDisposable
         return new RasterFont(font, CoverageAtlas.Shrink(atlas));
     }
 
+    /// <summary>How many glyphs the font holds.</summary>
+    public int GlyphCount => font.GlyphCount;
+
     /// <summary>The size of a null-terminated UTF-8 text drawn at <paramref name="size"/> pixels, as drawing it would cover.</summary>
     public Vector2 Measure(sbyte* utf8, float size) =>
         Raylib.MeasureTextEx(uploaded ? font : font with { Texture = StandIn }, utf8, size, 0f);
@@ -103,7 +106,8 @@ internal sealed unsafe class RasterFont : IDisposable
     {
         if (uploaded)
         {
-            // The glyphs, their rectangles and the texture.
+            // The glyphs, their rectangles and the texture, which the batch may still draw with.
+            Rlgl.DrawRenderBatchActive();
             Raylib.UnloadFont(font);
         }
         else

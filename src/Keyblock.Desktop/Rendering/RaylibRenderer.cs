@@ -78,19 +78,14 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        if (pictures.Find(picture) is not { } texture)
+        var draw = new PictureDraw(destination, border, borderScale, rotationDegrees);
+        if (pictures.Find(picture, draw) is not { } texture)
         {
             PicturePlaceholder.Draw(picture, destination, tint, rotationDegrees);
             return;
         }
 
-        if (border.IsZero)
-        {
-            DrawPart(texture, new RectF(0f, 0f, texture.Width, texture.Height), destination, destination.Center, rotationDegrees, tint);
-            return;
-        }
-
-        var parts = NineSlice.Parts(texture.Width, texture.Height, border, destination, borderScale);
+        var parts = draw.Parts(texture.Width, texture.Height);
         for (var i = 0; i < parts.Count; i++)
         {
             var (source, part) = parts[i];
@@ -138,7 +133,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
         fixed (byte* utf8 = texts.Utf8(text))
         {
-            Raylib.DrawTextEx(fonts.Find(font, size), (sbyte*)utf8, position, size, 0f, color.ToRaylib());
+            Raylib.DrawTextEx(fonts.Find((sbyte*)utf8, font, size), (sbyte*)utf8, position, size, 0f, color.ToRaylib());
         }
     }
 

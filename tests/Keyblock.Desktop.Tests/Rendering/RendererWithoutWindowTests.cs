@@ -60,4 +60,18 @@ public sealed class RendererWithoutWindowTests : IDisposable
         var warning = Assert.Single(log.Entries);
         Assert.Contains("Picture \"no_such_picture\" is missing", warning.Text);
     }
+
+    // A size first used for ASCII alone holds only those glyphs, and takes in the rest once a text needs them.
+    [Theory]
+    [InlineData("bold", 96f, "Level 12", "Café €")]
+    [InlineData("default", 24f, "Moves", "“Twelve” – naïve…")]
+    [InlineData("bold", 48f, "ABC", "ÀÉÎ")]
+    public void A_text_measures_the_same_whatever_the_size_measured_before(string font, float size, string ascii, string beyond)
+    {
+        using var fresh = new RaylibRenderer(ContentStore.BesideProgram(), new Log(), static () => { });
+        var asciiFirst = renderer.MeasureText(ascii, font, size);
+        Assert.Equal(fresh.MeasureText(beyond, font, size), renderer.MeasureText(beyond, font, size));
+        Assert.Equal(asciiFirst, fresh.MeasureText(ascii, font, size));
+        Assert.Empty(log.Entries);
+    }
 }
