@@ -105,4 +105,46 @@ public class CliTests
         Assert.Equal(2, code);
         Assert.Contains("usage:", output);
     }
+
+    [Theory]
+    [InlineData(new string[0], 2, "a command is needed")]
+    [InlineData(new[] { "frobnicate" }, 2, "unknown command \"frobnicate\"")]
+    [InlineData(new[] { "--help" }, 0, "usage:")]
+    [InlineData(new[] { "-h" }, 0, "usage:")]
+    public void TheUsageSaysWhatWasWrongWithTheCommand(string[] args, int expectedCode, string expected)
+    {
+        var (code, output) = Run(args);
+
+        Assert.Equal(expectedCode, code);
+        Assert.Contains(expected, output);
+        Assert.Contains("  enumerate --out DIR", output);
+        if (args.Length == 0)
+        {
+            Assert.DoesNotContain("unknown command", output);
+        }
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadIsReportedOnOneLine()
+    {
+        using var folder = new TempFolder();
+        var missing = Path.Combine(folder.Path, "missing.txt.gz");
+
+        var (code, output) = Run("draw", "--database", missing, "--out", Path.Combine(folder.Path, "out"), "--count", "2", "--min", "20");
+
+        Assert.Equal(1, code);
+        Assert.Equal($"Could not find file '{missing}'.", output.Trim());
+    }
+
+    [Fact]
+    public void EnumerateRefusesAFolderOfAnotherEnumeration()
+    {
+        using var folder = new TempFolder();
+        Assert.Equal(0, Run("enumerate", "--out", folder.Path, "--size", "3", "--min", "0").Code);
+
+        var (code, output) = Run("enumerate", "--out", folder.Path, "--size", "4", "--min", "0");
+
+        Assert.Equal(1, code);
+        Assert.Contains($"{folder.Path} holds the work of another enumeration (board 3, min 0); use another folder", output);
+    }
 }

@@ -127,4 +127,21 @@ public class RankedPuzzleTests
         Assert.Equal([blocked], extract.Bands[1].Puzzles);
         Assert.Empty(Check(folder).Faults);
     }
+
+    [Theory]
+    [InlineData("20,23,26,29,32,35,38,41", 1)]
+    [InlineData("20,23,26,29,32,35,38,41,44", 2)]
+    public void ExtractWritesNoMoreBandsThanTheGameReads(string bands, int expectedCode)
+    {
+        using var folder = Content(RankedFiles.Bytes(RankedFiles.Band(RankedFiles.TwoMoveBoards[0])));
+        var output = new StringWriter();
+
+        var code = Cli.Run(["extract", "--from", Path.Combine(folder.Path, "missing.txt.gz"), "--content", folder.Path, "--bands", bands], output, output);
+
+        Assert.True(code == expectedCode, output.ToString());
+        if (expectedCode == 2)
+        {
+            Assert.Contains($"--bands needs at most {RankedPuzzleFile.MaxBands} rising whole move counts", output.ToString());
+        }
+    }
 }

@@ -6,9 +6,9 @@ namespace Keyblock.Levels;
 internal static class Cli
 {
     public const string Usage = """
-        usage: Keyblock.Levels COMMAND
+        usage: Keyblock.Levels COMMAND (--help or -h: this list)
           solve [--write] FILE      optimal move count and solution of a block file (--write: store NNN.hint.json)
-          validate [PATH...]        check content folders, level folders or files (default: content/)
+          validate [PATH...]        check content folders (their ranked puzzles too), level folders or files (default: content/)
           generate --out DIR ...    make a pack: --count N --min A [--max B] --seed S --budget B --stall S --climbs C --per-climb P
                                     --min-blocks K --max-blocks K --threads T --avoid PATH [--from PATH: climb from these levels]
                                     [without --max: --minutes M stops after M minutes with the levels found,
@@ -37,6 +37,8 @@ internal static class Cli
             var rest = args.Skip(1);
             return args.FirstOrDefault() switch
             {
+                null => throw new UsageException("a command is needed"),
+                "--help" or "-h" => Help(output),
                 "solve" => SolveCommand.Run(new Arguments(rest, "--write"), output),
                 "validate" => ValidateCommand.Run(new Arguments(rest), output),
                 "generate" => GenerateCommand.Run(new Arguments(rest), output, error),
@@ -47,7 +49,7 @@ internal static class Cli
                 "extract" => ExtractCommand.Run(new Arguments(rest), output, error),
                 "enumerate" => EnumerateCommand.Run(new Arguments(rest), output, error),
                 "draw" => DrawCommand.Run(new Arguments(rest), output),
-                _ => throw new UsageException("unknown command"),
+                var command => throw new UsageException($"unknown command \"{command}\""),
             };
         }
         catch (UsageException e)
@@ -56,5 +58,16 @@ internal static class Cli
             error.WriteLine(Usage);
             return 2;
         }
+        catch (Exception failure) when (failure is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            error.WriteLine(failure.Message);
+            return 1;
+        }
+    }
+
+    private static int Help(TextWriter output)
+    {
+        output.WriteLine(Usage);
+        return 0;
     }
 }

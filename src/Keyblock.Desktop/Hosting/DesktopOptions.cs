@@ -16,14 +16,14 @@ internal sealed record DesktopOptions
     /// <summary>Every flag, in the order the usage line and the help list them.</summary>
     private static readonly (string Flag, string Value, string Explanation)[] Flags =
     [
-        ("--size", "WxH", $"window size in pixels, such as 1280x720 (default {DefaultWidth}x{DefaultHeight}, shrunk to fit a small screen)"),
+        ("--size", "WxH", $"window size in pixels, such as 1280x720 (default {DefaultWidth}x{DefaultHeight}, scaled to the screen's density and shrunk to fit a short screen)"),
         ("--frames", "N", "quit after N frames"),
         ("--screenshot", "PATH.png", "save the last frame as a PNG file"),
         ("--mode", "M", "open mode M (from 0) on its current level, or on level N with --level N"),
         ("--level", "N | FILE.json", "open level N (from 1) of the first mode or of --mode; or play one block file, with FILE.hint.json beside it as its solution"),
         ("--data-dir", "DIR", "keep progress in DIR instead of the usual place"),
         ("--import", "FILE", "add the boards of FILE, one a line in the text notation, to My puzzles, report the lines that cannot be, and quit"),
-        ("--export", "FILE", "write the boards of --mode (or of its --level), else of My puzzles, to FILE (- for standard output), one a line, and quit"),
+        ("--export", "FILE", "write the boards of --mode (or of its --level), of --level FILE.json, else of My puzzles, to FILE (- for standard output), one a line, and quit"),
         ("--screen", "NAME", $"open a screen or popup at start: {string.Join(", ", ScreenShowcase.Names)} (for the level --mode and --level pick)"),
         ("--multisampling", "on|off", "smooth edges with four samples a pixel (default: on, off where OpenGL draws in software)"),
         ("--version", "", "print the version and quit"),

@@ -94,7 +94,7 @@ public sealed class SpaceEnumerator
         }
         else if (File.ReadAllText(path) != settings)
         {
-            throw new InvalidOperationException($"{folder} holds the work of another enumeration ({File.ReadAllText(path).ReplaceLineEndings(", ").TrimEnd(',', ' ')}); use another folder");
+            throw new IOException($"{folder} holds the work of another enumeration ({File.ReadAllText(path).ReplaceLineEndings(", ").TrimEnd(',', ' ')}); use another folder");
         }
     }
 
@@ -110,7 +110,7 @@ public sealed class SpaceEnumerator
             foreach (var unit in chosen)
             {
                 var (unitTotals, records) = UnitFile.Read(unitFolder, unit)
-                    ?? throw new InvalidOperationException($"{UnitFile.PathOf(unitFolder, unit)} went missing or was damaged while the enumeration ran");
+                    ?? throw new IOException($"{UnitFile.PathOf(unitFolder, unit)} went missing or was damaged while the enumeration ran");
                 totals.Add(unitTotals);
                 foreach (var record in records)
                 {

@@ -117,7 +117,7 @@ public sealed class SpaceEnumeratorTests : IDisposable
     {
         new SpaceEnumerator(new SpaceBoard(5), 3, folder).Run(threads: 1, [0]);
 
-        var error = Assert.Throws<InvalidOperationException>(() => new SpaceEnumerator(new SpaceBoard(size), least, folder).Run(threads: 1, [0]));
+        var error = Assert.Throws<IOException>(() => new SpaceEnumerator(new SpaceBoard(size), least, folder).Run(threads: 1, [0]));
         Assert.Contains(folder, error.Message);
         Assert.Contains("another enumeration", error.Message);
     }

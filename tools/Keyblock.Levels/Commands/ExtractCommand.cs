@@ -111,8 +111,8 @@ internal static class ExtractCommand
         }
 
         var bands = text.Split(',').Select(w => int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : -1).ToArray();
-        return bands.All(n => n >= 1) && bands.Zip(bands.Skip(1)).All(p => p.First < p.Second)
+        return bands.All(n => n >= 1) && bands.Zip(bands.Skip(1)).All(p => p.First < p.Second) && bands.Length <= RankedPuzzleFile.MaxBands
             ? bands
-            : throw new UsageException($"--bands needs rising whole move counts separated by commas, not \"{text}\"");
+            : throw new UsageException($"--bands needs at most {RankedPuzzleFile.MaxBands} rising whole move counts separated by commas, not \"{text}\"");
     }
 }
