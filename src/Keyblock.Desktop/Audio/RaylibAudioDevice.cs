@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Keyblock.Engine.Audio;
 using Keyblock.Engine.Content;
 using Keyblock.Engine.Logging;
@@ -21,7 +22,8 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
     private readonly List<MusicVoice> loops = [];
     private readonly SilentAudioDevice silence = new();
-    private readonly PlayingWatch watch = new(() => MixedFrames.Count);
+    private readonly PlayingWatch watch = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
     private bool lost;
 
     private RaylibAudioDevice(ContentStore content, Log log)
@@ -98,7 +100,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Update()
     {
-        if (!lost && watch.Lost())
+        if (!lost && watch.Lost(MixedFrames.Count, clock.Elapsed.TotalSeconds))
         {
             lost = true;
             log.Warning("The sound stopped: the sound server went away; the game plays on without sound.");
