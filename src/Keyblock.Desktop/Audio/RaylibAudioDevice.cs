@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Keyblock.Engine.Audio;
 using Keyblock.Engine.Content;
 using Keyblock.Engine.Logging;
@@ -6,14 +7,24 @@ using Raylib_cs;
 namespace Keyblock.Desktop.Audio;
 
 /// <summary>Plays clips from content/sounds/NAME.wav on the sound card; a missing file is reported once and stays silent.</summary>
+/// <remarks>
+/// When the sound server goes away the device is silent from then on, said once in the log. The sound library's
+/// thread then waits for the server forever, and closing the device waits for that thread: a lost device is left
+/// open, and any other is given <see cref="CloseLimit"/> to close.
+/// </remarks>
 internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
+    private static readonly TimeSpan CloseLimit = TimeSpan.FromSeconds(1);
+
     private readonly ContentStore content;
     private readonly Log log;
     private readonly Dictionary<string, OneShotVoices?> oneShots = new(StringComparer.Ordinal);
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
     private readonly List<MusicVoice> loops = [];
     private readonly SilentAudioDevice silence = new();
+    private readonly PlayingWatch watch = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private bool lost;
 
     private RaylibAudioDevice(ContentStore content, Log log)
     {
@@ -27,6 +38,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         // The failure is reported below, once, in the game's own words.
         if (!NoSoundOnThisMachine() && AlsaErrorOutput.Muted(static () => QuietRaylib.Call(OpenDevice)))
         {
+            MixedFrames.Attach();
             return new RaylibAudioDevice(content, log);
         }
 
@@ -36,6 +48,11 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void PlayOneShot(SoundClip clip, float volume)
     {
+        if (lost)
+        {
+            return;
+        }
+
         if (!oneShots.TryGetValue(clip.Name, out var voices))
         {
             voices = LoadOneShot(clip.Name);
@@ -47,7 +64,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public IAudioVoice StartLoop(SoundClip clip, float volume)
     {
-        var path = SoundPath(clip.Name);
+        var path = lost ? null : SoundPath(clip.Name);
         var music = path is null ? default : QuietRaylib.Call(() => Raylib.LoadMusicStream(path));
         if (path is null || !Raylib.IsMusicValid(music))
         {
@@ -83,6 +100,16 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Update()
     {
+        if (!lost && watch.Lost(MixedFrames.Count, clock.Elapsed.TotalSeconds))
+        {
+            lost = true;
+            log.Warning("The sound stopped: the sound server went away; the game plays on without sound.");
+            foreach (var voice in loops)
+            {
+                voice.Stop();
+            }
+        }
+
         loops.RemoveAll(static voice => voice.Stopped);
         foreach (var voice in loops)
         {
@@ -104,7 +131,21 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
 
         oneShots.Clear();
-        Raylib.CloseAudioDevice();
+        MixedFrames.Detach();
+        if (!lost)
+        {
+            Close();
+        }
+    }
+
+    private void Close()
+    {
+        var closing = new Thread(Raylib.CloseAudioDevice) { IsBackground = true, Name = "Sound device close" };
+        closing.Start();
+        if (!closing.Join(CloseLimit))
+        {
+            log.Warning($"The sound device did not close within {CloseLimit.TotalSeconds:0} s; the game ends without waiting for it.");
+        }
     }
 
     /// <summary>

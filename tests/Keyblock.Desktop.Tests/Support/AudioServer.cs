@@ -112,6 +112,16 @@ public sealed class AudioServer : IDisposable
     /// <summary>The variables that lead a client to this server and keep the machine's own sound settings out of its way.</summary>
     public IReadOnlyDictionary<string, string?> ClientEnvironment { get; } = new Dictionary<string, string?>();
 
+    /// <summary>Kills the server at once, as a crash would: its socket is left behind and its clients are cut off.</summary>
+    public void Crash()
+    {
+        if (server is { HasExited: false })
+        {
+            server.Kill();
+            server.WaitForExit();
+        }
+    }
+
     public void Dispose()
     {
         if (disposed)

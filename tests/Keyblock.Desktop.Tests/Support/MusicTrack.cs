@@ -27,6 +27,37 @@ internal sealed class MusicTrack
     public double Start { get; }
 
     /// <summary>
+    /// Where the music's file lines up best with the recording around <paramref name="at"/>, as seconds of the
+    /// recording at which the file began, searched within <paramref name="within"/> of <see cref="Start"/>. Music
+    /// that played on without a gap or a repeat lines up at the same place all through the recording.
+    /// </summary>
+    public double LinedUp(double at, double length, double within)
+    {
+        var file = File.Value;
+        var (from, to) = (recording.SampleAt(at), recording.SampleAt(at + length));
+        var (best, bestLikeness) = (Start, double.MinValue);
+        for (var shift = -within; shift <= within; shift += 1.0 / recording.SampleRate)
+        {
+            double dot = 0, fileEnergy = 0;
+            for (var i = from; i < to; i++)
+            {
+                var place = ((double)i / recording.SampleRate) - (Start + shift);
+                var sample = place < 0 ? 0f : file.Samples[(int)(place * file.SampleRate) % file.Samples.Length];
+                dot += sample * recording.Samples[i];
+                fileEnergy += sample * sample;
+            }
+
+            var likeness = dot / Math.Sqrt(Math.Max(fileEnergy, 1e-12));
+            if (likeness > bestLikeness)
+            {
+                (best, bestLikeness) = (Start + shift, likeness);
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>
     /// The music's volume between two times of the recording, as a share of the effects' volume: the ratio of the
     /// recording's level to the file's level at the same place, divided by the effects' gain.
     /// </summary>

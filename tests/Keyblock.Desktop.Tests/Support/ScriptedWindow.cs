@@ -9,6 +9,12 @@ internal sealed class ScriptedWindow(XdoTool xdo, string window, ScriptClock clo
 
     public void Tap((int X, int Y) at) => xdo.Tap(window, at.X, at.Y);
 
+    public void Clicks((int X, int Y) at, int count, double apart) => xdo.Clicks(window, at.X, at.Y, count, apart);
+
+    public void PressKey(string keys) => xdo.PressKey(window, keys);
+
+    public void HoldKey(string key, double seconds) => xdo.HoldKey(window, key, seconds);
+
     public void Drag((int X, int Y) from, (int X, int Y) to, int steps) => xdo.Drag(window, from, to, steps);
 
     /// <summary>Clicks until the preference file shows <paramref name="value"/> under <paramref name="key"/>: clicks before the first frame are lost.</summary>

@@ -35,6 +35,10 @@ internal sealed class XdoTool(string display)
     public void Click(string window, int x, int y) =>
         Run("mousemove", "--window", window, $"{x}", $"{y}", "mousedown", "1", "sleep", Seconds(ClickHoldSeconds), "mouseup", "1");
 
+    /// <summary>Clicks <paramref name="count"/> times at a point, <paramref name="apart"/> seconds from one click to the next, as a fast double or triple click.</summary>
+    public void Clicks(string window, int x, int y, int count, double apart) =>
+        Run("mousemove", "--window", window, $"{x}", $"{y}", "click", "--repeat", $"{count}", "--delay", $"{(int)(apart * 1000)}", "1");
+
     /// <summary>A press and a release sent back to back in one command, as a touchpad's tap delivers them.</summary>
     public void Tap(string window, int x, int y) =>
         Run("mousemove", "--window", window, $"{x}", $"{y}", "mousedown", "1", "mouseup", "1");
@@ -91,6 +95,10 @@ internal sealed class XdoTool(string display)
     /// <summary>Focuses the window and holds a key (such as "F11" or "alt+Return") for a few frames, as a person would.</summary>
     public void PressKey(string window, string keys) =>
         Run("windowfocus", "--sync", window, "keydown", keys, "sleep", "0.3", "keyup", keys);
+
+    /// <summary>Focuses the window and holds a key down for <paramref name="seconds"/>, the keyboard repeating it meanwhile.</summary>
+    public void HoldKey(string window, string key, double seconds) =>
+        Run("windowfocus", "--sync", window, "keydown", key, "sleep", Seconds(seconds), "keyup", key);
 
     private bool WaitForShown(int processId, bool shown)
     {
