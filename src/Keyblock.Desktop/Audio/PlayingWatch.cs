@@ -14,6 +14,9 @@ internal sealed class PlayingWatch
     private double lastMoved;
     private double lastLook = double.NegativeInfinity;
 
+    /// <summary>Nothing plays, so nothing is mixed: the next look starts the limit again.</summary>
+    public void Rest() => lastLook = double.NegativeInfinity;
+
     /// <summary>Takes a look at <paramref name="count"/> at <paramref name="seconds"/> on a steady clock; true when it has stood still for longer than <see cref="StillLimit"/>.</summary>
     public bool Lost(long count, double seconds)
     {

@@ -100,7 +100,12 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Update()
     {
-        if (!lost && watch.Lost(MixedFrames.Count, clock.Elapsed.TotalSeconds))
+        // The library mixes only while something plays, so the count says something only while the music does.
+        if (!loops.Exists(static voice => !voice.Stopped))
+        {
+            watch.Rest();
+        }
+        else if (!lost && watch.Lost(MixedFrames.Count, clock.Elapsed.TotalSeconds))
         {
             lost = true;
             log.Warning("The sound stopped: the sound server went away; the game plays on without sound.");

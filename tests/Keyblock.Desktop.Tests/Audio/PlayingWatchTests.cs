@@ -24,6 +24,21 @@ public sealed class PlayingWatchTests
         Assert.True(answers[^1] == lost, what);
     }
 
+    [Fact]
+    public void A_count_that_stood_still_while_nothing_played_is_given_the_whole_limit_again()
+    {
+        var watch = new PlayingWatch();
+        foreach (var (count, seconds) in Frames(0, 1.0, count: 500))
+        {
+            watch.Lost(count, seconds);
+        }
+
+        watch.Rest();
+        Assert.False(watch.Lost(500, 1.1));
+        Assert.False(watch.Lost(500, 2.5));
+        Assert.True(watch.Lost(500, 2.7));
+    }
+
     private static IEnumerable<(long, double)> Frames(double from, double to, long count)
     {
         for (var seconds = from; seconds <= to + 1e-9; seconds += 1.0 / 60)
