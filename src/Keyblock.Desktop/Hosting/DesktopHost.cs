@@ -39,6 +39,9 @@ internal static class DesktopHost
         // Before any Raylib call on either thread.
         NativeHeap.KeepLargeBuffersReturnable();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // Kept until the window has closed: a close that hangs is cut short, even in the window library's last calls.
+        using var signals = new TerminationSignals(static () => X11CloseRequest.Send());
         var log = Log.ToStandardError();
         var content = ContentStore.BesideProgram();
         var opening = Task.Run(() =>
@@ -103,7 +106,7 @@ internal static class DesktopHost
             var recorder = PlaceWindow(options, preferences, stored, window);
             var scene = starting.Join();
             RaylibWindow.SetIcons(icons);
-            return RunScene(options, scene, renderer, log, window, recorder);
+            return RunScene(options, scene, renderer, log, window, recorder, signals);
         }
         finally
         {
@@ -137,7 +140,8 @@ internal static class DesktopHost
         Raylib.InitWindow(width, height, Title);
     }
 
-    private static int RunScene(DesktopOptions options, Scene scene, RaylibRenderer renderer, Log log, RaylibWindow window, WindowStateRecorder recorder)
+    private static int RunScene(
+        DesktopOptions options, Scene scene, RaylibRenderer renderer, Log log, RaylibWindow window, WindowStateRecorder recorder, TerminationSignals signals)
     {
         using var audio = RaylibAudioDevice.TryOpen(scene.Content, log);
         scene.Audio = audio is null ? new SilentAudioDevice() : audio;
@@ -150,7 +154,7 @@ internal static class DesktopHost
         var host = new GameHost(scene, clock, new FramebufferInput(input), renderer, new RaylibDisplay()) { SkipUnchangedFrames = true };
         var pacer = new FramePacer(clock);
         var cursor = new RaylibCursor();
-        var close = new CloseLatch(() => Raylib.WindowShouldClose());
+        var close = new CloseLatch(() => Raylib.WindowShouldClose() || signals.Received is not null);
         // One delegate for the whole run: converting the method at each wait would allocate one every frame.
         Action pumpInput = () =>
         {
@@ -204,6 +208,11 @@ internal static class DesktopHost
             {
                 pacer.WaitForNextFrame(FrameRate(scene.App.TargetFrameRate), pumpInput);
             }
+        }
+
+        if (signals.Received is { } signal)
+        {
+            log.Info($"Closing on {signal}.");
         }
 
         recorder.Flush();

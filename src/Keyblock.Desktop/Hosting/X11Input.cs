@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Keyblock.Desktop.Hosting;
 
-/// <summary>The few calls of the X client libraries that count button presses, with blittable signatures only.</summary>
+/// <summary>The few calls of the X client libraries that count button presses and wake the window, with blittable signatures only.</summary>
 /// <remarks>The libraries are looked up at the first call, so a machine without them fails there and nowhere else.</remarks>
 internal static unsafe class X11Input
 {
@@ -10,6 +10,8 @@ internal static unsafe class X11Input
     public const int MappingNotify = 34;
     public const int RawButtonPress = 15;
     public const int AllMasterDevices = 1;
+    public const int ClientMessage = 33;
+    public const nuint CardinalType = 6;
 
     /// <summary>The size of an event of the client library, whatever its kind.</summary>
     public const int EventSize = 192;
@@ -49,6 +51,20 @@ internal static unsafe class X11Input
         public int Detail;
     }
 
+    /// <summary>A message from one client to another about a window, with five longs of data.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public struct ClientMessageEvent
+    {
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public nint Display;
+        public nuint Window;
+        public nuint MessageType;
+        public int Format;
+        public fixed long Data[5];
+    }
+
     [StructLayout(LayoutKind.Sequential)]
     public struct EventMask
     {
@@ -83,6 +99,30 @@ internal static unsafe class X11Input
 
     [DllImport(X11)]
     public static extern int XFlush(nint display);
+
+    [DllImport(X11)]
+    public static extern nuint XInternAtom(nint display, byte* name, int onlyIfExists);
+
+    [DllImport(X11)]
+    public static extern int XQueryTree(nint display, nuint window, nuint* root, nuint* parent, nuint** children, uint* count);
+
+    [DllImport(X11)]
+    public static extern int XGetWindowProperty(
+        nint display, nuint window, nuint property, nint offset, nint length, int delete, nuint type,
+        nuint* actualType, int* actualFormat, nuint* count, nuint* bytesAfter, byte** value);
+
+    [DllImport(X11)]
+    public static extern int XSendEvent(nint display, nuint window, int propagate, nint eventMask, void* anyEvent);
+
+    [DllImport(X11)]
+    public static extern int XFree(void* data);
+
+    [DllImport(X11)]
+    public static extern int XSync(nint display, int discard);
+
+    /// <summary>Sets the handler of protocol errors for every connection of the process; returns the one it replaces.</summary>
+    [DllImport(X11)]
+    public static extern delegate* unmanaged[Cdecl]<nint, nint, int> XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, nint, int> handler);
 
     /// <summary>Fills <paramref name="map"/> with the logical button of each physical one, from the first; returns how many there are.</summary>
     [DllImport(X11)]

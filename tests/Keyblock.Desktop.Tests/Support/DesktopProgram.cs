@@ -62,6 +62,9 @@ internal static class DesktopProgram
 
         public bool HasExited => process.HasExited;
 
+        /// <summary>Sends the program a signal, such as <see cref="StartedProcesses.Terminate"/>; false when it could not be sent.</summary>
+        public bool Signal(int signal) => StartedProcesses.Send(process.Id, signal);
+
         /// <summary>Waits up to <paramref name="limit"/> for the program to end; true when it has.</summary>
         public bool WaitForExit(TimeSpan limit) => process.WaitForExit(limit);
 

@@ -6,8 +6,9 @@ namespace Keyblock.Desktop.Tests.Support;
 /// <summary>What the tests do with the processes they start: set their variables, and signal and stop them by their id.</summary>
 internal static class StartedProcesses
 {
-    private const int InterruptSignal = 2;
-    private const int Terminate = 15;
+    public const int Hangup = 1;
+    public const int InterruptSignal = 2;
+    public const int Terminate = 15;
     private static readonly TimeSpan EndLimit = TimeSpan.FromSeconds(5);
 
     /// <summary>Sets the variables for the process to start; a null value removes the variable.</summary>
@@ -48,7 +49,10 @@ internal static class StartedProcesses
     /// <summary>Interrupts the process as Ctrl+C would and waits up to <paramref name="limit"/> for it to end; true when it has.</summary>
     public static bool Interrupt(this Process process, TimeSpan limit) => process.Signal(InterruptSignal, limit);
 
-    private static bool Signal(this Process process, int signal, TimeSpan limit) => kill(process.Id, signal) == 0 && process.WaitForExit(limit);
+    /// <summary>Sends <paramref name="signal"/> to the process of <paramref name="processId"/>; false when it could not be sent.</summary>
+    public static bool Send(int processId, int signal) => kill(processId, signal) == 0;
+
+    private static bool Signal(this Process process, int signal, TimeSpan limit) => Send(process.Id, signal) && process.WaitForExit(limit);
 
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);

@@ -1,0 +1,64 @@
+using System.Runtime.InteropServices;
+
+namespace Keyblock.Desktop.Hosting;
+
+/// <summary>Turns SIGTERM, SIGINT and SIGHUP into a request to close, as the window's close button makes one.</summary>
+/// <remarks>
+/// The signals are handled on a thread of the runtime's: the handler only records the signal and wakes the window,
+/// and the frame loop, which reads <see cref="Received"/>, closes. A second signal, or a close still running
+/// <see cref="CloseLimit"/> after the first, ends the process at once with 128 plus the signal's number, as the
+/// signal itself would have.
+/// </remarks>
+internal sealed class TerminationSignals : IDisposable
+{
+    /// <summary>How long a close asked for by a signal may take before the process is ended anyway.</summary>
+    public static readonly TimeSpan CloseLimit = TimeSpan.FromSeconds(5);
+
+    private static readonly (PosixSignal Signal, string Name, int Number)[] Handled =
+    [
+        (PosixSignal.SIGTERM, "SIGTERM", 15),
+        (PosixSignal.SIGINT, "SIGINT", 2),
+        (PosixSignal.SIGHUP, "SIGHUP", 1),
+    ];
+
+    private readonly PosixSignalRegistration[] registrations;
+    private readonly Action wake;
+    private int received;
+    private Timer? deadline;
+
+    /// <param name="wake">Called on the signal's thread so that a loop waiting for input looks again.</param>
+    public TerminationSignals(Action wake)
+    {
+        this.wake = wake;
+        registrations = [.. Handled.Select(handled => PosixSignalRegistration.Create(handled.Signal, Handle))];
+    }
+
+    /// <summary>The name of the first signal received, or null while none has been.</summary>
+    public string? Received => Volatile.Read(ref received) is var index and > 0 ? Handled[index - 1].Name : null;
+
+    public void Dispose()
+    {
+        foreach (var registration in registrations)
+        {
+            registration.Dispose();
+        }
+
+        deadline?.Dispose();
+    }
+
+    private static void EndNow(int index) => Environment.Exit(128 + Handled[index - 1].Number);
+
+    private void Handle(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        var index = Array.FindIndex(Handled, handled => handled.Signal == context.Signal) + 1;
+        if (Interlocked.CompareExchange(ref received, index, 0) != 0)
+        {
+            EndNow(index);
+            return;
+        }
+
+        deadline = new Timer(_ => EndNow(index), null, CloseLimit, Timeout.InfiniteTimeSpan);
+        wake();
+    }
+}
