@@ -34,10 +34,14 @@ internal static class UiLayout
             Fit(node.GetChild(i));
         }
 
-        var fitter = node.GetComponent<ContentSizeFitter>();
+        if (node.GetComponent<ContentSizeFitter>() is not { } fitter || !(fitter.FitWidth || fitter.FitHeight))
+        {
+            return;
+        }
+
         var group = node.GetComponent<LayoutGroup>();
         var rect = node.GetComponent<UiRect>();
-        if (fitter is null || group is null || rect is null || !(fitter.FitWidth || fitter.FitHeight))
+        if (group is null || rect is null)
         {
             return;
         }
@@ -56,9 +60,7 @@ internal static class UiLayout
             return;
         }
 
-        var group = node.GetComponent<LayoutGroup>();
-        var rect = node.GetComponent<UiRect>();
-        if (group is not null && rect is not null)
+        if (node.GetComponent<LayoutGroup>() is { } group && node.GetComponent<UiRect>() is { } rect)
         {
             group.Arrange(rect, LaidOutChildren(node));
         }
