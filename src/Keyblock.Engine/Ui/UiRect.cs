@@ -60,23 +60,9 @@ public sealed class UiRect : Component
     }
 
     /// <summary>The rectangle in its own space, with the pivot at the origin.</summary>
-    public RectF Rect
-    {
-        get
-        {
-            var size = Size;
-            return new RectF(-size.X * Pivot.X, -size.Y * Pivot.Y, size.X, size.Y);
-        }
-    }
+    public RectF Rect => RectWithin(ParentRect());
 
-    public Vector2 Size
-    {
-        get
-        {
-            var parent = ParentSize();
-            return (parent * (AnchorMax - AnchorMin)) + SizeDelta;
-        }
-    }
+    public Vector2 Size => SizeWithin(ParentRect());
 
     /// <summary>The pivot's position in the parent rectangle's space (parent pivot at the origin).</summary>
     public Vector2 LocalPivotPosition => PivotPositionFor(AnchoredPosition);
@@ -157,76 +143,32 @@ public sealed class UiRect : Component
         WriteTransform();
     }
 
-    /// <summary>Takes up a move made through the transform, then writes the current pivot position back to it.</summary>
-    internal void SyncTransform()
-    {
-        AdoptTransformMove();
-        WriteTransform();
-    }
-
-    private void Change(ref Vector2 field, Vector2 value)
-    {
-        AdoptTransformMove();
-        field = value;
-        WriteTransform();
-    }
-
-    private void AdoptTransformMove()
+    /// <summary>
+    /// Takes up a move made through the transform, then writes the current pivot position back to it, given the
+    /// parent's rectangle (<see cref="SpaceOfChildren"/> of the parent), which a layout pass works out once for all
+    /// the children instead of walking up to the canvas for each.
+    /// </summary>
+    internal void SyncTransform(RectF parentRect)
     {
         if (!IsAttached)
         {
             return;
         }
 
-        var local = Transform.LocalPosition;
-        var moved = new Vector2(local.X, local.Y);
-        if (moved != writtenLocal)
-        {
-            anchoredPosition += moved - PivotPositionFor(anchoredPosition);
-            writtenLocal = moved;
-        }
+        AdoptTransformMove(parentRect);
+        WriteTransform(parentRect);
     }
 
-    private void WriteTransform()
+    /// <summary>The rectangle in its own space when its parent's rectangle is the one given.</summary>
+    internal RectF RectWithin(RectF parentRect)
     {
-        if (!IsAttached)
-        {
-            return;
-        }
-
-        var position = PivotPositionFor(anchoredPosition);
-        Transform.LocalPosition = new Vector3(position, Transform.LocalPosition.Z);
-        writtenLocal = position;
+        var size = SizeWithin(parentRect);
+        return new RectF(-size.X * pivot.X, -size.Y * pivot.Y, size.X, size.Y);
     }
 
-    private Vector2 PivotPositionFor(Vector2 anchored)
+    /// <summary>The rectangle the UI children of an object are placed in: its own rectangle, or its canvas's whole area.</summary>
+    internal static RectF SpaceOfChildren(SceneObject parent)
     {
-        var parentRect = ParentRect();
-        var parentSize = new Vector2(parentRect.Width, parentRect.Height);
-        var anchorStart = new Vector2(parentRect.X, parentRect.Y) + (parentSize * anchorMin);
-        var anchorSpan = parentSize * (anchorMax - anchorMin);
-        return anchorStart + (anchorSpan * pivot) + anchored;
-    }
-
-    private Vector2 ParentSize()
-    {
-        var rect = ParentRect();
-        return new Vector2(rect.Width, rect.Height);
-    }
-
-    private RectF ParentRect()
-    {
-        if (!IsAttached)
-        {
-            return default;
-        }
-
-        var parent = SceneObject.Parent;
-        if (parent is null)
-        {
-            return default;
-        }
-
         var parentRect = parent.GetComponent<UiRect>();
         if (parentRect is not null)
         {
@@ -241,5 +183,70 @@ public sealed class UiRect : Component
         }
 
         return default;
+    }
+
+    private void Change(ref Vector2 field, Vector2 value)
+    {
+        AdoptTransformMove();
+        field = value;
+        WriteTransform();
+    }
+
+    private void AdoptTransformMove()
+    {
+        if (IsAttached)
+        {
+            AdoptTransformMove(ParentRect());
+        }
+    }
+
+    private void AdoptTransformMove(RectF parentRect)
+    {
+        var local = Transform.LocalPosition;
+        var moved = new Vector2(local.X, local.Y);
+        if (moved != writtenLocal)
+        {
+            anchoredPosition += moved - PivotPositionFor(anchoredPosition, parentRect);
+            writtenLocal = moved;
+        }
+    }
+
+    private void WriteTransform()
+    {
+        if (IsAttached)
+        {
+            WriteTransform(ParentRect());
+        }
+    }
+
+    private void WriteTransform(RectF parentRect)
+    {
+        var position = PivotPositionFor(anchoredPosition, parentRect);
+        Transform.LocalPosition = new Vector3(position, Transform.LocalPosition.Z);
+        writtenLocal = position;
+    }
+
+    private Vector2 PivotPositionFor(Vector2 anchored) => PivotPositionFor(anchored, ParentRect());
+
+    private Vector2 PivotPositionFor(Vector2 anchored, RectF parentRect)
+    {
+        var parentSize = new Vector2(parentRect.Width, parentRect.Height);
+        var anchorStart = new Vector2(parentRect.X, parentRect.Y) + (parentSize * anchorMin);
+        var anchorSpan = parentSize * (anchorMax - anchorMin);
+        return anchorStart + (anchorSpan * pivot) + anchored;
+    }
+
+    private Vector2 SizeWithin(RectF parentRect) =>
+        (new Vector2(parentRect.Width, parentRect.Height) * (anchorMax - anchorMin)) + sizeDelta;
+
+    private RectF ParentRect()
+    {
+        if (!IsAttached)
+        {
+            return default;
+        }
+
+        var parent = SceneObject.Parent;
+        return parent is null ? default : SpaceOfChildren(parent);
     }
 }

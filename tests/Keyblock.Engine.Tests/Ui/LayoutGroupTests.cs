@@ -158,6 +158,26 @@ public class LayoutGroupTests
         RectAssert.Near(ui.Screen(new Vector2(540f, 1160f - 350f)), ui.DrawnPicture("Second").Destination.Center);
     }
 
+    [Fact]
+    public void A_pass_moves_the_transforms_of_nested_rectangles_anchored_to_a_corner_when_an_ancestor_grows()
+    {
+        var child = ui.AddRect("Child", panel.SceneObject, anchor: Vector2.One, position: new Vector2(-20f, -10f), size: new Vector2(100f, 80f));
+        var grandchild = ui.AddRect("Grandchild", child.SceneObject, anchor: Vector2.One, position: new Vector2(-5f, -5f), size: new Vector2(10f, 10f));
+        ui.Scene.Ui.RefreshLayout();
+
+        panel.SizeDelta = new Vector2(500f, 600f);
+        child.SizeDelta = new Vector2(200f, 160f);
+        ui.Scene.Ui.RefreshLayout();
+
+        foreach (var rect in new[] { child, grandchild })
+        {
+            var world = rect.Transform.Position;
+            RectAssert.Near(rect.CanvasPosition, new Vector2(world.X, world.Y));
+        }
+
+        RectAssert.Near(panel.CanvasPosition + new Vector2(250f - 20f + 100f - 5f, 300f - 10f + 80f - 5f), grandchild.CanvasPosition);
+    }
+
     private List<UiRect> AddChildren(int count, Vector2 size) =>
         Enumerable.Range(0, count).Select(i => ui.AddRect($"Child{i}", panel.SceneObject, size: size)).ToList();
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Scenes;
 
 namespace Keyblock.Engine.Ui.Layout;
@@ -18,7 +19,7 @@ internal static class UiLayout
     public static void Apply(SceneObject root)
     {
         Fit(root);
-        Place(root);
+        Place(root, UiRect.SpaceOfChildren(root));
     }
 
     private static void Fit(SceneObject node)
@@ -33,10 +34,14 @@ internal static class UiLayout
             Fit(node.GetChild(i));
         }
 
-        var fitter = node.GetComponent<ContentSizeFitter>();
+        if (node.GetComponent<ContentSizeFitter>() is not { } fitter || !(fitter.FitWidth || fitter.FitHeight))
+        {
+            return;
+        }
+
         var group = node.GetComponent<LayoutGroup>();
         var rect = node.GetComponent<UiRect>();
-        if (fitter is null || group is null || rect is null || !(fitter.FitWidth || fitter.FitHeight))
+        if (group is null || rect is null)
         {
             return;
         }
@@ -47,16 +52,15 @@ internal static class UiLayout
         rect.SizeDelta = new Vector2(fitter.FitWidth ? wanted.X - span.X : delta.X, fitter.FitHeight ? wanted.Y - span.Y : delta.Y);
     }
 
-    private static void Place(SceneObject node)
+    /// <summary>Arranges a node's children and then theirs; <paramref name="space"/> is the rectangle the node's children are placed in.</summary>
+    private static void Place(SceneObject node, RectF space)
     {
         if (IsSwitchedOff(node))
         {
             return;
         }
 
-        var group = node.GetComponent<LayoutGroup>();
-        var rect = node.GetComponent<UiRect>();
-        if (group is not null && rect is not null)
+        if (node.GetComponent<LayoutGroup>() is { } group && node.GetComponent<UiRect>() is { } rect)
         {
             group.Arrange(rect, LaidOutChildren(node));
         }
@@ -64,8 +68,9 @@ internal static class UiLayout
         for (var i = 0; i < node.ChildCount; i++)
         {
             var child = node.GetChild(i);
-            child.GetComponent<UiRect>()?.SyncTransform();
-            Place(child);
+            var childRect = child.GetComponent<UiRect>();
+            childRect?.SyncTransform(space);
+            Place(child, childRect?.RectWithin(space) ?? UiRect.SpaceOfChildren(child));
         }
     }
 
