@@ -66,7 +66,7 @@ public static class GameModeListReader
 
     /// <summary>The mode list as written, its modes not yet checked.</summary>
     public static ModeListFile ReadModeList(ContentStore content, string listPath = DefaultListPath) =>
-        ContentJson.Parse<ModeListFile>(content.PathOf(listPath), ReadExisting(content, listPath, ContentLimits.ModeListBytes), ModeListForm, "modes");
+        ContentJson.Parse<ModeListFile>(content.PathOf(listPath), content.ReadText(listPath, ContentLimits.ModeListBytes), ModeListForm, "modes");
 
     private static GameModeInfor ReadMode(ContentStore content, string listPath, int position, ModeListFile.Entry? entry)
     {
@@ -101,7 +101,7 @@ public static class GameModeListReader
     /// <summary>The text and records of a level file in the {"private_ad":[...]} form; records may be null where the file says null.</summary>
     public static (TextResource Text, T?[] Records) ReadLevelFile<T>(ContentStore content, string path, string form)
     {
-        var text = ReadExisting(content, path, ContentLimits.LevelFileBytes);
+        var text = content.ReadText(path, ContentLimits.LevelFileBytes);
         var wrapper = ContentJson.Parse<JsonHelper.Wrapper<T?>>(content.PathOf(path), text, form, "private_ad");
         return (new TextResource(path, text), wrapper.private_ad!);
     }
@@ -130,7 +130,4 @@ public static class GameModeListReader
 
         return (blocks, steps);
     }
-
-    private static string ReadExisting(ContentStore content, string path, int maxBytes) =>
-        content.Exists(path) ? content.ReadText(path, maxBytes) : throw new ContentException(content.PathOf(path), "the file does not exist");
 }

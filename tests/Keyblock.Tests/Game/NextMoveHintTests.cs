@@ -3,7 +3,9 @@ using Keyblock.Engine.Content;
 using Keyblock.Engine.Input;
 using Keyblock.Progression;
 using Keyblock.SceneDesign;
+using Keyblock.SceneDesign.Screens;
 using Keyblock.Tests.Support;
+using ScreenFrameWork;
 
 namespace Keyblock.Tests.Game;
 
@@ -113,6 +115,24 @@ public class NextMoveHintTests
         world.Host.Step();
 
         Assert.Equal(PlayingManager.MovesToGoText(2), world.Built.Board.Controls.MovesToGoText.Text);
+    }
+
+    /// <summary>Levels played one after another in one scene, back to the packs between them, each search after a larger or a smaller one.</summary>
+    [Fact]
+    public void TheLineIsTheSolversDistanceOnEachOfLevelsPlayedInTurn()
+    {
+        var world = new GameSceneFixture(ShippedModes());
+        MovesToGoSetting.instance!.OnEventMovesToGo();
+        foreach (var (mode, level, seed) in new[] { (4, 93, 1), (0, 0, 2), (3, 20, 3), (4, 93, 4) })
+        {
+            ScreenManager.Instance!.Show(PackScreenLayout.ScreenId);
+            world.Host.StepSeconds(1f);
+            world.StartLevel(mode, level);
+            var oracle = new SolverOracle(world.Game.CurrentLevel!);
+            AssertLineReads(world, oracle, $"the start of level {level + 1} of mode {mode}");
+            RandomPlay.Moves(world.Pointer, new Random(seed), 3);
+            AssertLineReads(world, oracle, $"three moves into level {level + 1} of mode {mode}");
+        }
     }
 
     [Fact]
