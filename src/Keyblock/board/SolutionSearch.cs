@@ -15,11 +15,6 @@ public sealed class SolutionSearch
     private Level? level;
     private ExitDistances? found;
 
-    // The graph of the last search that ended, kept for the next level's: its buffers have grown to the levels
-    // searched, and a search that grows them afresh allocates many times what they hold (68 MB for the largest
-    // shipped level, against the 2.8 MB of its distances). A search that starts while another holds it makes its own.
-    private PositionGraph? spare;
-
     /// <inheritdoc cref="OffFrameWork{T}.Start"/>
     public Func<Func<ExitDistances>, Task<ExitDistances>> Start
     {
@@ -50,19 +45,6 @@ public sealed class SolutionSearch
         found = null;
         var puzzle = BoardPosition.PuzzleOf(pieces, starts);
         var start = BoardPosition.Of(pieces, starts);
-        work.Run(() => Search(puzzle, start));
-    }
-
-    private ExitDistances Search(Puzzle puzzle, ulong start)
-    {
-        var graph = Interlocked.Exchange(ref spare, null) ?? new PositionGraph();
-        try
-        {
-            return ExitDistances.Search(puzzle, start, graph);
-        }
-        finally
-        {
-            Volatile.Write(ref spare, graph);
-        }
+        work.Run(() => ExitDistances.Search(puzzle, start, new PositionGraph()));
     }
 }
