@@ -57,6 +57,9 @@ public sealed class EditorDraft
     /// <summary>The running or last write; tests wait on it rather than on the clock.</summary>
     public Task Pending => writing.Pending;
 
+    /// <summary>True while a write runs, or a change waits for one or for its end to be taken in.</summary>
+    public bool Busy => due || running;
+
     /// <summary>The draft beside the puzzles of <paramref name="puzzles"/>; none is kept when they are kept in memory only.</summary>
     /// <param name="clock">Stamps the name a damaged draft is moved to.</param>
     public static EditorDraft Beside(MyPuzzles puzzles, Log log, TimeProvider? clock = null) => new(puzzles.Folder, log, clock ?? TimeProvider.System);

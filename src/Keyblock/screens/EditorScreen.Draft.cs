@@ -21,6 +21,9 @@ public sealed partial class EditorScreen
     /// <summary>The draft's write running off the frame thread, or done; tests wait on it rather than on the clock.</summary>
     public Task DraftPending => draft?.Pending ?? Task.CompletedTask;
 
+    /// <summary>True while the draft has a write running or a change waiting for one.</summary>
+    public bool DraftBusy => draft?.Busy == true;
+
     /// <summary>
     /// Runs <paramref name="open"/>, which puts another board in the editor, at once when the editor holds nothing
     /// unsaved; else asks first whether to drop the unsaved board <paramref name="instead"/>, and runs it on a yes.

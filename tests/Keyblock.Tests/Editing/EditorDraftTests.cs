@@ -51,12 +51,17 @@ public class EditorDraftTests
         Assert.Equal(MyPuzzlesScreen.ScreenId, world.CurrentScreen);
     }
 
-    /// <summary>Steps past the quiet time and waits for the write it starts to end.</summary>
+    /// <summary>Steps past the quiet time and on until every write due has ended: one still running when a newer change came waits for it.</summary>
     private static void LetTheDraftBeWritten(GameSceneFixture world)
     {
+        var screen = world.Built.Editor.Screen;
         world.Host.StepSeconds((float)EditorDraft.QuietSeconds + 0.2f);
-        Assert.True(world.Built.Editor.Screen.DraftPending.Wait(WriteLimit), "the draft's write did not end");
-        world.Host.Step();
+        var started = DateTime.UtcNow;
+        while (screen.DraftBusy)
+        {
+            Assert.True(screen.DraftPending.Wait(WriteLimit) && DateTime.UtcNow - started < WriteLimit, "the draft's write did not end");
+            world.Host.Step();
+        }
     }
 
     /// <summary>Saves the board placed as a puzzle named "Blocker" and opens it in the editor from My puzzles.</summary>
