@@ -48,18 +48,19 @@ public sealed class SoundManager : Component
     public List<Slider> sliderMusic = [];
     public List<Slider> sliderSound = [];
 
+    /// <summary>Heard at once, then stored: writing the setting may wait on the disk.</summary>
     public void OnEventMusic()
     {
         muteMusic = !muteMusic;
-        Scene.Preferences.SetInt("Music", muteMusic ? 1 : 0);
         ShowMusic();
+        Scene.Preferences.SetInt("Music", muteMusic ? 1 : 0);
     }
 
     public void OnEventSound()
     {
         muteSound = !muteSound;
-        Scene.Preferences.SetInt("Sound", muteSound ? 1 : 0);
         ShowSound();
+        Scene.Preferences.SetInt("Sound", muteSound ? 1 : 0);
     }
 
     /// <summary>A music slider moved to <paramref name="volume"/>: heard at once, stored when <paramref name="store"/> is set.</summary>

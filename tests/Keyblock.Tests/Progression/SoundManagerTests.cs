@@ -1,3 +1,4 @@
+using Keyblock.Engine.Logging;
 using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Storage;
 using Keyblock.Engine.Ui;
@@ -54,6 +55,34 @@ public class SoundManagerTests
             : (rig.Manager.audioSound!, rig.Manager.buttonSound[0], SoundRig.SoundOn, SoundRig.SoundOff, 1f);
         Assert.Equal(muted ? 0f : volume, player.Volume);
         Assert.Same(muted ? off : on, picture.Sprite);
+    }
+
+    /// <summary>A toggle is heard before the setting is written, so a write that waits on a busy disk does not hold the old volume meanwhile.</summary>
+    [Theory]
+    [InlineData("Music")]
+    [InlineData("Sound")]
+    public void ATogglesVolumeIsSetBeforeItsSettingIsWritten(string key)
+    {
+        var folder = Directory.CreateTempSubdirectory("keyblock-toggle-");
+        try
+        {
+            var path = Path.Combine(folder.FullName, "preferences.json");
+            world.Scene.Preferences = PreferenceStore.Open(path, new Log());
+            var rig = new SoundRig(world);
+            world.Frame();
+            var player = key == "Music" ? rig.Manager.BGM! : rig.Manager.audioSound!;
+            float? heardWhileWriting = null;
+            Directory.CreateDirectory(AtomicFile.TemporaryPathOf(path));
+            world.Scene.Preferences.SaveFailed += _ => heardWhileWriting = player.Volume;
+
+            (key == "Music" ? (Action)rig.Manager.OnEventMusic : rig.Manager.OnEventSound)();
+
+            Assert.Equal(0f, heardWhileWriting);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     [Fact]
