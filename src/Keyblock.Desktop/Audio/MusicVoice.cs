@@ -19,6 +19,9 @@ internal sealed class MusicVoice : IAudioVoice
 
     public bool Stopped { get; private set; }
 
+    /// <summary>How far the library's thread has played the stream, in microseconds; it stands still while nothing mixes.</summary>
+    public long PlayedMicroseconds => Stopped ? 0 : (long)(Raylib.GetMusicTimePlayed(music) * 1e6);
+
     public float Volume
     {
         get => volume;

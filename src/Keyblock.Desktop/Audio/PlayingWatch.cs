@@ -1,6 +1,6 @@
 namespace Keyblock.Desktop.Audio;
 
-/// <summary>Tells from looks at the mixed frames' count whether sound still reaches the server: lost once it stands still too long.</summary>
+/// <summary>Tells from looks at how far the music has played whether sound still reaches the server: lost once that stands still too long.</summary>
 /// <remarks>
 /// Only time between looks counts: after a long wait without a look (the game stopped by its terminal, or asleep
 /// waiting for input) the sound thread was held back as well, and is given the whole limit again.

@@ -38,7 +38,6 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         // The failure is reported below, once, in the game's own words.
         if (!NoSoundOnThisMachine() && AlsaErrorOutput.Muted(static () => QuietRaylib.Call(OpenDevice)))
         {
-            MixedFrames.Attach();
             return new RaylibAudioDevice(content, log);
         }
 
@@ -100,12 +99,13 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Update()
     {
-        // The library mixes only while something plays, so the count says something only while the music does.
+        // The music's played time moves only while the library's thread mixes it, so it stands still when the
+        // server has gone; read here, it needs no call back from that thread, which a collection would hold up.
         if (!loops.Exists(static voice => !voice.Stopped))
         {
             watch.Rest();
         }
-        else if (!lost && watch.Lost(MixedFrames.Count, clock.Elapsed.TotalSeconds))
+        else if (!lost && watch.Lost(PlayedTime(), clock.Elapsed.TotalSeconds))
         {
             lost = true;
             log.Warning("The sound stopped: the sound server went away; the game plays on without sound.");
@@ -136,11 +136,22 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
 
         oneShots.Clear();
-        MixedFrames.Detach();
         if (!lost)
         {
             Close();
         }
+    }
+
+    /// <summary>The playing music's time played, in microseconds summed over the loops.</summary>
+    private long PlayedTime()
+    {
+        long played = 0;
+        foreach (var voice in loops)
+        {
+            played += voice.PlayedMicroseconds;
+        }
+
+        return played;
     }
 
     private void Close()

@@ -4,7 +4,7 @@ namespace Keyblock.Desktop.Tests.Audio;
 
 public sealed class PlayingWatchTests
 {
-    /// <summary>Looks as (mixed frames, seconds) pairs, one a frame apart unless the times say otherwise; whether the last one finds the sound lost.</summary>
+    /// <summary>Looks as (time played, seconds) pairs, one a frame apart unless the times say otherwise; whether the last one finds the sound lost.</summary>
     public static TheoryData<string, (long Count, double Seconds)[], bool> Looks => new()
     {
         { "moving all along", [(0, 0), (441, 0.5), (882, 1.0), (1323, 1.6), (1764, 2.2)], false },
