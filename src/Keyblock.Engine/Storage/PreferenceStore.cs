@@ -30,6 +30,9 @@ public sealed class PreferenceStore
     /// <summary>Raised, with the failure's message, when a write fails after the last one succeeded; each later change tries again.</summary>
     public event Action<string>? SaveFailed;
 
+    /// <summary>Replaces the file at the path with the bytes, creating its folder if it is missing (see <see cref="AtomicFile"/>); tests slow it down or make it fail.</summary>
+    public Action<string, byte[]> WriteFile { get; set; } = static (path, bytes) => AtomicFile.Write(path, bytes);
+
     /// <summary>The file the store writes, or null for a store kept in memory only.</summary>
     public string? FilePath => file?.Path;
 
@@ -161,7 +164,7 @@ public sealed class PreferenceStore
 
         try
         {
-            file.Write(ints, strings);
+            WriteFile(file.Path, PreferenceFile.Serialize(ints, strings));
             writeFailing = false;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
