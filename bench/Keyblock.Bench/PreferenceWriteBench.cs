@@ -18,7 +18,6 @@ internal static class PreferenceWriteBench
     public const int DefaultSlowMilliseconds = 200;
     private const int WarmUpRounds = 5;
     private const int MeasuredRounds = 15;
-    private static readonly TimeSpan WriteLimit = TimeSpan.FromSeconds(30);
 
     public static int Run(int slowMilliseconds)
     {
@@ -48,6 +47,8 @@ internal static class PreferenceWriteBench
         host.Renderer.Recording = false;
         GameSceneBuilder.Build(scene, new GameSceneOptions([new GameModeInfor { nameGameMode = "Bench" }]));
         host.StepSeconds(1f);
+        host.StepUntilSaved();
+        var writesBefore = writes;
 
         var switchFrames = new List<double>();
         var stillFrames = new List<double>();
@@ -58,12 +59,7 @@ internal static class PreferenceWriteBench
             host.Step();
             var switched = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
-            var waited = Stopwatch.StartNew();
-            while (Volatile.Read(ref writes) <= round && waited.Elapsed < WriteLimit)
-            {
-                Thread.Sleep(1);
-                host.Step();
-            }
+            host.StepUntilSaved();
 
             start = Stopwatch.GetTimestamp();
             host.Step();
@@ -78,7 +74,7 @@ internal static class PreferenceWriteBench
         Console.WriteLine($"preference write: every write slowed by {slowMilliseconds} ms; figures as min / median / max over {MeasuredRounds} rounds, after {WarmUpRounds} rounds of warm-up");
         Console.WriteLine($"  frame that switches the sound setting: {Rounds.Spread(switchFrames, ms => ms, "0.00")} ms");
         Console.WriteLine($"  frame that changes nothing: {Rounds.Spread(stillFrames, ms => ms, "0.00")} ms");
-        Console.WriteLine($"  writes: {writes}");
-        return writes >= WarmUpRounds + MeasuredRounds ? 0 : 1;
+        Console.WriteLine($"  writes: {writes - writesBefore}, one for each switch");
+        return writes - writesBefore == WarmUpRounds + MeasuredRounds ? 0 : 1;
     }
 }

@@ -214,6 +214,7 @@ public class StatisticsTests
             first.Host.StepSeconds(ScreenSwitchSeconds);
             var played = first.Game.Statistics;
             var bestTime = first.Game.bestTime;
+            first.Host.Close();
 
             var second = new GameSceneFixture(Modes(), preferences: PreferenceStore.Open(path, new Log()));
 
