@@ -177,6 +177,7 @@ public sealed class DailyAndEndlessTests : IDisposable
         Assert.Equal("2 / 4 played", restarted.Built.Ranked.bandCountTexts[0].Text);
         restarted.Click(restarted.Built.Ranked.bandButtons[0]);
         Assert.Equal(LowBand[2], PlayAndWin(restarted));
+        restarted.Host.Close();
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public sealed class SaveFailureTests : IDisposable
         world.WaitUntilPlayable();
         world.Win();
         world.Host.StepUntilSaved();
-        world.Host.Step();
+        world.Host.StepSeconds(0.5f);
 
         Assert.True(message.isShowing, "nothing on the screen says the win was not saved");
         Assert.Same(message, world.Built.Popups.activePopups[^1]);
