@@ -3,7 +3,7 @@ using Keyblock.Engine.Routines;
 
 namespace Keyblock.Engine.Storage;
 
-/// <summary>The preference store: int and string values by key, read with a default and written at once or in a batch.</summary>
+/// <summary>The preference store: int and string values by key, read with a default and set at once or in a batch.</summary>
 /// <remarks>
 /// <para>A value set reads back at once. A store opened on a file replaces the file whole (see
 /// <see cref="PreferenceFile"/>) off the frame thread: <see cref="Frame"/>, at the end of every frame, starts a
@@ -41,7 +41,10 @@ public sealed class PreferenceStore
     /// <summary>Raised, with the failure's message, when a write fails after the last one succeeded; each later change tries again.</summary>
     public event Action<string>? SaveFailed;
 
-    /// <summary>Replaces the file at the path with the bytes, creating its folder if it is missing (see <see cref="AtomicFile"/>); tests slow it down or make it fail.</summary>
+    /// <summary>
+    /// Replaces the file at the path with the bytes, creating its folder if it is missing (see <see cref="AtomicFile"/>),
+    /// off the frame thread but for <see cref="Flush"/>; tests slow it down or make it fail.
+    /// </summary>
     public Action<string, byte[]> WriteFile { get; set; } = static (path, bytes) => AtomicFile.Write(path, bytes);
 
     /// <summary>The file the store writes, or null for a store kept in memory only.</summary>
@@ -135,8 +138,7 @@ public sealed class PreferenceStore
     {
         if (running && writing.Ended)
         {
-            running = false;
-            Report(writing.Result ?? new WriteOutcome(writing.Failure));
+            TakeInWrite();
         }
 
         if (due && !running && openBatches == 0)
@@ -158,8 +160,7 @@ public sealed class PreferenceStore
         if (running)
         {
             ((IAsyncResult)writing.Pending).AsyncWaitHandle.WaitOne();
-            running = false;
-            Report(writing.Result ?? new WriteOutcome(writing.Failure));
+            TakeInWrite();
         }
 
         if (due)
@@ -225,6 +226,12 @@ public sealed class PreferenceStore
         {
             return new WriteOutcome(failure.Message);
         }
+    }
+
+    private void TakeInWrite()
+    {
+        running = false;
+        Report(writing.Result ?? new WriteOutcome(writing.Failure));
     }
 
     private void Report(WriteOutcome outcome)

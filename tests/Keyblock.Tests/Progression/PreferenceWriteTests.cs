@@ -93,10 +93,19 @@ public sealed class PreferenceWriteTests : IDisposable
         Assert.Empty(log.Entries);
     }
 
+    public static TheoryData<string> Failures => ["disk full", "no permission", "a fault of the writer"];
+
     /// <summary>The write fails on its own thread; the player is told on the frame thread, with nothing clicked after the switch, and the next write keeps both switches.</summary>
-    [Fact]
-    public void AWriteThatFailsOffTheFrameThreadIsToldOnTheScreenAndInTheLogAndTheNextWriteKeepsEverything()
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void AWriteThatFailsOffTheFrameThreadIsToldOnTheScreenAndInTheLogAndTheNextWriteKeepsEverything(string failure)
     {
+        Exception thrown = failure switch
+        {
+            "disk full" => new IOException("No space left on device"),
+            "no permission" => new UnauthorizedAccessException("Access to the path is denied"),
+            _ => new InvalidOperationException("The writer broke"),
+        };
         var world = OpenSettings();
         var store = world.Scene.Preferences;
         var failing = true;
@@ -104,7 +113,7 @@ public sealed class PreferenceWriteTests : IDisposable
         {
             if (Volatile.Read(ref failing))
             {
-                throw new IOException("No space left on device");
+                throw thrown;
             }
 
             AtomicFile.Write(path, bytes);
@@ -118,9 +127,9 @@ public sealed class PreferenceWriteTests : IDisposable
 
         Assert.Equal([Environment.CurrentManagedThreadId], toldOn);
         Assert.Equal(SaveFailureNotice.Title, message.titleText!.Text);
-        Assert.Equal(SaveFailureNotice.Text("No space left on device"), string.Join(" ", message.lines.Select(line => line.Text).Where(text => text.Length > 0)));
+        Assert.Equal(SaveFailureNotice.Text(thrown.Message), string.Join(" ", message.lines.Select(line => line.Text).Where(text => text.Length > 0)));
         var warning = Assert.Single(log.Entries);
-        Assert.Contains($"Could not save {FilePath}: No space left on device", warning.Text, StringComparison.Ordinal);
+        Assert.Contains($"Could not save {FilePath}: {thrown.Message}", warning.Text, StringComparison.Ordinal);
 
         world.Host.StepSeconds(PopupSettleSeconds);
         world.Click(message.answerButton!);
