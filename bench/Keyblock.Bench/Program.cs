@@ -1,7 +1,7 @@
 using Keyblock.Bench;
 using Keyblock.Levels.Files;
 
-const string Usage = "usage: Keyblock.Bench drag [FRAMES] | solve [ROUNDS] [CONTENT] | components [ROUNDS] [CONTENT] | hints [POSITIONS] [CONTENT] | hintframes [FRAMES] [CONTENT] | generate [SECONDS] [THREADS] | enumerate [ROUNDS] [THREADS] | window [PAIRS] [on|off] | render | puzzles [PUZZLES] | levelopen [ROUNDS] [CONTENT]";
+const string Usage = "usage: Keyblock.Bench drag [FRAMES] | solve [ROUNDS] [CONTENT] | components [ROUNDS] [CONTENT] | hints [POSITIONS] [CONTENT] | hintframes [FRAMES] [CONTENT] | generate [SECONDS] [THREADS] | enumerate [ROUNDS] [THREADS] | window [PAIRS] [on|off] | render | puzzles [PUZZLES] | levelopen [ROUNDS] [CONTENT] | prefwrite [SLOW_MS]";
 var mode = args.Length > 0 ? args[0] : "drag";
 int Number(int index, int otherwise) => args.Length > index ? int.Parse(args[index]) : otherwise;
 string Content() => args.Length > 2 ? args[2] : ContentLocator.Find() ?? throw new InvalidOperationException("no content/ folder found");
@@ -23,6 +23,8 @@ switch (mode)
         return HintBench.Run(Content(), Number(1, HintBench.DefaultPositions), Console.Out);
     case "levelopen":
         return LevelOpenBench.Run(Content(), Number(1, LevelOpenBench.DefaultRounds));
+    case "prefwrite":
+        return PreferenceWriteBench.Run(Number(1, PreferenceWriteBench.DefaultSlowMilliseconds));
     case "hintframes":
         return HintFrameBench.Run(Content(), Number(1, HintFrameBench.DefaultFrames));
     case "enumerate":

@@ -70,6 +70,9 @@ internal static class PuzzleListBench
         var scroll = Rounds.Run(() => FrameRounds.Measure(empty, host, FramesPerRound, ScrollFrame), r => r.Micros, FrameRounds.MeasuredRounds, Console.Out);
         var rows = built.Puzzles.Screen.Rows.ToList();
 
+        // The preference writes the frames started end before the folder is removed.
+        host.Close();
+
         FrameRounds.Report("empty host frame", idle, r => r.EmptyMicros);
         FrameRounds.Report("home screen idle (baseline)", home, r => r.Micros);
         FrameRounds.Report("My puzzles idle", idle, r => r.Micros);

@@ -1,6 +1,7 @@
 // Writes to a preference store in DIR without end, for the crash test that kills it mid-write.
 // Every round sets "Counter" to n, "Note" to StoreWriterValues.Note(n) and "Slot_{n % slots}" to n, so a
-// reader can check that a file holds values from one whole write. It prints "ready" once this run has written every key.
+// reader can check that a file holds values from one whole write. Each round ends as a frame does, starting a
+// write when none runs; it prints "ready" once this run has written every key.
 using Keyblock.Engine.Logging;
 using Keyblock.Engine.Storage;
 using Keyblock.Engine.StoreWriter;
@@ -21,9 +22,11 @@ while (true)
     store.SetInt(StoreWriterValues.CounterKey, round);
     store.SetString(StoreWriterValues.NoteKey, StoreWriterValues.Note(round));
     store.SetInt(StoreWriterValues.SlotKey(round), round);
+    store.Frame();
     if (!announced && round - firstRound >= StoreWriterValues.Slots)
     {
         announced = true;
+        store.Flush();
         Console.Out.WriteLine("ready");
         Console.Out.Flush();
     }

@@ -36,6 +36,9 @@ internal sealed class TerminationSignals : IDisposable
     /// <summary>The name of the first signal received, or null while none has been.</summary>
     public string? Received => Volatile.Read(ref received) is var index and > 0 ? Handled[index - 1].Name : null;
 
+    /// <summary>The exit code the first signal received would have left, 128 plus its number; null while none has been.</summary>
+    public int? ExitCode => Volatile.Read(ref received) is var index and > 0 ? ExitCodeOf(index) : null;
+
     public void Dispose()
     {
         foreach (var registration in registrations)
@@ -46,7 +49,9 @@ internal sealed class TerminationSignals : IDisposable
         deadline?.Dispose();
     }
 
-    private static void EndNow(int index) => Environment.Exit(128 + Handled[index - 1].Number);
+    private static int ExitCodeOf(int index) => 128 + Handled[index - 1].Number;
+
+    private static void EndNow(int index) => Environment.Exit(ExitCodeOf(index));
 
     private void Handle(PosixSignalContext context)
     {

@@ -73,9 +73,9 @@ public sealed class GameHost
 
     /// <summary>
     /// Whether nothing will change until input comes: for <see cref="SettleFrames"/> frames in a row nothing visible
-    /// changed, no tween or timed routine was live as the frame began or ended, no step asked for the next frame, and
-    /// no input acted (<see cref="InputState.Idle"/>); and the window is still minimised or not, and of the size, as
-    /// the last frame saw it. A window may change after a frame began, as when it leaves fullscreen or comes back from
+    /// changed, no tween or timed routine was live as the frame began or ended, no step asked for the next frame, no
+    /// preference write ran or waited, and no input acted (<see cref="InputState.Idle"/>); and the window is still
+    /// minimised or not, and of the size, as the last frame saw it. A window may change after a frame began, as when it leaves fullscreen or comes back from
     /// the task bar and the frame's drawing polls its events: no input need follow to show it.
     /// </summary>
     public bool Still => quietFrames >= SettleFrames && display.Minimized == minimizedAtFrame
@@ -86,7 +86,7 @@ public sealed class GameHost
 
     /// <summary>
     /// One frame: time, audio, input (on canvases laid out for it), first-frame steps, physics, frame steps,
-    /// routines and tweens, drawing (on canvases laid out again), end of frame.
+    /// routines and tweens, drawing (on canvases laid out again), end of frame, the start of a preference write.
     /// </summary>
     public void RunFrame()
     {
@@ -144,15 +144,17 @@ public sealed class GameHost
 
         Scene.Routines.ResumeEndOfFrame();
         Scene.FlushDestroyed();
-        var quiet = !busyAtStart && !Busy() && !FrameChanged && !Scene.NextFrameRequested && Scene.Input.Idle;
+        var saving = Scene.Preferences.Frame();
+        var quiet = !busyAtStart && !Busy() && !saving && !FrameChanged && !Scene.NextFrameRequested && Scene.Input.Idle;
         quietFrames = quiet ? quietFrames + 1 : 0;
     }
 
-    /// <summary>Ends the game after its last frame: raises the scene's <see cref="AppControl.Closing"/>.</summary>
+    /// <summary>Ends the game after its last frame: raises the scene's <see cref="AppControl.Closing"/>, then finishes the preference writes.</summary>
     public void Close()
     {
         Scene.Active = Scene;
         Scene.App.Close();
+        Scene.Preferences.Flush();
     }
 
     /// <remarks>Looked at when a frame starts too, so that a routine that began and ended between two frame ends counts.</remarks>

@@ -50,6 +50,16 @@ public sealed class HeadlessHost : IDisplay
         }
     }
 
+    /// <summary>Runs frames until the preference store has no write running or waiting, each once the write running has ended.</summary>
+    public void StepUntilSaved(float step = DefaultFrameStep)
+    {
+        while (Scene.Preferences.Busy)
+        {
+            ((IAsyncResult)Scene.Preferences.Pending).AsyncWaitHandle.WaitOne();
+            Step(step);
+        }
+    }
+
     /// <summary>Ends the game as a window's host does after its last frame (see <see cref="GameHost.Close"/>).</summary>
     public void Close() => Host.Close();
 

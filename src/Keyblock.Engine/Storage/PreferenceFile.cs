@@ -74,13 +74,8 @@ internal sealed class PreferenceFile
         }
     }
 
-    /// <summary>Replaces the file with a document of these values, creating the folder if it is missing.</summary>
-    public void Write(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> strings)
-    {
-        AtomicFile.Write(Path, Serialize(ints, strings));
-    }
-
-    private static byte[] Serialize(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> strings)
+    /// <summary>The whole file for these values.</summary>
+    public static byte[] Serialize(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> strings)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, WriterOptions))

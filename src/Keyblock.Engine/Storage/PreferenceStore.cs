@@ -1,13 +1,19 @@
 using Keyblock.Engine.Logging;
+using Keyblock.Engine.Routines;
 
 namespace Keyblock.Engine.Storage;
 
-/// <summary>The preference store: int and string values by key, read with a default and written at once or in a batch.</summary>
+/// <summary>The preference store: int and string values by key, read with a default and set at once or in a batch.</summary>
 /// <remarks>
-/// A store opened on a file replaces the file whole after every change (see <see cref="PreferenceFile"/>). A
-/// damaged file is moved aside under a new name and the store starts from the defaults; a file that cannot be
-/// read is left as it is and the store keeps to memory; a failed write is reported in the log and by
-/// <see cref="SaveFailed"/>, and the values stay in memory for the next write. Failures never reach the caller.
+/// <para>A value set reads back at once. A store opened on a file replaces the file whole (see
+/// <see cref="PreferenceFile"/>) off the frame thread: <see cref="Frame"/>, at the end of every frame, starts a
+/// write of the values as they are then, when they changed; one write runs at a time, and changes made meanwhile
+/// are written together after it, so the newest values always reach the file. <see cref="Flush"/> finishes what
+/// is running or waiting, as the game closes.</para>
+/// <para>A damaged file is moved aside under a new name and the store starts from the defaults; a file that cannot
+/// be read is left as it is and the store keeps to memory; a failed write is reported in the log and by
+/// <see cref="SaveFailed"/>, on the frame thread, and the values stay in memory for the next write. Failures
+/// never reach the caller.</para>
 /// </remarks>
 public sealed class PreferenceStore
 {
@@ -17,7 +23,12 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly PreferenceFile? file;
     private readonly Log? log;
+    private readonly OffFrameWork<WriteOutcome> writing = new();
     private bool writeFailing;
+
+    // Whether values changed since the last write started, and whether a write started is yet to be taken in.
+    private bool due;
+    private bool running;
     private int openBatches;
     private bool changedInBatch;
 
@@ -30,8 +41,20 @@ public sealed class PreferenceStore
     /// <summary>Raised, with the failure's message, when a write fails after the last one succeeded; each later change tries again.</summary>
     public event Action<string>? SaveFailed;
 
+    /// <summary>
+    /// Replaces the file at the path with the bytes, creating its folder if it is missing (see <see cref="AtomicFile"/>),
+    /// off the frame thread but for <see cref="Flush"/>; tests slow it down or make it fail.
+    /// </summary>
+    public Action<string, byte[]> WriteFile { get; set; } = static (path, bytes) => AtomicFile.Write(path, bytes);
+
     /// <summary>The file the store writes, or null for a store kept in memory only.</summary>
     public string? FilePath => file?.Path;
+
+    /// <summary>The running or last write; tests wait on it rather than on the clock.</summary>
+    public Task Pending => writing.Pending;
+
+    /// <summary>True while a write runs, or changed values wait for one.</summary>
+    public bool Busy => due || running;
 
     /// <summary>A store that keeps its values in memory only.</summary>
     public static PreferenceStore InMemory() => new(null, null);
@@ -109,13 +132,51 @@ public sealed class PreferenceStore
         return new PreferenceBatch(this);
     }
 
+    /// <summary>Takes in a write that has ended and starts one of the values as they are now if they changed; true while one runs or waits.</summary>
+    /// <remarks>For the end of a frame, when the frame's changes are made; values set within an open batch wait for its end.</remarks>
+    public bool Frame()
+    {
+        if (running && writing.Ended)
+        {
+            TakeInWrite();
+        }
+
+        if (due && !running && openBatches == 0)
+        {
+            due = false;
+            running = true;
+            var path = file!.Path;
+            var snapshot = (Ints: new Dictionary<string, int>(ints), Strings: new Dictionary<string, string>(strings));
+            var write = WriteFile;
+            writing.Run(() => Write(write, path, snapshot.Ints, snapshot.Strings));
+        }
+
+        return Busy;
+    }
+
+    /// <summary>Waits for a write that runs, then writes what changed since on the calling thread: for the game's end.</summary>
+    public void Flush()
+    {
+        if (running)
+        {
+            ((IAsyncResult)writing.Pending).AsyncWaitHandle.WaitOne();
+            TakeInWrite();
+        }
+
+        if (due)
+        {
+            due = false;
+            Report(Write(WriteFile, file!.Path, ints, strings));
+        }
+    }
+
     internal void EndBatch()
     {
         openBatches--;
         if (openBatches == 0 && changedInBatch)
         {
             changedInBatch = false;
-            Save();
+            Changed();
         }
     }
 
@@ -149,31 +210,48 @@ public sealed class PreferenceStore
             return;
         }
 
-        Save();
+        due = file is not null;
     }
 
-    private void Save()
+    /// <summary>Replaces the file with these values; what went wrong comes back, to be reported on the frame thread.</summary>
+    private static WriteOutcome Write(
+        Action<string, byte[]> write, string path, IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> strings)
     {
-        if (file is null)
+        try
+        {
+            write(path, PreferenceFile.Serialize(ints, strings));
+            return new WriteOutcome(null);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return new WriteOutcome(failure.Message);
+        }
+    }
+
+    private void TakeInWrite()
+    {
+        running = false;
+        Report(writing.Result ?? new WriteOutcome(writing.Failure));
+    }
+
+    private void Report(WriteOutcome outcome)
+    {
+        if (outcome.Failure is not { } failure)
+        {
+            writeFailing = false;
+            return;
+        }
+
+        if (writeFailing)
         {
             return;
         }
 
-        try
-        {
-            file.Write(ints, strings);
-            writeFailing = false;
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            if (writeFailing)
-            {
-                return;
-            }
-
-            writeFailing = true;
-            log?.Warning($"{Tag}Could not save {file.Path}: {failure.Message}");
-            SaveFailed?.Invoke(failure.Message);
-        }
+        writeFailing = true;
+        log?.Warning($"{Tag}Could not save {file!.Path}: {failure}");
+        SaveFailed?.Invoke(failure);
     }
+
+    /// <summary>How a write ended: null for written, else why it failed.</summary>
+    private sealed record WriteOutcome(string? Failure);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keyblock.Engine.Routines;
 using Keyblock.Puzzles;
 
 namespace Keyblock.Board;

@@ -2,6 +2,7 @@ using System.Text;
 using Keyblock.Board;
 using Keyblock.Engine.Content;
 using Keyblock.Engine.Logging;
+using Keyblock.Engine.Routines;
 using Keyblock.Engine.Serialization;
 using Keyblock.Engine.Storage;
 using Keyblock.Progression;

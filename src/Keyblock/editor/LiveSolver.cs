@@ -1,4 +1,5 @@
 using Keyblock.Board;
+using Keyblock.Engine.Routines;
 using Keyblock.Puzzles;
 
 namespace Keyblock.Editing;

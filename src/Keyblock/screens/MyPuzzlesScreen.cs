@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Keyblock.Board;
 using Keyblock.Engine.Input;
+using Keyblock.Engine.Routines;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
 using Keyblock.Progression;

@@ -80,6 +80,7 @@ public sealed class ListeningTests(XvfbDisplay display, AudioServer audio, ITest
         var stored = PreferenceStore.Open(PreferencesPath, new Log());
         stored.SetInt(SoundManager.MusicVolumeKey, StoredMusicPercent);
         stored.SetInt(SoundManager.SoundVolumeKey, StoredEffectsPercent);
+        stored.Flush();
         var scene = HeadlessGame.At(Width, Height);
         var (musicToggle, soundToggle, settings) = (HeadlessGame.Centre(scene.Main.Music), HeadlessGame.Centre(scene.Main.Sound), HeadlessGame.Centre(scene.Main.Settings));
         var (musicSlider, effectsSlider, done) = (
@@ -154,7 +155,9 @@ public sealed class ListeningTests(XvfbDisplay display, AudioServer audio, ITest
 
         var level = Path.Combine(folder, "level_1.json");
         File.WriteAllText(level, OneMoveLevel);
-        PreferenceStore.Open(PreferencesPath, new Log()).SetInt("Music", 1);
+        var stored = PreferenceStore.Open(PreferencesPath, new Log());
+        stored.SetInt("Music", 1);
+        stored.Flush();
         var scene = HeadlessGame.At(Width, Height);
         var next = HeadlessGame.Centre(scene.Win.Next);
         var (keyBlock, exit) = (scene.Cell(0, 3), scene.Cell(4, 3));

@@ -44,11 +44,14 @@ public class WindowStateRecorderTests
             var onDisk = PreferenceStore.Open(file, new Engine.Logging.Log());
             var recorder = new WindowStateRecorder(onDisk, null, null);
             Hold(recorder, Normal, 1.0);
+            onDisk.Flush();
+            Assert.True(File.Exists(file));
             var written = File.GetLastWriteTimeUtc(file);
 
             Thread.Sleep(20);
             Hold(recorder, Normal, 2.0);
             recorder.Flush();
+            onDisk.Flush();
 
             Assert.Equal(written, File.GetLastWriteTimeUtc(file));
         }

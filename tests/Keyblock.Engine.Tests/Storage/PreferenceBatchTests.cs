@@ -18,6 +18,7 @@ public sealed class PreferenceBatchTests : IDisposable
     {
         var store = PreferenceStore.Open(FilePath, log);
         store.SetInt("Mode_0", 1);
+        store.Flush();
         var before = File.ReadAllText(FilePath);
 
         using (store.Batch())
@@ -27,8 +28,12 @@ public sealed class PreferenceBatchTests : IDisposable
             store.SetInt("Mode_0", 2);
 
             Assert.Equal((3, "{}", 2), (store.GetInt("Star_0_1"), store.GetString("DataInGame"), store.GetInt("Mode_0")));
+            Assert.False(store.Frame());
+            store.Flush();
             Assert.Equal(before, File.ReadAllText(FilePath));
         }
+
+        store.Flush();
 
         var read = PreferenceStore.Open(FilePath, log);
         Assert.Equal((3, "{}", 2), (read.GetInt("Star_0_1"), read.GetString("DataInGame"), read.GetInt("Mode_0")));
@@ -46,9 +51,11 @@ public sealed class PreferenceBatchTests : IDisposable
         }
 
         store.SetInt("b", 2);
+        store.Flush();
         Assert.False(File.Exists(FilePath));
 
         outer.Dispose();
+        store.Flush();
 
         var read = PreferenceStore.Open(FilePath, log);
         Assert.Equal((1, 2), (read.GetInt("a"), read.GetInt("b")));
@@ -64,12 +71,13 @@ public sealed class PreferenceBatchTests : IDisposable
         inner.Dispose();
 
         store.SetInt("a", 1);
+        store.Flush();
 
         Assert.False(File.Exists(FilePath));
     }
 
     [Fact]
-    public void ABatchWithoutChangesWritesNothingAndWritesGoOnAtOnceAfterIt()
+    public void ABatchWithoutChangesWritesNothingAndWritesGoOnAfterIt()
     {
         var store = PreferenceStore.Open(FilePath, log);
         using (store.Batch())
@@ -77,8 +85,10 @@ public sealed class PreferenceBatchTests : IDisposable
             Assert.Equal(0, store.GetInt("a"));
         }
 
+        store.Flush();
         Assert.False(File.Exists(FilePath));
         store.SetInt("a", 1);
+        store.Flush();
         Assert.Equal(1, PreferenceStore.Open(FilePath, log).GetInt("a"));
     }
 
@@ -96,6 +106,8 @@ public sealed class PreferenceBatchTests : IDisposable
                 store.SetInt("a", round);
                 store.SetInt("b", round);
             }
+
+            store.Flush();
         }
 
         Assert.Equal((2, 2), (store.GetInt("a"), store.GetInt("b")));

@@ -26,6 +26,7 @@ public sealed class PreferenceStoreTests : IDisposable
         first.SetInt("Became_int", 5);
         first.SetInt("Became_string", 5);
         first.SetString("Became_string", "");
+        first.Flush();
 
         var second = PreferenceStore.Open(FilePath, log);
 
@@ -59,7 +60,9 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         var path = Path.Combine(folder.Path, "not", "yet", PreferenceLocation.FileName);
 
-        PreferenceStore.Open(path, log).SetInt("Mode_0", 4);
+        var store = PreferenceStore.Open(path, log);
+        store.SetInt("Mode_0", 4);
+        store.Flush();
 
         Assert.Equal(4, PreferenceStore.Open(path, log).GetInt("Mode_0"));
         Assert.Empty(log.Entries);
@@ -72,6 +75,7 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetString("b", "2");
         store.SetInt("z", 1);
         store.SetInt("a", 2);
+        store.Flush();
 
         using var document = JsonDocument.Parse(File.ReadAllText(FilePath));
 
@@ -111,11 +115,14 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void ATemporaryFileLeftByACrashIsIgnoredAndReplaced()
     {
-        PreferenceStore.Open(FilePath, log).SetInt("Mode_0", 2);
+        var first = PreferenceStore.Open(FilePath, log);
+        first.SetInt("Mode_0", 2);
+        first.Flush();
         File.WriteAllText(FilePath + ".tmp", "{ \"ints\": { \"Mode_0\": ");
 
         var store = PreferenceStore.Open(FilePath, log);
         store.SetInt("Mode_1", 1);
+        store.Flush();
 
         Assert.Equal(2, store.GetInt("Mode_0"));
         Assert.Equal(1, PreferenceStore.Open(FilePath, log).GetInt("Mode_1"));
@@ -145,6 +152,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         var store = PreferenceStore.Open(FilePath, log, clock);
         store.SetInt("Mode_0", 1);
+        store.Flush();
 
         var aside = FilePath + ".damaged-20261229T221500Z";
         Assert.True(File.Exists(aside), why);
@@ -165,6 +173,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         var store = PreferenceStore.Open(FilePath, log);
         store.SetInt("Mode_0", 1);
+        store.Flush();
 
         var warning = Assert.Single(log.Entries);
         Assert.Contains("too large: 200 MB", warning.Text, StringComparison.Ordinal);
@@ -295,7 +304,9 @@ public sealed class PreferenceStoreTests : IDisposable
         var store = PreferenceStore.Open(Path.Combine(blocker, PreferenceLocation.FileName), log);
 
         store.SetInt("Mode_0", 2);
+        store.Flush();
         store.SetString("DataInGame", "{}");
+        store.Flush();
 
         Assert.Equal(2, store.GetInt("Mode_0"));
         Assert.Equal("{}", store.GetString("DataInGame"));
@@ -312,15 +323,21 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SaveFailed += failures.Add;
         var blocker = AtomicFile.TemporaryPathOf(FilePath);
 
-        store.SetInt("Mode_0", 2);
+        void Set(string key, int value)
+        {
+            store.SetInt(key, value);
+            store.Flush();
+        }
+
+        Set("Mode_0", 2);
         Directory.CreateDirectory(blocker);
-        store.SetInt("Star_0_2", 3);
-        store.SetInt("Mode_0", 3);
+        Set("Star_0_2", 3);
+        Set("Mode_0", 3);
         Assert.Single(failures);
         Directory.Delete(blocker);
-        store.SetInt("TotalTime", 10);
+        Set("TotalTime", 10);
         Directory.CreateDirectory(blocker);
-        store.SetInt("TotalTime", 11);
+        Set("TotalTime", 11);
         Directory.Delete(blocker);
 
         Assert.Equal(2, failures.Count);
@@ -346,7 +363,9 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void AStoreInAFolderUsesThePreferenceFileThere()
     {
-        PreferenceStore.OpenInFolder(folder.Path, log).SetInt("Mode_0", 2);
+        var store = PreferenceStore.OpenInFolder(folder.Path, log);
+        store.SetInt("Mode_0", 2);
+        store.Flush();
 
         Assert.Equal(2, PreferenceStore.Open(FilePath, log).GetInt("Mode_0"));
         Assert.Empty(log.Entries);

@@ -130,6 +130,7 @@ public class BestSolutionTests
         var totals = game.Statistics;
         var popup = world.Built.Win.Popup;
         var level = game.CurrentLevel!;
+        world.Host.StepUntilSaved();
         var stored = path is null ? "" : File.ReadAllText(path);
         return $"move {game.move}, attempt {game.attemptTime}, best {game.bestMove} in {game.bestTime}, star {level.star}, "
             + $"totals {totals.totalMove} {totals.totalTime} {totals.hintUsed}, hints {world.Built.Board.Booster.hintNumber}, "

@@ -171,11 +171,13 @@ public sealed class DailyAndEndlessTests : IDisposable
         Assert.Contains(world.Scene.Log.Entries, entry => entry.Text.Contains("Every puzzle of 2 moves has been played: starting again", StringComparison.Ordinal));
 
         // The deal after the last win stands as well: ranks 0 and 1 of the new round.
+        world.Host.Close();
         var restarted = Start(Monday, FileStore(path));
         OpenRanked(restarted);
         Assert.Equal("2 / 4 played", restarted.Built.Ranked.bandCountTexts[0].Text);
         restarted.Click(restarted.Built.Ranked.bandButtons[0]);
         Assert.Equal(LowBand[2], PlayAndWin(restarted));
+        restarted.Host.Close();
     }
 
     [Fact]
@@ -247,6 +249,7 @@ public sealed class DailyAndEndlessTests : IDisposable
                 OpenRanked(world);
             }
 
+            world.Host.Close();
             return world.Built.Ranked.streakText!.Text;
         }
 

@@ -31,6 +31,8 @@ public sealed class SaveFailureTests : IDisposable
         world.Click(world.Built.Win.Next);
         world.WaitUntilPlayable();
         world.Win();
+        world.Host.StepUntilSaved();
+        world.Host.StepSeconds(0.5f);
 
         Assert.True(message.isShowing, "nothing on the screen says the win was not saved");
         Assert.Same(message, world.Built.Popups.activePopups[^1]);
@@ -44,6 +46,7 @@ public sealed class SaveFailureTests : IDisposable
         world.WaitUntilPlayable();
         blocker.Delete();
         world.Win();
+        world.Host.StepUntilSaved();
         var kept = PreferenceStore.Open(FilePath, new Log());
         Assert.Equal((3, 3, 3), (kept.GetInt("Star_0_2"), kept.GetInt("Star_0_3"), kept.GetInt("Mode_0")));
     }

@@ -214,6 +214,7 @@ public class StatisticsTests
             first.Host.StepSeconds(ScreenSwitchSeconds);
             var played = first.Game.Statistics;
             var bestTime = first.Game.bestTime;
+            first.Host.Close();
 
             var second = new GameSceneFixture(Modes(), preferences: PreferenceStore.Open(path, new Log()));
 
@@ -226,6 +227,7 @@ public class StatisticsTests
             Assert.Equal(("4", "0:03", "1"), (popup.totalMoveText!.Text, popup.totalTimeText!.Text, popup.hintUsedText!.Text));
             Assert.Equal(("1/3", "3/9"), (popup.packs[0].solvedText!.Text, popup.packs[0].starText!.Text));
             Assert.DoesNotContain(second.Scene.Log.Entries, entry => entry.Level >= LogLevel.Warning);
+            second.Host.Close();
         }
         finally
         {

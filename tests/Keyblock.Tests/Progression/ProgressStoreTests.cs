@@ -112,9 +112,17 @@ public class ProgressStoreTests
             game.CurrentLevel = game.AllLevels[0][0];
             game.CurrentLevel.Load();
             game.PlayGame();
+            var store = board.Scene.Preferences;
+            store.Flush();
             var before = File.Exists(path) ? File.ReadAllText(path) : null;
             string? duringTheWin = null;
             board.Popups.OnShow = () => duringTheWin = File.Exists(path) ? File.ReadAllText(path) : null;
+            var writes = 0;
+            store.WriteFile = (file, bytes) =>
+            {
+                writes++;
+                AtomicFile.Write(file, bytes);
+            };
 
             for (var i = 0; i < SmallLevel.Steps; i++)
             {
@@ -123,8 +131,10 @@ public class ProgressStoreTests
 
             game.CountPlayTime(12.75);
             game.WinGame();
+            store.Flush();
 
             Assert.Equal(before, duringTheWin);
+            Assert.Equal(1, writes);
             var after = PreferenceStore.Open(path, new Log());
             Assert.Equal((SmallLevel.Steps, 3, 3, 2), (after.GetInt("Move_0_1"), after.GetInt("Star_0_1"), after.GetInt("TotalStar_0"), after.GetInt("Mode_0")));
             Assert.Equal((12750, SmallLevel.Steps, 12), (after.GetInt("Time_0_1"), after.GetInt("TotalMove"), after.GetInt("TotalTime")));

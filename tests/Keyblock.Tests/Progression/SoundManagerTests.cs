@@ -72,10 +72,14 @@ public class SoundManagerTests
             world.Frame();
             var player = key == "Music" ? rig.Manager.BGM! : rig.Manager.audioSound!;
             float? heardWhileWriting = null;
-            Directory.CreateDirectory(AtomicFile.TemporaryPathOf(path));
-            world.Scene.Preferences.SaveFailed += _ => heardWhileWriting = player.Volume;
+            world.Scene.Preferences.WriteFile = (file, bytes) =>
+            {
+                heardWhileWriting = player.Volume;
+                AtomicFile.Write(file, bytes);
+            };
 
             (key == "Music" ? (Action)rig.Manager.OnEventMusic : rig.Manager.OnEventSound)();
+            world.Scene.Preferences.Flush();
 
             Assert.Equal(0f, heardWhileWriting);
         }

@@ -89,12 +89,26 @@ public sealed class MyPuzzles
 
     /// <summary>Adds boards at the end, each under its default name, and returns them.</summary>
     /// <exception cref="MyPuzzlesException">There is no room for them, or a file could not be written; nothing was added.</exception>
-    public IReadOnlyList<MyPuzzle> AddAll(IReadOnlyList<NotationBoard> boards)
+    /// <exception cref="OperationCanceledException">
+    /// <paramref name="stop"/> was cancelled before the list naming them was written: nothing was added, and the files
+    /// written for them are removed. It is looked at before each puzzle's files and before the list.
+    /// </exception>
+    public IReadOnlyList<MyPuzzle> AddAll(IReadOnlyList<NotationBoard> boards, CancellationToken stop = default)
     {
         var added = Reserve(boards);
+        var written = new List<MyPuzzle>();
         try
         {
-            Commit(() => WriteEach(added), [.. puzzles, .. added], nextId);
+            Commit(() => WriteEach(added, stop, written), [.. puzzles, .. added], nextId);
+        }
+        catch (OperationCanceledException)
+        {
+            foreach (var puzzle in written)
+            {
+                RemoveFiles(puzzle.Id);
+            }
+
+            throw;
         }
         finally
         {
@@ -235,12 +249,17 @@ public sealed class MyPuzzles
         return new MyPuzzlesIndex { nextId = nextNumber, puzzles = entries };
     }
 
-    private void WriteEach(IEnumerable<MyPuzzle> levels)
+    /// <param name="written">Where each puzzle whose files are written is added.</param>
+    private void WriteEach(IEnumerable<MyPuzzle> levels, CancellationToken stop = default, List<MyPuzzle>? written = null)
     {
         foreach (var puzzle in levels)
         {
+            stop.ThrowIfCancellationRequested();
             WriteLevel(puzzle);
+            written?.Add(puzzle);
         }
+
+        stop.ThrowIfCancellationRequested();
     }
 
     private void WriteLevel(MyPuzzle puzzle)

@@ -10,7 +10,8 @@ public sealed record PuzzleImport(IReadOnlyList<(int Line, NotationBoard Board)>
     /// <summary>The longest text read: some twenty thousand lines, beyond any collection worth solving in one go.</summary>
     public const int MaxCharacters = 1 << 20;
 
-    public static PuzzleImport Read(string text)
+    /// <exception cref="OperationCanceledException"><paramref name="stop"/> was cancelled; it is looked at before each line.</exception>
+    public static PuzzleImport Read(string text, CancellationToken stop = default)
     {
         var boards = new List<(int, NotationBoard)>();
         var faults = new List<(int, string)>();
@@ -18,6 +19,7 @@ public sealed record PuzzleImport(IReadOnlyList<(int Line, NotationBoard Board)>
         var number = 0;
         foreach (var line in text.AsSpan().EnumerateLines())
         {
+            stop.ThrowIfCancellationRequested();
             number++;
             if (line.IsWhiteSpace())
             {

@@ -15,7 +15,8 @@ public static class PuzzleTransfer
 
     /// <summary>Imports every good line of <paramref name="file"/> into <paramref name="puzzles"/>; each bad line is reported on <paramref name="faults"/>.</summary>
     /// <returns>0 when every line was imported, 1 when a line or the file could not be.</returns>
-    public static int Import(string file, MyPuzzles puzzles, TextWriter report, TextWriter faults)
+    /// <exception cref="OperationCanceledException"><paramref name="stop"/> was cancelled before the puzzles were added: nothing was imported.</exception>
+    public static int Import(string file, MyPuzzles puzzles, TextWriter report, TextWriter faults, CancellationToken stop = default)
     {
         string text;
         try
@@ -29,7 +30,7 @@ public static class PuzzleTransfer
             return 1;
         }
 
-        var import = PuzzleImport.Read(text);
+        var import = PuzzleImport.Read(text, stop);
         foreach (var line in import.FaultLines)
         {
             faults.WriteLine($"{ContentPath.Printable(file)}: {line}");
@@ -37,7 +38,7 @@ public static class PuzzleTransfer
 
         try
         {
-            puzzles.AddAll([.. import.Boards.Select(b => b.Board)]);
+            puzzles.AddAll([.. import.Boards.Select(b => b.Board)], stop);
         }
         catch (MyPuzzlesException refused)
         {
@@ -56,12 +57,14 @@ public static class PuzzleTransfer
     /// is reported under its name.
     /// </summary>
     /// <returns>0 when every level was written, 1 when one could not be, or the file could not be written.</returns>
-    public static int Export(IEnumerable<TextResource> blockFiles, string file, TextWriter output, TextWriter faults)
+    /// <exception cref="OperationCanceledException"><paramref name="stop"/> was cancelled before the file was written: it is left as it was.</exception>
+    public static int Export(IEnumerable<TextResource> blockFiles, string file, TextWriter output, TextWriter faults, CancellationToken stop = default)
     {
         var lines = new StringBuilder();
         var code = 0;
         foreach (var blocks in blockFiles)
         {
+            stop.ThrowIfCancellationRequested();
             if (LevelNotation.TryWrite(blocks.Text, out var text, out var fault))
             {
                 lines.Append(text).Append('\n');
@@ -73,6 +76,7 @@ public static class PuzzleTransfer
             }
         }
 
+        stop.ThrowIfCancellationRequested();
         if (file == StandardOutput)
         {
             output.Write(lines.ToString());

@@ -1,4 +1,4 @@
-namespace Keyblock.Board;
+namespace Keyblock.Engine.Routines;
 
 /// <summary>A piece of work run off the frame thread, whose result or failure the frame thread looks at once it has ended.</summary>
 /// <remarks>
