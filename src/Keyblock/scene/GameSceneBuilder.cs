@@ -130,6 +130,7 @@ public static class GameSceneBuilder
         var canvas = scene.CreateObject(name).AddComponent<Canvas>();
         canvas.ReferenceResolution = SceneLayout.ReferenceResolution;
         canvas.SortOrder = order;
+        canvas.SceneObject.AddComponent<ReadableTexts>();
         return canvas;
     }
 
