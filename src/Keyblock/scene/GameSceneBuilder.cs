@@ -38,6 +38,7 @@ public static class GameSceneBuilder
             var backdrop = BuildBackdrop(scene);
 
             var screenCanvas = BuildCanvas(scene, "ScreenCanvas", SceneLayout.ScreenCanvasOrder);
+            ReadableTexts.Start(screenCanvas);
             var popupCanvas = BuildCanvas(scene, "PopupCanvas", SceneLayout.PopupCanvasOrder);
             var context = new SceneContext(scene, screenCanvas.SceneObject, popupCanvas.SceneObject);
 
@@ -130,7 +131,6 @@ public static class GameSceneBuilder
         var canvas = scene.CreateObject(name).AddComponent<Canvas>();
         canvas.ReferenceResolution = SceneLayout.ReferenceResolution;
         canvas.SortOrder = order;
-        canvas.SceneObject.AddComponent<ReadableTexts>();
         return canvas;
     }
 

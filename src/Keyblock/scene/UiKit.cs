@@ -63,7 +63,7 @@ public sealed class UiKit(Scene scene)
         label.FontSize = style.Size;
         label.Color = style.Colour;
         label.Alignment = style.Alignment;
-        label.SceneObject.AddComponent<ReadableText>();
+        ReadableTexts.instance?.Keep(label);
         return label;
     }
 
