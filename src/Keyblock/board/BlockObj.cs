@@ -31,6 +31,7 @@ public class BlockObj : Component
     public Vector3 originPosition = Vector3.Zero;
 
     private MoveTween? entrance;
+    private ExitGlide? exit;
     private List<GridContainer>? grid;
 
     public int GetIntPositionX => (int)Transform.Position.X;
@@ -77,16 +78,11 @@ public class BlockObj : Component
     }
 
     /// <summary>Ten cells, or in a window so wide that the piece would wait in view, as far as a cell beyond the view's right edge.</summary>
-    private float EntranceDistance(Vector3 position)
-    {
-        if (Scene.MainCamera is not { } camera)
-        {
-            return EntranceOffset;
-        }
+    private float EntranceDistance(Vector3 position) =>
+        ViewRight() is { } viewRight ? MathF.Max(EntranceOffset, viewRight + 1f - position.X) : EntranceOffset;
 
-        var viewRight = camera.ScreenToWorld(new Vector2(Scene.Window.Width, 0f)).X;
-        return MathF.Max(EntranceOffset, viewRight + 1f - position.X);
-    }
+    /// <summary>The world x of the right edge of what the main camera shows; none without a camera.</summary>
+    private float? ViewRight() => Scene.MainCamera?.ScreenToWorld(new Vector2(Scene.Window.Width, 0f)).X;
 
     /// <summary>Ends a running entrance slide at once, as its end would: the piece on its start cell and in the grid.</summary>
     public void FinishEntrance()
@@ -165,7 +161,13 @@ public class BlockObj : Component
         entrance = null;
     }
 
-    public void WinGame() => isUpdate = true;
+    /// <summary>Starts the exit glide, which takes the piece out of view before it is hidden <paramref name="hiddenIn"/> seconds from now.</summary>
+    public void WinGame(float hiddenIn)
+    {
+        isUpdate = true;
+        velocity = Vector3.Zero;
+        exit = new ExitGlide(winTarget, smoothSpeed, Time.Now + hiddenIn);
+    }
 
     public void DeActiveMoveEffect() => isUpdate = false;
 
@@ -185,12 +187,17 @@ public class BlockObj : Component
 
     public void VisibleBoxs(bool visible) => boxsObj?.SetShown(visible);
 
+    /// <summary>How far the picture's left edge lies behind the piece's position, world units.</summary>
+    private float PictureBehind() =>
+        image is null ? 0.5f : Transform.Position.X - (image.Transform.Position.X - (image.Size.X * MathF.Abs(image.Transform.LossyScale.X) / 2f));
+
     protected override void OnFrame()
     {
         if (isUpdate)
         {
             Scene.RequestNextFrame();
-            Transform.Position = Smoothing.SmoothDamp(Transform.Position, winTarget, ref velocity, smoothSpeed, Time.FrameStep);
+            var target = exit?.Target(Transform.Position, velocity, ViewRight() + PictureBehind(), Time.Now - Time.FrameStep, Time.FrameStep) ?? winTarget;
+            Transform.Position = Smoothing.SmoothDamp(Transform.Position, target, ref velocity, smoothSpeed, Time.FrameStep);
         }
     }
 }

@@ -151,7 +151,7 @@ public partial class PlayingManager
         solutionStep++;
         if (solutionStep >= steps.Count || solutionStep + 1 >= stepTexts.Length)
         {
-            blockSpecial?.WinGame();
+            blockSpecial?.WinGame(WinReportDelay);
             arrowImage?.SetShown(false);
             BeginPhase(SolutionPhase.Exit);
             return;

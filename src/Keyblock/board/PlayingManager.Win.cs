@@ -42,7 +42,7 @@ public partial class PlayingManager
 
         // A hint ends with the level: its hand must not glide on over the win popup and the next board.
         HandMove.instance?.DeActiveHandMove();
-        blockObj.WinGame();
+        blockObj.WinGame(WinReportDelay);
         arrowImage?.SetShown(false);
         winReportPending = true;
         Timer.Schedule(this, WinReportDelay, WinGame);

@@ -38,6 +38,7 @@ public static class GameSceneBuilder
             var backdrop = BuildBackdrop(scene);
 
             var screenCanvas = BuildCanvas(scene, "ScreenCanvas", SceneLayout.ScreenCanvasOrder);
+            ReadableTexts.Start(screenCanvas);
             var popupCanvas = BuildCanvas(scene, "PopupCanvas", SceneLayout.PopupCanvasOrder);
             var context = new SceneContext(scene, screenCanvas.SceneObject, popupCanvas.SceneObject);
 

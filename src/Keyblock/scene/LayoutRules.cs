@@ -2,6 +2,7 @@ using System.Numerics;
 using Keyblock.Display;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
+using Keyblock.Ui;
 
 namespace Keyblock.SceneDesign;
 
@@ -18,6 +19,8 @@ namespace Keyblock.SceneDesign;
 /// from a <see cref="LayoutSupportDisplay"/> on the group, by aspect category (the level pages are an example).</para>
 /// <para>A popup's panel stays within <see cref="PopupRoom"/>, centred, so it fits at every size.</para>
 /// <para>Pictures that fill a screen cover it keeping their proportions (<see cref="AspectCover"/>).</para>
+/// <para>Text is never drawn smaller than <see cref="ReadableTexts.LeastPixels"/>, however small the window scales a
+/// canvas: the few smallest lines grow in the smallest windows, so their boxes leave them room to.</para>
 /// </remarks>
 public static class LayoutRules
 {

@@ -63,6 +63,7 @@ public sealed class UiKit(Scene scene)
         label.FontSize = style.Size;
         label.Color = style.Colour;
         label.Alignment = style.Alignment;
+        ReadableTexts.instance?.Keep(label);
         return label;
     }
 

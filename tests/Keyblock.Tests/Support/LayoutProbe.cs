@@ -18,7 +18,10 @@ internal static class LayoutProbe
 {
     private const float Tolerance = 0.5f;
 
-    /// <summary>What the player can see wrongly placed: outside the window, cut by its scroll view, or over another element.</summary>
+    /// <summary>The smallest font size, window pixels, at which a line is still read with ease.</summary>
+    private const float LeastReadableText = 9.5f;
+
+    /// <summary>What the player can see wrongly placed: outside the window, cut by its scroll view, over another element, or too small to read.</summary>
     public static List<string> Faults(GameScene built)
     {
         var scene = built.Camera.Scene;
@@ -41,6 +44,11 @@ internal static class LayoutProbe
                 if (element.Overflows is { } box)
                 {
                     faults.Add($"{element.Name} at {Describe(element.Bounds)} overflows its box at {Describe(box)}");
+                }
+
+                if (element.TextSize < LeastReadableText)
+                {
+                    faults.Add($"{element.Name} at {Describe(element.Bounds)} is drawn at {element.TextSize:0.0} px, too small to read");
                 }
             }
 
@@ -110,7 +118,7 @@ internal static class LayoutProbe
     }
 
     private static Element? Board(GameScene built) =>
-        BoardBounds(built) is { } bounds ? new Element("Board", built.Board.Board, bounds, Cut: false, Overflows: null) : null;
+        BoardBounds(built) is { } bounds ? new Element("Board", built.Board.Board, bounds, Cut: false, Overflows: null, TextSize: float.NaN) : null;
 
     private static List<Element> Collect(SceneObject root)
     {
@@ -144,8 +152,10 @@ internal static class LayoutProbe
                 if (seen.Width > 0f && seen.Height > 0f)
                 {
                     var cut = seen.Width < whole.Width - Tolerance || seen.Height < whole.Height - Tolerance;
-                    var overflows = node.GetComponent<TextLabel>() is not null && !Across(whole, rect.ScreenBounds) ? rect.ScreenBounds : (RectF?)null;
-                    found.Add(new Element(path, node, seen, cut, overflows));
+                    var text = node.GetComponent<TextLabel>();
+                    var overflows = text is not null && !Across(whole, rect.ScreenBounds) ? rect.ScreenBounds : (RectF?)null;
+                    var textSize = text is null ? float.NaN : text.FontSize * rect.Canvas!.ScaleFactor * MathF.Abs(node.Transform.LossyScale.Y);
+                    found.Add(new Element(path, node, seen, cut, overflows, textSize));
                 }
             }
 
@@ -191,6 +201,6 @@ internal static class LayoutProbe
     /// <summary>Whether <paramref name="line"/> fits across <paramref name="box"/>; a line may stand taller than its box.</summary>
     private static bool Across(RectF line, RectF box) => line.X >= box.X - Tolerance && line.XMax <= box.XMax + Tolerance;
 
-    /// <summary>An element as seen; a label whose line is wider than its box has the box as <paramref name="Overflows"/>.</summary>
-    private sealed record Element(string Name, SceneObject Node, RectF Bounds, bool Cut, RectF? Overflows);
+    /// <summary>An element as seen; a label whose line is wider than its box has the box as <paramref name="Overflows"/>, and its font size as drawn, window pixels, as <paramref name="TextSize"/>.</summary>
+    private sealed record Element(string Name, SceneObject Node, RectF Bounds, bool Cut, RectF? Overflows, float TextSize);
 }
