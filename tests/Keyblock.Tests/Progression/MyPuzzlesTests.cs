@@ -111,7 +111,28 @@ public class MyPuzzlesTests
         Assert.Equal(list, File.ReadAllText(data.File("puzzles/puzzles.json.damaged-20300102T030405Z")));
         var warning = Assert.Single(log.Entries);
         Assert.Contains(data.File("puzzles/puzzles.json"), warning.Text);
+        var nextRun = new Log();
+        Assert.Equal(found.Puzzles, MyPuzzles.Open(data.Path, nextRun).Puzzles);
+        Assert.Empty(nextRun.Entries);
         Assert.True(found.Add(Board(Corner)).Id == 3, damage);
+    }
+
+    /// <summary>Level files the list names are found again when the list itself is gone, and a new puzzle takes a number none of them has.</summary>
+    [Fact]
+    public void AMissingListLosesNoPuzzle()
+    {
+        using var data = new TempFolder();
+        MyPuzzles.Open(data.Path, new Log()).AddAll([Board(TwoTrucks), Board(OneBlocker)]);
+        File.Delete(data.File("puzzles/puzzles.json"));
+        var log = new Log();
+
+        var found = MyPuzzles.Open(data.Path, log);
+
+        Assert.Equal([(1, "Puzzle 1", TwoTrucks), (2, "Puzzle 2", OneBlocker)], found.Puzzles.Select(p => (p.Id, p.Name, Text(p))));
+        Assert.Contains(data.File("puzzles/puzzles.json"), Assert.Single(log.Entries).Text);
+        Assert.Equal(found.Puzzles, MyPuzzles.Open(data.Path, new Log()).Puzzles);
+        Assert.Equal(3, found.Add(Board(Corner)).Id);
+        Assert.Equal(TwoTrucks, Text(MyPuzzles.Open(data.Path, new Log()).Find(1)!));
     }
 
     public static TheoryData<string, string, string> FaultyLevels => new()

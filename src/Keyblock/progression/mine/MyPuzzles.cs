@@ -275,7 +275,7 @@ public sealed class MyPuzzles
     private void Load()
     {
         var content = new ContentStore(folder!, "the puzzles folder");
-        var entries = ReadList(content);
+        var entries = ReadList(content, out var foundAgain);
         var seen = new HashSet<int>();
         for (var position = 0; position < entries.Count; position++)
         {
@@ -298,14 +298,48 @@ public sealed class MyPuzzles
                 leftOut.Add((position, entry));
             }
         }
+
+        if (foundAgain)
+        {
+            WriteFoundList();
+        }
     }
 
-    /// <summary>The entries of the list, or when it cannot be read, entries for the level files found, after the list is moved aside.</summary>
-    private List<MyPuzzlesIndex.PuzzleEntry> ReadList(ContentStore content)
+    /// <summary>Writes the list of the puzzles found again from their files, so that the next run reads them from it.</summary>
+    private void WriteFoundList()
     {
+        try
+        {
+            Commit(null, [.. puzzles], nextId);
+        }
+        catch (MyPuzzlesException)
+        {
+            // Reported by the write; the puzzles are found again from their files at the next start.
+        }
+    }
+
+    /// <summary>
+    /// The entries of the list, or when it is missing or cannot be read, entries for the level files found, after
+    /// the list is moved aside; <paramref name="foundAgain"/> says whether a list of those should be written.
+    /// </summary>
+    private List<MyPuzzlesIndex.PuzzleEntry> ReadList(ContentStore content, out bool foundAgain)
+    {
+        foundAgain = false;
         if (!content.Exists(ListName))
         {
-            return [];
+            if (!Directory.Exists(folder))
+            {
+                return [];
+            }
+
+            var found = FoundLevelFiles();
+            if (found.Count > 0)
+            {
+                log.Warning($"{Tag}{content.PathOf(ListName)} is missing; found {found.Count} puzzles again from their files");
+                foundAgain = true;
+            }
+
+            return found;
         }
 
         string? fault;
@@ -328,6 +362,7 @@ public sealed class MyPuzzles
         {
             var aside = AtomicFile.MoveAside(content.PathOf(ListName), clock.GetUtcNow());
             log.Warning($"{Tag}{content.PathOf(ListName)} {fault}; moved it to {aside} and found the puzzles again from their files");
+            foundAgain = true;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
