@@ -5,7 +5,7 @@ namespace Keyblock.Engine.Storage;
 /// <summary>The preference store: int and string values by key, read with a default and written at once or in a batch.</summary>
 /// <remarks>
 /// A store opened on a file replaces the file whole after every change (see <see cref="PreferenceFile"/>). A
-/// damaged file is moved aside under a new name and the store starts from the defaults; a file that cannot be
+/// damaged file is moved aside under a new name and the store starts from the values in it that could be read; a file that cannot be
 /// read is left as it is and the store keeps to memory; a failed write is reported in the log and by
 /// <see cref="SaveFailed"/>, and the values stay in memory for the next write. Failures never reach the caller.
 /// </remarks>
@@ -73,7 +73,7 @@ public sealed class PreferenceStore
         }
         catch (PreferenceFileDamagedException damaged)
         {
-            return SetDamagedFileAside(file, damaged.Message, log, clock);
+            return SetDamagedFileAside(file, damaged, log, clock);
         }
     }
 
@@ -120,11 +120,13 @@ public sealed class PreferenceStore
     }
 
     /// <summary>
-    /// Moves the damaged file aside and starts empty. When it cannot be moved the store keeps to memory, so
-    /// that nothing a person could still recover is overwritten.
+    /// Moves the damaged file aside and starts from the values it held that could be read, writing them to a new
+    /// file at once. When it cannot be moved the store keeps to memory, so that nothing a person could still
+    /// recover is overwritten.
     /// </summary>
-    private static PreferenceStore SetDamagedFileAside(PreferenceFile file, string fault, Log log, TimeProvider clock)
+    private static PreferenceStore SetDamagedFileAside(PreferenceFile file, PreferenceFileDamagedException damaged, Log log, TimeProvider clock)
     {
+        var start = damaged.KeptCount == 0 ? "the defaults" : $"the {damaged.KeptCount} values it could read";
         string aside;
         try
         {
@@ -132,13 +134,34 @@ public sealed class PreferenceStore
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"{Tag}{file.Path} is damaged ({fault}) and could not be moved aside ({failure.Message}); "
-                + "starting from the defaults without saving, and leaving the file as it is");
-            return new PreferenceStore(null, log);
+            log.Warning($"{Tag}{file.Path} is damaged ({damaged.Message}) and could not be moved aside ({failure.Message}); "
+                + $"starting from {start} without saving, and leaving the file as it is");
+            return new PreferenceStore(null, log).Holding(damaged);
         }
 
-        log.Warning($"{Tag}{file.Path} is damaged ({fault}); moved it to {aside} and started from the defaults");
-        return new PreferenceStore(file, log);
+        log.Warning($"{Tag}{file.Path} is damaged ({damaged.Message}); moved it to {aside} and started from {start}");
+        var store = new PreferenceStore(file, log).Holding(damaged);
+        if (damaged.KeptCount > 0)
+        {
+            store.Save();
+        }
+
+        return store;
+    }
+
+    private PreferenceStore Holding(PreferenceFileDamagedException damaged)
+    {
+        foreach (var (key, value) in damaged.Ints)
+        {
+            ints[key] = value;
+        }
+
+        foreach (var (key, value) in damaged.Strings)
+        {
+            strings[key] = value;
+        }
+
+        return this;
     }
 
     private void Changed()
