@@ -190,6 +190,27 @@ public class MyPuzzlesTests
         Assert.Equal(0, changes);
     }
 
+    /// <summary>New puzzles whose list cannot be written leave none of their files behind, to fill the disk or be found again as puzzles.</summary>
+    [Fact]
+    public void NewPuzzlesThatCannotBeListedLeaveNoFiles()
+    {
+        using var data = new TempFolder();
+        var puzzles = MyPuzzles.Open(data.Path, new Log());
+        puzzles.Add(Board(TwoTrucks));
+        var kept = Listing(data.Path);
+        Directory.CreateDirectory(data.File("puzzles/puzzles.json.tmp"));
+
+        Assert.Throws<MyPuzzlesException>(() => puzzles.AddAll([Board(OneBlocker), Board(Corner)]));
+        Assert.Throws<MyPuzzlesException>(() => puzzles.Replace(1, Board(Corner)));
+        var reserved = puzzles.Reserve([Board(OneBlocker)]);
+        Directory.CreateDirectory(data.File($"puzzles/{reserved[0].Id}.hint.json"));
+        Assert.Throws<MyPuzzlesException>(() => puzzles.WriteLevels(reserved));
+        Directory.Delete(data.File($"puzzles/{reserved[0].Id}.hint.json"));
+
+        Assert.Equal([.. kept, "puzzles/puzzles.json.tmp"], Listing(data.Path));
+        Assert.Equal([TwoTrucks], MyPuzzles.Open(data.Path, new Log()).Puzzles.Select(Text));
+    }
+
     [Fact]
     public void WithoutAFolderThePuzzlesAreKeptInMemory()
     {

@@ -146,6 +146,7 @@ public sealed class MyPuzzles
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
+            RemoveUnlisted(reservedPuzzles, report: null);
             throw Refusal(failure);
         }
     }
@@ -174,7 +175,7 @@ public sealed class MyPuzzles
         var (blocks, hints) = LevelNotation.ToLevelFiles(board);
         var replacement = new MyPuzzle(nextId, old.Name, blocks, hints);
         Commit(() => WriteLevel(replacement), [.. puzzles.Select(p => p.Id == id ? replacement : p)], nextId + 1);
-        RemoveFiles(old.Id);
+        RemoveFiles(old.Id, log);
         return replacement;
     }
 
@@ -191,7 +192,7 @@ public sealed class MyPuzzles
     {
         Existing(id);
         Commit(null, [.. puzzles.Where(p => p.Id != id)], nextId);
-        RemoveFiles(id);
+        RemoveFiles(id, log);
     }
 
     private static string LevelFile(int id) => id.ToString(CultureInfo.InvariantCulture) + LevelExtension;
@@ -211,6 +212,7 @@ public sealed class MyPuzzles
             catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
             {
                 log.Warning($"{Tag}Could not save {folder}: {failure.Message}");
+                RemoveUnlisted(next.Where(p => Find(p.Id) is null), log);
                 throw Refusal(failure);
             }
         }
@@ -250,8 +252,21 @@ public sealed class MyPuzzles
         AtomicFile.Write(Path.Combine(folder!, LevelRules.HintPathFor(name)), Encoding.UTF8.GetBytes(puzzle.Hints));
     }
 
+    /// <summary>
+    /// Removes what was written of new puzzles that are not to be listed after all: left on a full disk they would
+    /// hold its room, and a list found missing would find them again. A file that stays is reported in
+    /// <paramref name="report"/>, when given.
+    /// </summary>
+    private void RemoveUnlisted(IEnumerable<MyPuzzle> unlisted, Log? report)
+    {
+        foreach (var puzzle in unlisted)
+        {
+            RemoveFiles(puzzle.Id, report);
+        }
+    }
+
     /// <summary>Removes a puzzle's files once the list no longer names them; a file that stays is only reported.</summary>
-    private void RemoveFiles(int id)
+    private void RemoveFiles(int id, Log? report)
     {
         if (folder is null)
         {
@@ -267,7 +282,7 @@ public sealed class MyPuzzles
             }
             catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
             {
-                log.Warning($"{Tag}Could not remove {Path.Combine(folder, file)}: {failure.Message}");
+                report?.Warning($"{Tag}Could not remove {Path.Combine(folder, file)}: {failure.Message}");
             }
         }
     }
