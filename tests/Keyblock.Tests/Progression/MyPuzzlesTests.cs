@@ -84,6 +84,24 @@ public class MyPuzzlesTests
         Assert.Equal(renamed.Name, MyPuzzles.Open(data.Path, new Log()).Puzzles[0].Name);
     }
 
+    /// <summary>Characters that draw nothing of their own leave a name, whether it is typed or read from the list.</summary>
+    [Theory]
+    [InlineData("\u202eevil\u202c", "evil")]
+    [InlineData("zero\u200bwidth\u200d join", "zerowidth join")]
+    [InlineData("\ufeffmarked", "marked")]
+    [InlineData("soft\u00adhyphen \u2066isolate\u2069", "softhyphen isolate")]
+    [InlineData("\u202e\u200b\u2067", "Puzzle 1")]
+    public void ANameKeepsOnlyCharactersThatShow(string name, string kept)
+    {
+        using var data = new TempFolder();
+        var puzzles = MyPuzzles.Open(data.Path, new Log());
+        puzzles.Add(Board(TwoTrucks));
+
+        Assert.Equal(kept, puzzles.Rename(1, name).Name);
+        File.WriteAllText(data.File("puzzles/puzzles.json"), "{\"nextId\":2,\"puzzles\":[{\"id\":1,\"name\":\"" + name + "\"}]}");
+        Assert.Equal(kept, MyPuzzles.Open(data.Path, new Log()).Puzzles[0].Name);
+    }
+
     public static TheoryData<string, string> DamagedLists => new()
     {
         { "not JSON", "{\"puzzles\":[" },
