@@ -135,6 +135,20 @@ public class MyPuzzlesTests
         Assert.True(found.Add(Board(Corner)).Id == 3, damage);
     }
 
+    /// <summary>The entries of a damaged list that still give a number and a name keep them, and their order, for the puzzles found again.</summary>
+    [Fact]
+    public void ADamagedListKeepsTheNamesItStillGives()
+    {
+        using var data = new TempFolder();
+        MyPuzzles.Open(data.Path, new Log()).AddAll([Board(TwoTrucks), Board(OneBlocker), Board(Corner)]);
+        File.WriteAllText(data.File("puzzles/puzzles.json"), "{\"nextId\":\"4\",\"puzzles\":[{\"id\":3,\"name\":\"Corner\"},{\"id\":9,\"name\":\"gone\"},{\"id\":1,\"name\":[7]},{\"id\":2,\"name\":\"One\u202e\"}]}");
+
+        var found = MyPuzzles.Open(data.Path, new Log());
+
+        Assert.Equal([(3, "Corner"), (2, "One"), (1, "Puzzle 1")], found.Puzzles.Select(p => (p.Id, p.Name)));
+        Assert.Equal(found.Puzzles, MyPuzzles.Open(data.Path, new Log()).Puzzles);
+    }
+
     /// <summary>Level files the list names are found again when the list itself is gone, and a new puzzle takes a number none of them has.</summary>
     [Fact]
     public void AMissingListLosesNoPuzzle()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 using Keyblock.Board;
 using Keyblock.Engine.Content;
 using Keyblock.Engine.Logging;
@@ -20,9 +21,10 @@ namespace Keyblock.Progression.Mine;
 /// the list that names them, so a crash leaves at worst files the list does not name, never a list naming files
 /// that are not there. Nothing is written outside the folder: file names come from numbers alone, never from a
 /// name or from what a file holds.</para>
-/// <para>A list that cannot be read is moved aside and the puzzles are found again from their files, under
-/// default names; a puzzle whose files break the level rules is reported and left out, and stays named in the
-/// list so that nothing of it is lost. Without a folder the puzzles are kept in memory only.</para>
+/// <para>A list that cannot be read is moved aside and the puzzles are found again from their files, under the
+/// names and in the order its readable entries still give, the rest under default names; a puzzle whose files
+/// break the level rules is reported and left out, and stays named in the list so that nothing of it is lost.
+/// Without a folder the puzzles are kept in memory only.</para>
 /// </remarks>
 public sealed class MyPuzzles
 {
@@ -347,7 +349,7 @@ public sealed class MyPuzzles
                 return [];
             }
 
-            var found = FoundLevelFiles();
+            var found = FoundLevelFiles([]);
             if (found.Count > 0)
             {
                 log.Warning($"{Tag}{content.PathOf(ListName)} is missing; found {found.Count} puzzles again from their files");
@@ -358,9 +360,11 @@ public sealed class MyPuzzles
         }
 
         string? fault;
+        string? text = null;
         try
         {
-            var index = ContentJson.Parse<MyPuzzlesIndex>(content.PathOf(ListName), content.ReadText(ListName, ContentLimits.ModeListBytes), ListForm, ListKey);
+            text = content.ReadText(ListName, ContentLimits.ModeListBytes);
+            var index = ContentJson.Parse<MyPuzzlesIndex>(content.PathOf(ListName), text, ListForm, ListKey);
             fault = FindFault(index);
             if (fault is null)
             {
@@ -384,7 +388,37 @@ public sealed class MyPuzzles
             log.Warning($"{Tag}{content.PathOf(ListName)} {fault}, and could not be moved aside ({failure.Message}); found the puzzles again from their files");
         }
 
-        return FoundLevelFiles();
+        return FoundLevelFiles(text is null ? [] : ReadableEntries(text));
+    }
+
+    /// <summary>The entries of a damaged list that still give a puzzle's number and name, in their order; none when it is no JSON.</summary>
+    private static List<(int Id, string Name)> ReadableEntries(string text)
+    {
+        var entries = new List<(int, string)>();
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            if (document.RootElement.ValueKind != JsonValueKind.Object || !document.RootElement.TryGetProperty(ListKey, out var list) || list.ValueKind != JsonValueKind.Array)
+            {
+                return entries;
+            }
+
+            foreach (var entry in list.EnumerateArray())
+            {
+                if (entry.ValueKind == JsonValueKind.Object
+                    && entry.TryGetProperty("id", out var id) && id.ValueKind == JsonValueKind.Number && id.TryGetInt32(out var number)
+                    && entry.TryGetProperty("name", out var name) && name.ValueKind == JsonValueKind.String)
+                {
+                    entries.Add((number, name.GetString()!));
+                }
+            }
+        }
+        catch (JsonException)
+        {
+            // Not JSON at all: the puzzles keep their default names.
+        }
+
+        return entries;
     }
 
     private static string? FindFault(MyPuzzlesIndex index)
@@ -410,7 +444,8 @@ public sealed class MyPuzzles
         return null;
     }
 
-    private List<MyPuzzlesIndex.PuzzleEntry> FoundLevelFiles()
+    /// <summary>Entries for the level files in the folder: first those <paramref name="named"/> gives, in its order and with its names, then the rest by number under default names.</summary>
+    private List<MyPuzzlesIndex.PuzzleEntry> FoundLevelFiles(List<(int Id, string Name)> named)
     {
         var ids = new List<int>();
         IEnumerable<string> files;
@@ -434,7 +469,10 @@ public sealed class MyPuzzles
         }
 
         ids.Sort();
-        return [.. ids.Take(MaxPuzzles).Select(id => new MyPuzzlesIndex.PuzzleEntry { id = id })];
+        var found = ids.ToHashSet();
+        var first = named.Where(entry => found.Remove(entry.Id)).Select(entry => new MyPuzzlesIndex.PuzzleEntry { id = entry.Id, name = entry.Name }).ToList();
+        var rest = ids.Where(found.Contains).Select(id => new MyPuzzlesIndex.PuzzleEntry { id = id });
+        return [.. first.Concat(rest).Take(MaxPuzzles)];
     }
 }
 
