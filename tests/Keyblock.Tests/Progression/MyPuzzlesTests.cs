@@ -135,6 +135,33 @@ public class MyPuzzlesTests
         Assert.True(found.Add(Board(Corner)).Id == 3, damage);
     }
 
+    /// <summary>What stands in the list's place and is no small file of the folder is set aside, unopened, and the puzzles are found again; nothing of it stops the game.</summary>
+    [Theory]
+    [InlineData("named pipe")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("link to /etc/hostname")]
+    [InlineData("2 MB")]
+    public void AListThatIsNoFileOfTheFolderIsSetAside(string hostile)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var data = new TempFolder();
+        MyPuzzles.Open(data.Path, new Log()).AddAll([Board(TwoTrucks), Board(OneBlocker)]);
+        File.Delete(data.File("puzzles/puzzles.json"));
+        HostileFiles.Lay(hostile, data.File("puzzles/puzzles.json"));
+        var log = new Log();
+
+        var found = MyPuzzles.Open(data.Path, log);
+
+        Assert.Equal([TwoTrucks, OneBlocker], found.Puzzles.Select(Text));
+        Assert.Contains(data.File("puzzles/puzzles.json"), Assert.Single(log.Entries).Text);
+        Assert.Single(Directory.GetFileSystemEntries(data.File("puzzles"), "puzzles.json.damaged-*"));
+        Assert.Equal(found.Puzzles, MyPuzzles.Open(data.Path, new Log()).Puzzles);
+    }
+
     /// <summary>The entries of a damaged list that still give a number and a name keep them, and their order, for the puzzles found again.</summary>
     [Fact]
     public void ADamagedListKeepsTheNamesItStillGives()

@@ -342,7 +342,7 @@ public sealed class MyPuzzles
     private List<MyPuzzlesIndex.PuzzleEntry> ReadList(ContentStore content, out bool foundAgain)
     {
         foundAgain = false;
-        if (!content.Exists(ListName))
+        if (!ListThere(content))
         {
             if (!Directory.Exists(folder))
             {
@@ -389,6 +389,19 @@ public sealed class MyPuzzles
         }
 
         return FoundLevelFiles(text is null ? [] : ReadableEntries(text));
+    }
+
+    /// <summary>Whether something stands in the list's place; a link that leads where it may not is there, and its reading reports it.</summary>
+    private static bool ListThere(ContentStore content)
+    {
+        try
+        {
+            return content.Exists(ListName);
+        }
+        catch (ContentException)
+        {
+            return true;
+        }
     }
 
     /// <summary>The entries of a damaged list that still give a puzzle's number and name, in their order; none when it is no JSON.</summary>
