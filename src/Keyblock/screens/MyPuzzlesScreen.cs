@@ -126,7 +126,7 @@ public sealed class MyPuzzlesScreen : Screen
     {
         if (Puzzles?.Find(id) is { } puzzle)
         {
-            PopupMessage.Open(PopupManager.instance, "Delete?", $"“{puzzle.Name}” leaves My puzzles for good.", "DELETE", "KEEP", onAnswer: _ => Change(p => p.Delete(id)));
+            PopupMessage.Open(PopupManager.instance, "Delete?", $"“{puzzle.Name}” leaves My puzzles for good.", "DELETE", "KEEP", onAnswer: _ => Change(p => p.Delete(id)), declineFirst: true);
         }
     }
 

@@ -229,6 +229,36 @@ public class MyPuzzlesScreenTests
         Assert.All([renamed, imported], notice => Assert.Matches(@"[^.]\.$", notice));
     }
 
+    /// <summary>The keys on the question before a puzzle is deleted for good start on KEEP: Enter keeps it, and only a step to DELETE deletes it.</summary>
+    [Fact]
+    public void TheKeysOnTheDeleteQuestionStartOnKeep()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        world.Game.myPuzzles!.Add(MyPuzzlesTests.Board(MyPuzzlesTests.TwoTrucks));
+        OpenMyPuzzles(world);
+        var keys = new KeyboardPlayer(world);
+        void AskToDelete()
+        {
+            world.Click(world.Built.Puzzles.Screen.Rows.Single().deleteButton!);
+            world.Host.StepSeconds(SwitchSeconds);
+            Assert.Equal("Delete?", world.Built.Message.Popup.titleText!.Text);
+        }
+
+        AskToDelete();
+        keys.Press(Key.Enter);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.Single(world.Game.myPuzzles.Puzzles);
+
+        AskToDelete();
+        keys.Press(Key.Tab);
+        Assert.Same(world.Built.Message.Decline, world.Scene.Ui.Focus.Focused);
+        keys.Press(Key.Right);
+        keys.Press(Key.Enter);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.Empty(world.Game.myPuzzles.Puzzles);
+    }
+
     /// <summary>The keys alone reach every puzzle of a list longer than the screen: Tab walks every button of every row in order and Up and Down go row to row, the list scrolling to show the focus.</summary>
     [Fact]
     public void TheKeysReachEveryRowOfALongListAndTheListShowsTheFocus()
