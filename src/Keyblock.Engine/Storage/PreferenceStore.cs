@@ -5,9 +5,10 @@ namespace Keyblock.Engine.Storage;
 /// <summary>The preference store: int and string values by key, read with a default and written at once or in a batch.</summary>
 /// <remarks>
 /// A store opened on a file replaces the file whole after every change (see <see cref="PreferenceFile"/>). A
-/// damaged file is moved aside under a new name and the store starts from the values in it that could be read; a file that cannot be
-/// read is left as it is and the store keeps to memory; a failed write is reported in the log and by
-/// <see cref="SaveFailed"/>, and the values stay in memory for the next write. Failures never reach the caller.
+/// damaged file is moved aside under a new name and the store starts from the values in it that could be read;
+/// a file that cannot be read is left as it is and the store keeps to memory; a failed write is reported in the
+/// log and by <see cref="SaveFailed"/>, and the values stay in memory for the next write. Failures never reach
+/// the caller.
 /// </remarks>
 public sealed class PreferenceStore
 {
