@@ -364,7 +364,7 @@ public sealed class MyPuzzlesScreen : Screen
         }
         catch (MyPuzzlesException refused)
         {
-            Notice("Not changed", char.ToUpperInvariant(refused.Message[0]) + refused.Message[1..] + ".");
+            Notice("Not changed", refused.Sentence + ".");
         }
     }
 

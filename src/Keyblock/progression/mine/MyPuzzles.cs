@@ -490,4 +490,8 @@ public sealed class MyPuzzles
 }
 
 /// <summary>A change of My puzzles that could not be made; the message says why, as a clause without a full stop, and nothing was changed.</summary>
-public sealed class MyPuzzlesException(string message) : Exception(message);
+public sealed class MyPuzzlesException(string message) : Exception(message)
+{
+    /// <summary>The message begun as a sentence, still without its full stop.</summary>
+    public string Sentence => char.ToUpperInvariant(Message[0]) + Message[1..];
+}
