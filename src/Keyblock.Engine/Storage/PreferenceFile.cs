@@ -15,6 +15,7 @@ internal sealed class PreferenceFile
 {
     private const string IntsProperty = "ints";
     private const string StringsProperty = "strings";
+    private const string CutShort = "it is cut short";
 
     /// <summary>Far more than the progress of every level and setting takes; a longer file is none of ours.</summary>
     private const long MaxBytes = 16 << 20;
@@ -28,7 +29,7 @@ internal sealed class PreferenceFile
 
     public string Path { get; }
 
-    /// <summary>Fills the maps from the file; a missing file leaves them empty, a damaged one leaves them untouched.</summary>
+    /// <summary>Fills the maps from the file; a missing file leaves them empty, a damaged one leaves them untouched and its readable values come with the exception.</summary>
     /// <remarks>What is no regular file is never opened: opening a named pipe waits for a writer, and a device may be read for ever.</remarks>
     /// <exception cref="PreferenceFileUnreadableException">The file is there but cannot be read, or is no file.</exception>
     /// <exception cref="PreferenceFileDamagedException">The file is not a preference document.</exception>
@@ -62,7 +63,11 @@ internal sealed class PreferenceFile
 
         var readInts = new Dictionary<string, int>(StringComparer.Ordinal);
         var readStrings = new Dictionary<string, string>(StringComparer.Ordinal);
-        Parse(bytes, readInts, readStrings);
+        var faults = Parse(bytes, readInts, readStrings);
+        if (faults.Count > 0)
+        {
+            throw new PreferenceFileDamagedException(string.Join("; ", faults), readInts, readStrings);
+        }
         foreach (var (key, value) in readInts)
         {
             ints[key] = value;
@@ -102,72 +107,156 @@ internal sealed class PreferenceFile
         return buffer.ToArray();
     }
 
-    private static void Parse(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    /// <summary>
+    /// Reads the document's values into the maps and returns what is wrong with it. A fault costs only the value it
+    /// lies in: every other value read is kept, and so is what comes before a break in the JSON. The reader is told
+    /// more text may follow, so that a number cut short by the end of the file is not taken for a whole one.
+    /// </summary>
+    private static List<string> Parse(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
         // Editors on some systems begin a UTF-8 file with a byte-order mark, which the JSON reader refuses.
-        var text = bytes.AsMemory();
-        if (text.Span.StartsWith(Encoding.UTF8.Preamble))
+        var text = bytes.AsSpan();
+        if (text.StartsWith(Encoding.UTF8.Preamble))
         {
             text = text[Encoding.UTF8.Preamble.Length..];
         }
 
-        JsonDocument document;
+        var faults = new List<string>();
+        var reader = new Utf8JsonReader(text, isFinalBlock: false, state: default);
         try
         {
-            document = JsonDocument.Parse(text);
+            if (!reader.Read())
+            {
+                faults.Add(text.Trim(" \t\r\n"u8).IsEmpty ? "it is empty" : CutShort);
+            }
+            else if (reader.TokenType != JsonTokenType.StartObject)
+            {
+                faults.Add($"it holds {Kind(reader.TokenType)} instead of an object");
+            }
+            else
+            {
+                ReadSections(ref reader, ints, strings, faults);
+            }
         }
         catch (JsonException failure)
         {
-            throw new PreferenceFileDamagedException("it is not valid JSON: " + failure.Message);
+            faults.Add("it is not valid JSON: " + failure.Message);
         }
 
-        using (document)
+        foreach (var key in ints.Keys.Where(strings.ContainsKey).ToList())
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                throw new PreferenceFileDamagedException($"it holds a JSON {root.ValueKind} instead of an object");
-            }
-
-            foreach (var entry in Section(root, IntsProperty))
-            {
-                if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
-                {
-                    throw new PreferenceFileDamagedException($"\"{entry.Name}\" under \"{IntsProperty}\" is not a 32-bit integer");
-                }
-
-                ints[entry.Name] = value;
-            }
-
-            foreach (var entry in Section(root, StringsProperty))
-            {
-                if (entry.Value.ValueKind != JsonValueKind.String)
-                {
-                    throw new PreferenceFileDamagedException($"\"{entry.Name}\" under \"{StringsProperty}\" is not a string");
-                }
-
-                if (ints.ContainsKey(entry.Name))
-                {
-                    throw new PreferenceFileDamagedException($"\"{entry.Name}\" is both an int and a string");
-                }
-
-                strings[entry.Name] = entry.Value.GetString()!;
-            }
+            faults.Add($"\"{key}\" is both an int and a string");
+            ints.Remove(key);
+            strings.Remove(key);
         }
+
+        return faults;
     }
 
-    private static JsonElement.ObjectEnumerator Section(JsonElement root, string name)
+    private static void ReadSections(ref Utf8JsonReader reader, Dictionary<string, int> ints, Dictionary<string, string> strings, List<string> faults)
     {
-        if (!root.TryGetProperty(name, out var section))
+        while (Next(ref reader, faults) && reader.TokenType == JsonTokenType.PropertyName)
         {
-            return default;
-        }
+            var section = reader.GetString()!;
+            if (!Next(ref reader, faults))
+            {
+                return;
+            }
 
-        if (section.ValueKind != JsonValueKind.Object)
-        {
-            throw new PreferenceFileDamagedException($"\"{name}\" is a JSON {section.ValueKind} instead of an object");
-        }
+            var known = section is IntsProperty or StringsProperty;
+            if (known && reader.TokenType == JsonTokenType.StartObject)
+            {
+                if (!ReadSection(ref reader, section == IntsProperty, ints, strings, faults))
+                {
+                    return;
+                }
 
-        return section.EnumerateObject();
+                continue;
+            }
+
+            if (known)
+            {
+                faults.Add($"\"{section}\" is {Kind(reader.TokenType)} instead of an object");
+            }
+
+            if (!SkipValue(ref reader, faults))
+            {
+                return;
+            }
+        }
     }
+
+    /// <summary>Reads one section's entries; false when the document ends inside it.</summary>
+    private static bool ReadSection(ref Utf8JsonReader reader, bool ofInts, Dictionary<string, int> ints, Dictionary<string, string> strings, List<string> faults)
+    {
+        var sectionName = ofInts ? IntsProperty : StringsProperty;
+        while (true)
+        {
+            if (!Next(ref reader, faults))
+            {
+                return false;
+            }
+
+            if (reader.TokenType != JsonTokenType.PropertyName)
+            {
+                return true;
+            }
+
+            var key = reader.GetString()!;
+            if (!Next(ref reader, faults))
+            {
+                return false;
+            }
+
+            if (ofInts && reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var value))
+            {
+                ints[key] = value;
+            }
+            else if (!ofInts && reader.TokenType == JsonTokenType.String)
+            {
+                strings[key] = reader.GetString()!;
+            }
+            else
+            {
+                faults.Add($"\"{key}\" under \"{sectionName}\" is not {(ofInts ? "a 32-bit integer" : "a string")}");
+                if (!SkipValue(ref reader, faults))
+                {
+                    return false;
+                }
+            }
+        }
+    }
+
+    /// <summary>Reads the next token; false, with the fault noted, when the document ends before it.</summary>
+    private static bool Next(ref Utf8JsonReader reader, List<string> faults)
+    {
+        if (reader.Read())
+        {
+            return true;
+        }
+
+        faults.Add(CutShort);
+        return false;
+    }
+
+    private static bool SkipValue(ref Utf8JsonReader reader, List<string> faults)
+    {
+        if (reader.TrySkip())
+        {
+            return true;
+        }
+
+        faults.Add(CutShort);
+        return false;
+    }
+
+    private static string Kind(JsonTokenType token) => token switch
+    {
+        JsonTokenType.StartObject => "a JSON object",
+        JsonTokenType.StartArray => "a JSON array",
+        JsonTokenType.String => "a JSON string",
+        JsonTokenType.Number => "a JSON number",
+        JsonTokenType.Null => "JSON null",
+        _ => "a JSON " + token.ToString().ToLowerInvariant(),
+    };
 }

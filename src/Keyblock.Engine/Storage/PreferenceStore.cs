@@ -10,8 +10,8 @@ namespace Keyblock.Engine.Storage;
 /// write of the values as they are then, when they changed; one write runs at a time, and changes made meanwhile
 /// are written together after it, so the newest values always reach the file. <see cref="Flush"/> finishes what
 /// is running or waiting, as the game closes.</para>
-/// <para>A damaged file is moved aside under a new name and the store starts from the defaults; a file that cannot
-/// be read is left as it is and the store keeps to memory; a failed write is reported in the log and by
+/// <para>A damaged file is moved aside under a new name and the store starts from the values in it that could be
+/// read; a file that cannot be read is left as it is and the store keeps to memory; a failed write is reported in the log and by
 /// <see cref="SaveFailed"/>, on the frame thread, and the values stay in memory for the next write. Failures
 /// never reach the caller.</para>
 /// </remarks>
@@ -96,7 +96,7 @@ public sealed class PreferenceStore
         }
         catch (PreferenceFileDamagedException damaged)
         {
-            return SetDamagedFileAside(file, damaged.Message, log, clock);
+            return SetDamagedFileAside(file, damaged, log, clock);
         }
     }
 
@@ -181,11 +181,13 @@ public sealed class PreferenceStore
     }
 
     /// <summary>
-    /// Moves the damaged file aside and starts empty. When it cannot be moved the store keeps to memory, so
-    /// that nothing a person could still recover is overwritten.
+    /// Moves the damaged file aside and starts from the values it held that could be read, writing them to a new
+    /// file at once. When it cannot be moved the store keeps to memory, so that nothing a person could still
+    /// recover is overwritten.
     /// </summary>
-    private static PreferenceStore SetDamagedFileAside(PreferenceFile file, string fault, Log log, TimeProvider clock)
+    private static PreferenceStore SetDamagedFileAside(PreferenceFile file, PreferenceFileDamagedException damaged, Log log, TimeProvider clock)
     {
+        var start = damaged.KeptCount == 0 ? "the defaults" : $"the {damaged.KeptCount} values it could read";
         string aside;
         try
         {
@@ -193,13 +195,35 @@ public sealed class PreferenceStore
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"{Tag}{file.Path} is damaged ({fault}) and could not be moved aside ({failure.Message}); "
-                + "starting from the defaults without saving, and leaving the file as it is");
-            return new PreferenceStore(null, log);
+            log.Warning($"{Tag}{file.Path} is damaged ({damaged.Message}) and could not be moved aside ({failure.Message}); "
+                + $"starting from {start} without saving, and leaving the file as it is");
+            return new PreferenceStore(null, log).Holding(damaged);
         }
 
-        log.Warning($"{Tag}{file.Path} is damaged ({fault}); moved it to {aside} and started from the defaults");
-        return new PreferenceStore(file, log);
+        log.Warning($"{Tag}{file.Path} is damaged ({damaged.Message}); moved it to {aside} and started from {start}");
+        var store = new PreferenceStore(file, log).Holding(damaged);
+        if (damaged.KeptCount > 0)
+        {
+            store.Changed();
+            store.Flush();
+        }
+
+        return store;
+    }
+
+    private PreferenceStore Holding(PreferenceFileDamagedException damaged)
+    {
+        foreach (var (key, value) in damaged.Ints)
+        {
+            ints[key] = value;
+        }
+
+        foreach (var (key, value) in damaged.Strings)
+        {
+            strings[key] = value;
+        }
+
+        return this;
     }
 
     private void Changed()

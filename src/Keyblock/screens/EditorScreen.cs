@@ -289,7 +289,7 @@ public sealed partial class EditorScreen : Screen, IEditorPointer
         }
         catch (MyPuzzlesException failure)
         {
-            notice = "Could not save: " + failure.Message;
+            notice = failure.Sentence;
             Refresh();
             return null;
         }

@@ -127,7 +127,7 @@ public sealed class MyPuzzlesScreen : Screen
     {
         if (Puzzles?.Find(id) is { } puzzle)
         {
-            PopupMessage.Open(PopupManager.instance, "Delete?", $"“{puzzle.Name}” leaves My puzzles for good.", "DELETE", "KEEP", onAnswer: _ => Change(p => p.Delete(id)));
+            PopupMessage.Open(PopupManager.instance, "Delete?", $"“{puzzle.Name}” leaves My puzzles for good.", "DELETE", "KEEP", onAnswer: _ => Change(p => p.Delete(id)), declineFirst: true);
         }
     }
 
@@ -139,6 +139,11 @@ public sealed class MyPuzzlesScreen : Screen
     public override bool AnswerKey(KeyPress press)
     {
         var focus = Scene.Ui.Focus;
+        if (press.Modifiers == KeyModifiers.None && press.Key is Key.PageUp or Key.PageDown or Key.Home or Key.End)
+        {
+            return JumpTo(press.Key, focus.Shown ? FocusedPlace() : null);
+        }
+
         if (!focus.Shown || FocusedPlace() is not var (at, column))
         {
             return false;
@@ -159,6 +164,43 @@ public sealed class MyPuzzlesScreen : Screen
         }
 
         focus.Focus(RowOf(to.Row).Buttons.ElementAt(to.Column));
+        return true;
+    }
+
+    /// <summary>
+    /// Page Up and Page Down move the focus a view of rows up or down the list, Home and End to its first and last
+    /// row, keeping to the same button; from outside the rows they start on the first one. The list scrolls to
+    /// centre the row.
+    /// </summary>
+    private bool JumpTo(Key key, (int Row, int Column)? from)
+    {
+        var count = Puzzles?.Puzzles.Count ?? 0;
+        if (count == 0 || listContent?.SceneObject.Parent?.GetComponent<UiRect>() is not { } view)
+        {
+            return false;
+        }
+
+        var pitch = rowHeight + rowSpacing;
+        var page = Math.Max(1, (int)MathF.Floor(view.Rect.Height / pitch));
+        var (at, column) = from ?? (0, 0);
+        var target = key switch
+        {
+            Key.PageUp => at - page,
+            Key.PageDown => from is null ? 0 : at + page,
+            Key.Home => 0,
+            _ => count - 1,
+        };
+        target = Math.Clamp(target, 0, count - 1);
+
+        var scrolled = listMargin + (target * pitch) - ((view.Rect.Height - rowHeight) / 2f);
+        var farthest = MathF.Max(0f, listContent.SizeDelta.Y - view.Rect.Height);
+        view.GetComponent<ScrollView>()?.StopMovement();
+        listContent.AnchoredPosition = new Vector2(listContent.AnchoredPosition.X, Math.Clamp(scrolled, 0f, farthest));
+        ShowWindow(force: false);
+
+        var focus = Scene.Ui.Focus;
+        focus.Focus(RowOf(target).Buttons.ElementAt(column));
+        focus.Shown = true;
         return true;
     }
 
@@ -323,7 +365,7 @@ public sealed class MyPuzzlesScreen : Screen
         }
         catch (MyPuzzlesException refused)
         {
-            Notice("Not changed", char.ToUpperInvariant(refused.Message[0]) + refused.Message[1..] + ".");
+            Notice("Not changed", refused.Sentence + ".");
         }
     }
 

@@ -165,6 +165,40 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(store.HasKey("k"));
     }
 
+    public static TheoryData<string, string, string, string> PartlyDamagedDocuments => new()
+    {
+        { "text for an int", """{ "ints": { "Hint": 7, "Music": "x", "Mode_0": 5 }, "strings": { "Name": "kept" } }""", "Hint=7 Mode_0=5 Name=kept", "\"Music\" under \"ints\" is not a 32-bit integer" },
+        { "number for a string", """{ "ints": { "Hint": 7 }, "strings": { "A": 3, "B": "b" } }""", "Hint=7 B=b", "\"A\" under \"strings\" is not a string" },
+        { "deep value", "{ \"ints\": { \"Deep\": " + new string('[', 50) + new string(']', 50) + ", \"Hint\": 7 } }", "Hint=7", "\"Deep\" under \"ints\"" },
+        { "too deep to read on", "{ \"ints\": { \"Hint\": 7, \"Deep\": " + new string('[', 100_000) + " } }", "Hint=7", "maximum configured depth" },
+        { "a section of the wrong kind", """{ "ints": { "Hint": 7 }, "strings": 4 }""", "Hint=7", "\"strings\" is a JSON number instead of an object" },
+        { "cut short after a value", """{ "ints": { "Hint": 7, "Mode_0": 5, "To""", "Hint=7 Mode_0=5", "it is cut short" },
+        { "cut short inside a number", """{ "ints": { "Hint": 7, "Mode_0": 12""", "Hint=7", "it is cut short" },
+        { "broken after a value", """{ "ints": { "Hint": 7 }, "strings": { "A": "a", "B": ]""", "Hint=7 A=a", "it is not valid JSON" },
+        { "key of both kinds among others", """{ "ints": { "k": 1, "Hint": 7 }, "strings": { "k": "1" } }""", "Hint=7", "\"k\" is both an int and a string" },
+    };
+
+    /// <summary>A fault costs only the value it lies in: the store starts from every other value, writes them at once, and names the fault and the file.</summary>
+    [Theory]
+    [MemberData(nameof(PartlyDamagedDocuments))]
+    public void ADamagedFileKeepsEveryValueThatCanBeRead(string why, string text, string kept, string fault)
+    {
+        File.WriteAllText(FilePath, text);
+
+        var store = PreferenceStore.Open(FilePath, log);
+
+        Assert.Equal(kept, Values(store, "Hint", "Mode_0", "Music", "Name", "A", "B", "k", "Deep", "To"));
+        var warning = Assert.Single(log.Entries);
+        Assert.Contains(FilePath, warning.Text, StringComparison.Ordinal);
+        Assert.Contains(fault, warning.Text, StringComparison.Ordinal);
+        Assert.Equal(text, File.ReadAllText(Assert.Single(Directory.GetFiles(folder.Path, "*.damaged-*"))));
+        Assert.True(kept == Values(PreferenceStore.Open(FilePath, log), "Hint", "Mode_0", "Music", "Name", "A", "B", "k", "Deep", "To"), why);
+        Assert.Single(log.Entries);
+    }
+
+    private static string Values(PreferenceStore store, params string[] keys) =>
+        string.Join(' ', keys.Where(store.HasKey).Select(key => $"{key}={(store.GetString(key, "\0") is "\0" ? store.GetInt(key).ToString(System.Globalization.CultureInfo.InvariantCulture) : store.GetString(key))}"));
+
     /// <summary>A file far longer than any document the store writes is damaged without being read into memory.</summary>
     [Fact]
     public void AHugeFileIsMovedAsideAsDamaged()

@@ -30,6 +30,32 @@ public class EditorTests
         Assert.Equal(EditorScreen.ScreenId, world.CurrentScreen);
     }
 
+    /// <summary>A save that a folder refuses says why once, from its start: the line is cut to the editor's width, and a reason said twice leaves the cause past the cut.</summary>
+    [Fact]
+    public void ASaveThatCannotBeWrittenSaysWhyOnce()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        OpenEditor(world);
+        var hand = new EditorHand(world);
+        hand.ClickCell(3, 1);
+        hand.WaitForAnswer();
+        var folder = world.Game.myPuzzles!.Folder!;
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+
+        File.WriteAllText(folder, "a file where the folder was");
+
+        world.Click(hand.Editor.saveButton!);
+
+        var notice = hand.Editor.detailText!.Text;
+        Assert.StartsWith("Could not save in ", notice);
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(notice, "save", System.Text.RegularExpressions.RegexOptions.IgnoreCase));
+        Assert.Empty(world.Game.myPuzzles.Puzzles);
+    }
+
     [Fact]
     public void APuzzleMadeByPointerIsSavedFoundAgainAfterARestartAndWon()
     {

@@ -42,6 +42,19 @@ public class MyPuzzlesScreenTests
         return (world, screen, screen.listContent!.SceneObject.Parent!.GetComponent<Keyblock.Engine.Ui.UiRect>()!);
     }
 
+    /// <summary>The focused button's puzzle, by its place in the list, and the button's place in its row; (-1, -1) when the focus is on no row. The button must show in the view.</summary>
+    private static (int Row, int Column) FocusedPlace(GameSceneFixture world, MyPuzzlesScreen screen, Keyblock.Engine.Ui.UiRect view, List<int> ids)
+    {
+        var focused = world.Scene.Ui.Focus.Focused;
+        if (screen.Rows.FirstOrDefault(r => r.Buttons.Contains(focused)) is not { } row)
+        {
+            return (-1, -1);
+        }
+
+        Assert.True(view.ScreenBounds.Contains(focused!.GetComponent<Keyblock.Engine.Ui.UiRect>()!.ScreenBounds.Center), $"puzzle {row.Id}'s focused button is out of view");
+        return (ids.IndexOf(row.Id), row.Buttons.ToList().IndexOf(focused!));
+    }
+
     private static string Notice(GameSceneFixture world)
     {
         var popup = world.Built.Message.Popup;
@@ -216,6 +229,36 @@ public class MyPuzzlesScreenTests
         Assert.All([renamed, imported], notice => Assert.Matches(@"[^.]\.$", notice));
     }
 
+    /// <summary>The keys on the question before a puzzle is deleted for good start on KEEP: Enter keeps it, and only a step to DELETE deletes it.</summary>
+    [Fact]
+    public void TheKeysOnTheDeleteQuestionStartOnKeep()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        world.Game.myPuzzles!.Add(MyPuzzlesTests.Board(MyPuzzlesTests.TwoTrucks));
+        OpenMyPuzzles(world);
+        var keys = new KeyboardPlayer(world);
+        void AskToDelete()
+        {
+            world.Click(world.Built.Puzzles.Screen.Rows.Single().deleteButton!);
+            world.Host.StepSeconds(SwitchSeconds);
+            Assert.Equal("Delete?", world.Built.Message.Popup.titleText!.Text);
+        }
+
+        AskToDelete();
+        keys.Press(Key.Enter);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.Single(world.Game.myPuzzles.Puzzles);
+
+        AskToDelete();
+        keys.Press(Key.Tab);
+        Assert.Same(world.Built.Message.Decline, world.Scene.Ui.Focus.Focused);
+        keys.Press(Key.Right);
+        keys.Press(Key.Enter);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.Empty(world.Game.myPuzzles.Puzzles);
+    }
+
     /// <summary>The keys alone reach every puzzle of a list longer than the screen: Tab walks every button of every row in order and Up and Down go row to row, the list scrolling to show the focus.</summary>
     [Fact]
     public void TheKeysReachEveryRowOfALongListAndTheListShowsTheFocus()
@@ -224,18 +267,8 @@ public class MyPuzzlesScreenTests
         using var data = new TempFolder();
         var (world, screen, view) = LongList(data, Count);
         var ids = world.Game.myPuzzles!.Puzzles.Select(p => p.Id).ToList();
-        var focus = world.Scene.Ui.Focus;
         var keys = new KeyboardPlayer(world);
-        (int Row, int Column) Focused()
-        {
-            if (screen.Rows.FirstOrDefault(r => r.Buttons.Contains(focus.Focused)) is not { } row)
-            {
-                return (-1, -1);
-            }
-
-            Assert.True(view.ScreenBounds.Contains(focus.Focused!.GetComponent<Keyblock.Engine.Ui.UiRect>()!.ScreenBounds.Center), $"puzzle {row.Id}'s focused button is out of view");
-            return (ids.IndexOf(row.Id), row.Buttons.ToList().IndexOf(focus.Focused!));
-        }
+        (int Row, int Column) Focused() => FocusedPlace(world, screen, view, ids);
 
         for (var i = 0; i < 5 && Focused().Row < 0; i++)
         {
@@ -264,6 +297,40 @@ public class MyPuzzlesScreenTests
         Assert.Equal((1, 3), Focused());
         keys.Press(Key.Tab);
         Assert.Equal((2, 0), Focused());
+    }
+
+    /// <summary>Page Down and Page Up move the focus a view of rows, End and Home to the last and first puzzle of a long list, keeping to the button, and the list scrolls to show it.</summary>
+    [Fact]
+    public void ThePageKeysJumpThroughALongList()
+    {
+        const int Count = 400;
+        using var data = new TempFolder();
+        var (world, screen, view) = LongList(data, Count);
+        var ids = world.Game.myPuzzles!.Puzzles.Select(p => p.Id).ToList();
+        var keys = new KeyboardPlayer(world);
+        (int Row, int Column) Focused() => FocusedPlace(world, screen, view, ids);
+
+        keys.Press(Key.End);
+        Assert.Equal((Count - 1, 0), Focused());
+        keys.Press(Key.Tab);
+        keys.Press(Key.PageUp);
+        var (up, column) = Focused();
+        Assert.Equal(1, column);
+        Assert.InRange(up, Count - 8, Count - 3);
+        keys.Press(Key.PageDown);
+        Assert.Equal((Count - 1, 1), Focused());
+        keys.Press(Key.Home);
+        Assert.Equal((0, 1), Focused());
+        keys.Press(Key.PageDown);
+        Assert.Equal((Count - 1 - up, 1), Focused());
+        keys.Press(Key.Up);
+        Assert.Equal((Count - 2 - up, 1), Focused());
+
+        keys.Press(Key.End);
+        keys.Press(Key.Tab);
+        keys.Press(Key.Enter);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.Equal($"Puzzle {Count}", world.Built.Message.Popup.field!.Text);
     }
 
     /// <summary>A list of many puzzles keeps rows for the puzzles in view only; scrolled by the wheel to its end, they show the last puzzles, and act on the ones they show.</summary>

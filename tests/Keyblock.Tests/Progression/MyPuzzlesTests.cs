@@ -84,6 +84,24 @@ public class MyPuzzlesTests
         Assert.Equal(renamed.Name, MyPuzzles.Open(data.Path, new Log()).Puzzles[0].Name);
     }
 
+    /// <summary>Characters that draw nothing of their own leave a name, whether it is typed or read from the list.</summary>
+    [Theory]
+    [InlineData("\u202eevil\u202c", "evil")]
+    [InlineData("zero\u200bwidth\u200d join", "zerowidth join")]
+    [InlineData("\ufeffmarked", "marked")]
+    [InlineData("soft\u00adhyphen \u2066isolate\u2069", "softhyphen isolate")]
+    [InlineData("\u202e\u200b\u2067", "Puzzle 1")]
+    public void ANameKeepsOnlyCharactersThatShow(string name, string kept)
+    {
+        using var data = new TempFolder();
+        var puzzles = MyPuzzles.Open(data.Path, new Log());
+        puzzles.Add(Board(TwoTrucks));
+
+        Assert.Equal(kept, puzzles.Rename(1, name).Name);
+        File.WriteAllText(data.File("puzzles/puzzles.json"), "{\"nextId\":2,\"puzzles\":[{\"id\":1,\"name\":\"" + name + "\"}]}");
+        Assert.Equal(kept, MyPuzzles.Open(data.Path, new Log()).Puzzles[0].Name);
+    }
+
     public static TheoryData<string, string> DamagedLists => new()
     {
         { "not JSON", "{\"puzzles\":[" },
@@ -111,7 +129,69 @@ public class MyPuzzlesTests
         Assert.Equal(list, File.ReadAllText(data.File("puzzles/puzzles.json.damaged-20300102T030405Z")));
         var warning = Assert.Single(log.Entries);
         Assert.Contains(data.File("puzzles/puzzles.json"), warning.Text);
+        var nextRun = new Log();
+        Assert.Equal(found.Puzzles, MyPuzzles.Open(data.Path, nextRun).Puzzles);
+        Assert.Empty(nextRun.Entries);
         Assert.True(found.Add(Board(Corner)).Id == 3, damage);
+    }
+
+    /// <summary>What stands in the list's place and is no small file of the folder is set aside, unopened, and the puzzles are found again; nothing of it stops the game.</summary>
+    [Theory]
+    [InlineData("named pipe")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("link to /etc/hostname")]
+    [InlineData("2 MB")]
+    public void AListThatIsNoFileOfTheFolderIsSetAside(string hostile)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var data = new TempFolder();
+        MyPuzzles.Open(data.Path, new Log()).AddAll([Board(TwoTrucks), Board(OneBlocker)]);
+        File.Delete(data.File("puzzles/puzzles.json"));
+        HostileFiles.Lay(hostile, data.File("puzzles/puzzles.json"));
+        var log = new Log();
+
+        var found = MyPuzzles.Open(data.Path, log);
+
+        Assert.Equal([TwoTrucks, OneBlocker], found.Puzzles.Select(Text));
+        Assert.Contains(data.File("puzzles/puzzles.json"), Assert.Single(log.Entries).Text);
+        Assert.Single(Directory.GetFileSystemEntries(data.File("puzzles"), "puzzles.json.damaged-*"));
+        Assert.Equal(found.Puzzles, MyPuzzles.Open(data.Path, new Log()).Puzzles);
+    }
+
+    /// <summary>The entries of a damaged list that still give a number and a name keep them, and their order, for the puzzles found again.</summary>
+    [Fact]
+    public void ADamagedListKeepsTheNamesItStillGives()
+    {
+        using var data = new TempFolder();
+        MyPuzzles.Open(data.Path, new Log()).AddAll([Board(TwoTrucks), Board(OneBlocker), Board(Corner)]);
+        File.WriteAllText(data.File("puzzles/puzzles.json"), "{\"nextId\":\"4\",\"puzzles\":[{\"id\":3,\"name\":\"Corner\"},{\"id\":9,\"name\":\"gone\"},{\"id\":1,\"name\":[7]},{\"id\":2,\"name\":\"One\u202e\"}]}");
+
+        var found = MyPuzzles.Open(data.Path, new Log());
+
+        Assert.Equal([(3, "Corner"), (2, "One"), (1, "Puzzle 1")], found.Puzzles.Select(p => (p.Id, p.Name)));
+        Assert.Equal(found.Puzzles, MyPuzzles.Open(data.Path, new Log()).Puzzles);
+    }
+
+    /// <summary>Level files the list names are found again when the list itself is gone, and a new puzzle takes a number none of them has.</summary>
+    [Fact]
+    public void AMissingListLosesNoPuzzle()
+    {
+        using var data = new TempFolder();
+        MyPuzzles.Open(data.Path, new Log()).AddAll([Board(TwoTrucks), Board(OneBlocker)]);
+        File.Delete(data.File("puzzles/puzzles.json"));
+        var log = new Log();
+
+        var found = MyPuzzles.Open(data.Path, log);
+
+        Assert.Equal([(1, "Puzzle 1", TwoTrucks), (2, "Puzzle 2", OneBlocker)], found.Puzzles.Select(p => (p.Id, p.Name, Text(p))));
+        Assert.Contains(data.File("puzzles/puzzles.json"), Assert.Single(log.Entries).Text);
+        Assert.Equal(found.Puzzles, MyPuzzles.Open(data.Path, new Log()).Puzzles);
+        Assert.Equal(3, found.Add(Board(Corner)).Id);
+        Assert.Equal(TwoTrucks, Text(MyPuzzles.Open(data.Path, new Log()).Find(1)!));
     }
 
     public static TheoryData<string, string, string> FaultyLevels => new()
@@ -167,6 +247,27 @@ public class MyPuzzlesTests
 
         Assert.Equal([(1, "Puzzle 1")], puzzles.Puzzles.Select(p => (p.Id, p.Name)));
         Assert.Equal(0, changes);
+    }
+
+    /// <summary>New puzzles whose list cannot be written leave none of their files behind, to fill the disk or be found again as puzzles.</summary>
+    [Fact]
+    public void NewPuzzlesThatCannotBeListedLeaveNoFiles()
+    {
+        using var data = new TempFolder();
+        var puzzles = MyPuzzles.Open(data.Path, new Log());
+        puzzles.Add(Board(TwoTrucks));
+        var kept = Listing(data.Path);
+        Directory.CreateDirectory(data.File("puzzles/puzzles.json.tmp"));
+
+        Assert.Throws<MyPuzzlesException>(() => puzzles.AddAll([Board(OneBlocker), Board(Corner)]));
+        Assert.Throws<MyPuzzlesException>(() => puzzles.Replace(1, Board(Corner)));
+        var reserved = puzzles.Reserve([Board(OneBlocker)]);
+        Directory.CreateDirectory(data.File($"puzzles/{reserved[0].Id}.hint.json"));
+        Assert.Throws<MyPuzzlesException>(() => puzzles.WriteLevels(reserved));
+        Directory.Delete(data.File($"puzzles/{reserved[0].Id}.hint.json"));
+
+        Assert.Equal([.. kept, "puzzles/puzzles.json.tmp"], Listing(data.Path));
+        Assert.Equal([TwoTrucks], MyPuzzles.Open(data.Path, new Log()).Puzzles.Select(Text));
     }
 
     [Fact]

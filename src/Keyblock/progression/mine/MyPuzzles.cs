@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 using Keyblock.Board;
 using Keyblock.Engine.Content;
 using Keyblock.Engine.Logging;
@@ -20,9 +21,10 @@ namespace Keyblock.Progression.Mine;
 /// the list that names them, so a crash leaves at worst files the list does not name, never a list naming files
 /// that are not there. Nothing is written outside the folder: file names come from numbers alone, never from a
 /// name or from what a file holds.</para>
-/// <para>A list that cannot be read is moved aside and the puzzles are found again from their files, under
-/// default names; a puzzle whose files break the level rules is reported and left out, and stays named in the
-/// list so that nothing of it is lost. Without a folder the puzzles are kept in memory only.</para>
+/// <para>A list that cannot be read is moved aside and the puzzles are found again from their files, under the
+/// names and in the order its readable entries still give, the rest under default names; a puzzle whose files
+/// break the level rules is reported and left out, and stays named in the list so that nothing of it is lost.
+/// Without a folder the puzzles are kept in memory only.</para>
 /// </remarks>
 public sealed class MyPuzzles
 {
@@ -103,11 +105,7 @@ public sealed class MyPuzzles
         }
         catch (OperationCanceledException)
         {
-            foreach (var puzzle in written)
-            {
-                RemoveFiles(puzzle.Id);
-            }
-
+            RemoveUnlisted(written, log);
             throw;
         }
         finally
@@ -160,6 +158,7 @@ public sealed class MyPuzzles
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
+            RemoveUnlisted(reservedPuzzles, report: null);
             throw Refusal(failure);
         }
     }
@@ -188,7 +187,7 @@ public sealed class MyPuzzles
         var (blocks, hints) = LevelNotation.ToLevelFiles(board);
         var replacement = new MyPuzzle(nextId, old.Name, blocks, hints);
         Commit(() => WriteLevel(replacement), [.. puzzles.Select(p => p.Id == id ? replacement : p)], nextId + 1);
-        RemoveFiles(old.Id);
+        RemoveFiles(old.Id, log);
         return replacement;
     }
 
@@ -205,7 +204,7 @@ public sealed class MyPuzzles
     {
         Existing(id);
         Commit(null, [.. puzzles.Where(p => p.Id != id)], nextId);
-        RemoveFiles(id);
+        RemoveFiles(id, log);
     }
 
     private static string LevelFile(int id) => id.ToString(CultureInfo.InvariantCulture) + LevelExtension;
@@ -225,6 +224,7 @@ public sealed class MyPuzzles
             catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
             {
                 log.Warning($"{Tag}Could not save {folder}: {failure.Message}");
+                RemoveUnlisted(next.Where(p => Find(p.Id) is null), log);
                 throw Refusal(failure);
             }
         }
@@ -269,8 +269,21 @@ public sealed class MyPuzzles
         AtomicFile.Write(Path.Combine(folder!, LevelRules.HintPathFor(name)), Encoding.UTF8.GetBytes(puzzle.Hints));
     }
 
+    /// <summary>
+    /// Removes what was written of new puzzles that are not to be listed after all: left on a full disk they would
+    /// hold its room, and a list found missing would find them again. A file that stays is reported in
+    /// <paramref name="report"/>, when given.
+    /// </summary>
+    private void RemoveUnlisted(IEnumerable<MyPuzzle> unlisted, Log? report)
+    {
+        foreach (var puzzle in unlisted)
+        {
+            RemoveFiles(puzzle.Id, report);
+        }
+    }
+
     /// <summary>Removes a puzzle's files once the list no longer names them; a file that stays is only reported.</summary>
-    private void RemoveFiles(int id)
+    private void RemoveFiles(int id, Log? report)
     {
         if (folder is null)
         {
@@ -286,7 +299,7 @@ public sealed class MyPuzzles
             }
             catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
             {
-                log.Warning($"{Tag}Could not remove {Path.Combine(folder, file)}: {failure.Message}");
+                report?.Warning($"{Tag}Could not remove {Path.Combine(folder, file)}: {failure.Message}");
             }
         }
     }
@@ -294,7 +307,7 @@ public sealed class MyPuzzles
     private void Load()
     {
         var content = new ContentStore(folder!, "the puzzles folder");
-        var entries = ReadList(content);
+        var entries = ReadList(content, out var foundAgain);
         var seen = new HashSet<int>();
         for (var position = 0; position < entries.Count; position++)
         {
@@ -317,20 +330,56 @@ public sealed class MyPuzzles
                 leftOut.Add((position, entry));
             }
         }
+
+        if (foundAgain)
+        {
+            WriteFoundList();
+        }
     }
 
-    /// <summary>The entries of the list, or when it cannot be read, entries for the level files found, after the list is moved aside.</summary>
-    private List<MyPuzzlesIndex.PuzzleEntry> ReadList(ContentStore content)
+    /// <summary>Writes the list of the puzzles found again from their files, so that the next run reads them from it.</summary>
+    private void WriteFoundList()
     {
-        if (!content.Exists(ListName))
+        try
         {
-            return [];
+            Commit(null, [.. puzzles], nextId);
+        }
+        catch (MyPuzzlesException)
+        {
+            // Reported by the write; the puzzles are found again from their files at the next start.
+        }
+    }
+
+    /// <summary>
+    /// The entries of the list, or when it is missing or cannot be read, entries for the level files found, after
+    /// the list is moved aside; <paramref name="foundAgain"/> says whether a list of those should be written.
+    /// </summary>
+    private List<MyPuzzlesIndex.PuzzleEntry> ReadList(ContentStore content, out bool foundAgain)
+    {
+        foundAgain = false;
+        if (!ListThere(content))
+        {
+            if (!Directory.Exists(folder))
+            {
+                return [];
+            }
+
+            var found = FoundLevelFiles([]);
+            if (found.Count > 0)
+            {
+                log.Warning($"{Tag}{content.PathOf(ListName)} is missing; found {found.Count} puzzles again from their files");
+                foundAgain = true;
+            }
+
+            return found;
         }
 
         string? fault;
+        string? text = null;
         try
         {
-            var index = ContentJson.Parse<MyPuzzlesIndex>(content.PathOf(ListName), content.ReadText(ListName, ContentLimits.ModeListBytes), ListForm, ListKey);
+            text = content.ReadText(ListName, ContentLimits.ModeListBytes);
+            var index = ContentJson.Parse<MyPuzzlesIndex>(content.PathOf(ListName), text, ListForm, ListKey);
             fault = FindFault(index);
             if (fault is null)
             {
@@ -347,13 +396,57 @@ public sealed class MyPuzzles
         {
             var aside = AtomicFile.MoveAside(content.PathOf(ListName), clock.GetUtcNow());
             log.Warning($"{Tag}{content.PathOf(ListName)} {fault}; moved it to {aside} and found the puzzles again from their files");
+            foundAgain = true;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             log.Warning($"{Tag}{content.PathOf(ListName)} {fault}, and could not be moved aside ({failure.Message}); found the puzzles again from their files");
         }
 
-        return FoundLevelFiles();
+        return FoundLevelFiles(text is null ? [] : ReadableEntries(text));
+    }
+
+    /// <summary>Whether something stands in the list's place; a link that leads where it may not is there, and its reading reports it.</summary>
+    private static bool ListThere(ContentStore content)
+    {
+        try
+        {
+            return content.Exists(ListName);
+        }
+        catch (ContentException)
+        {
+            return true;
+        }
+    }
+
+    /// <summary>The entries of a damaged list that still give a puzzle's number and name, in their order; none when it is no JSON.</summary>
+    private static List<(int Id, string Name)> ReadableEntries(string text)
+    {
+        var entries = new List<(int, string)>();
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            if (document.RootElement.ValueKind != JsonValueKind.Object || !document.RootElement.TryGetProperty(ListKey, out var list) || list.ValueKind != JsonValueKind.Array)
+            {
+                return entries;
+            }
+
+            foreach (var entry in list.EnumerateArray())
+            {
+                if (entry.ValueKind == JsonValueKind.Object
+                    && entry.TryGetProperty("id", out var id) && id.ValueKind == JsonValueKind.Number && id.TryGetInt32(out var number)
+                    && entry.TryGetProperty("name", out var name) && name.ValueKind == JsonValueKind.String)
+                {
+                    entries.Add((number, name.GetString()!));
+                }
+            }
+        }
+        catch (JsonException)
+        {
+            // Not JSON at all: the puzzles keep their default names.
+        }
+
+        return entries;
     }
 
     private static string? FindFault(MyPuzzlesIndex index)
@@ -379,7 +472,8 @@ public sealed class MyPuzzles
         return null;
     }
 
-    private List<MyPuzzlesIndex.PuzzleEntry> FoundLevelFiles()
+    /// <summary>Entries for the level files in the folder: first those <paramref name="named"/> gives, in its order and with its names, then the rest by number under default names.</summary>
+    private List<MyPuzzlesIndex.PuzzleEntry> FoundLevelFiles(List<(int Id, string Name)> named)
     {
         var ids = new List<int>();
         IEnumerable<string> files;
@@ -403,9 +497,16 @@ public sealed class MyPuzzles
         }
 
         ids.Sort();
-        return [.. ids.Take(MaxPuzzles).Select(id => new MyPuzzlesIndex.PuzzleEntry { id = id })];
+        var found = ids.ToHashSet();
+        var first = named.Where(entry => found.Remove(entry.Id)).Select(entry => new MyPuzzlesIndex.PuzzleEntry { id = entry.Id, name = entry.Name }).ToList();
+        var rest = ids.Where(found.Contains).Select(id => new MyPuzzlesIndex.PuzzleEntry { id = id });
+        return [.. first.Concat(rest).Take(MaxPuzzles)];
     }
 }
 
 /// <summary>A change of My puzzles that could not be made; the message says why, as a clause without a full stop, and nothing was changed.</summary>
-public sealed class MyPuzzlesException(string message) : Exception(message);
+public sealed class MyPuzzlesException(string message) : Exception(message)
+{
+    /// <summary>The message begun as a sentence, still without its full stop.</summary>
+    public string Sentence => char.ToUpperInvariant(Message[0]) + Message[1..];
+}
