@@ -57,15 +57,6 @@ public class EditorTests
         world.Host.StepSeconds(SwitchSeconds);
     }
 
-    /// <summary>From the home screen to My puzzles, by its pack card.</summary>
-    private static void OpenMyPuzzles(GameSceneFixture world)
-    {
-        world.OpenPacks();
-        world.Click(world.PackItem(world.Game.Packs.IndexOf(world.Game.MyPuzzlesMode)));
-        world.Host.StepSeconds(SwitchSeconds);
-        Assert.Equal(MyPuzzlesScreen.ScreenId, world.CurrentScreen);
-    }
-
     /// <summary>The edit button of the one puzzle in My puzzles.</summary>
     private static void EditTheOnlyPuzzle(GameSceneFixture world)
     {
@@ -105,7 +96,7 @@ public class EditorTests
         Assert.Equal(Made, EditorHand.Records(saved.Blocks));
 
         var restarted = World(data.Path);
-        OpenMyPuzzles(restarted);
+        restarted.OpenMyPuzzles();
         var row = Assert.Single(restarted.Built.Puzzles.Screen.Rows);
         Assert.Equal("2 moves · not solved yet", row.infoText!.Text);
 
@@ -145,7 +136,7 @@ public class EditorTests
         Assert.Equal((Empty, "New puzzle"), (hand.Text, world.Built.Editor.Screen.titleText!.Text));
 
         Home();
-        OpenMyPuzzles(world);
+        world.OpenMyPuzzles();
         EditTheOnlyPuzzle(world);
         Assert.Equal(OneBlockPlaced, hand.Text);
         for (var steps = 0; steps < 4 && world.CurrentScreen != "main"; steps++)
@@ -231,7 +222,7 @@ public class EditorTests
             Assert.InRange(world.Scene.TextMeasurer.MeasureText(label.Text, label.Font, label.FontSize).X, 0f, label.GetComponent<Engine.Ui.UiRect>()!.Size.X);
         }
 
-        OpenMyPuzzles(world);
+        world.OpenMyPuzzles();
         EditTheOnlyPuzzle(world);
         Fits(editor.titleText!, "W…");
         var hand = new EditorHand(world);
