@@ -6,7 +6,7 @@ namespace Keyblock.Engine.Routines;
 /// <summary>Runs the timed routines of a scene's components and ends them with their owners.</summary>
 public sealed class RoutineRunner
 {
-    private readonly List<TimedRoutine> routines = [];
+    private readonly RunningList<TimedRoutine> routines = new();
     private readonly GameTime time;
 
     internal RoutineRunner(GameTime time)
@@ -15,19 +15,7 @@ public sealed class RoutineRunner
     }
 
     /// <summary>Routines still running, for inspection in tests.</summary>
-    public int ActiveCount
-    {
-        get
-        {
-            var count = 0;
-            foreach (var routine in routines)
-            {
-                count += routine.IsFinished ? 0 : 1;
-            }
-
-            return count;
-        }
-    }
+    public int ActiveCount => routines.UnfinishedCount;
 
     /// <summary>Starts a routine and runs its first step now; a hidden or destroyed owner cannot start one.</summary>
     internal TimedRoutine Start(Component owner, IEnumerator<object?> steps)
@@ -44,44 +32,31 @@ public sealed class RoutineRunner
         return routine;
     }
 
-    internal void StopAll(Component owner)
+    internal void StopAll(Component owner) => routines.Walk(owner, static (routine, owner) =>
     {
-        foreach (var routine in routines)
+        if (routine.Owner == owner)
         {
-            if (routine.Owner == owner)
-            {
-                routine.Stop();
-            }
+            routine.Stop();
         }
-    }
+    });
 
     /// <summary>Resumes routines whose waits are over; a routine never resumes in the frame it started waiting.</summary>
-    internal void ResumeDue()
+    internal void ResumeDue() => routines.Walk(time, static (routine, time) =>
     {
-        var count = routines.Count;
-        for (var i = 0; i < count; i++)
+        if (!routine.IsFinished && !routine.AtEndOfFrame && routine.WaitingSinceFrame < time.FrameCount
+            && time.PreciseNow >= routine.ResumeAt - 1e-9)
         {
-            var routine = routines[i];
-            if (!routine.IsFinished && !routine.AtEndOfFrame && routine.WaitingSinceFrame < time.FrameCount
-                && time.PreciseNow >= routine.ResumeAt - 1e-9)
-            {
-                routine.Step(time.PreciseNow, time.FrameCount);
-            }
+            routine.Step(time.PreciseNow, time.FrameCount);
         }
-    }
+    });
 
-    internal void ResumeEndOfFrame()
+    internal void ResumeEndOfFrame() => routines.Walk(time, static (routine, time) =>
     {
-        var count = routines.Count;
-        for (var i = 0; i < count; i++)
+        if (!routine.IsFinished && routine.AtEndOfFrame)
         {
-            var routine = routines[i];
-            if (!routine.IsFinished && routine.AtEndOfFrame)
-            {
-                routine.Step(time.PreciseNow, time.FrameCount);
-            }
+            routine.Step(time.PreciseNow, time.FrameCount);
         }
-    }
+    });
 
-    internal void RemoveFinished() => routines.RemoveAll(static routine => routine.IsFinished);
+    internal void RemoveFinished() => routines.RemoveFinished();
 }

@@ -1,10 +1,11 @@
 using Keyblock.Engine.Scenes;
+using Keyblock.Engine.Timing;
 
 namespace Keyblock.Engine.Routines;
 
 /// <summary>A routine of steps owned by a component; it waits between steps and ends with its owner.</summary>
 /// <remarks>A step yields null (next frame), a <see cref="WaitSeconds"/> or <see cref="WaitEndOfFrame"/>.</remarks>
-public sealed class TimedRoutine
+public sealed class TimedRoutine : IFinishing
 {
     private readonly IEnumerator<object?> steps;
 

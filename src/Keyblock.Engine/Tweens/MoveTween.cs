@@ -1,6 +1,7 @@
 using System.Numerics;
 using Keyblock.Engine.Mathematics;
 using Keyblock.Engine.Scenes;
+using Keyblock.Engine.Timing;
 
 namespace Keyblock.Engine.Tweens;
 
@@ -9,7 +10,7 @@ namespace Keyblock.Engine.Tweens;
 /// Time counts from the tween's creation. The start point is taken when the delay ends, so the move starts from
 /// wherever the object is then.
 /// </remarks>
-public sealed class MoveTween
+public sealed class MoveTween : IFinishing
 {
     private Action? onComplete;
     private Vector3 from;

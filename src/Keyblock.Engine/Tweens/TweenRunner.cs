@@ -7,7 +7,7 @@ namespace Keyblock.Engine.Tweens;
 /// <summary>Advances the scene's move tweens once per frame; completion callbacks run there.</summary>
 public sealed class TweenRunner
 {
-    private readonly List<MoveTween> tweens = [];
+    private readonly RunningList<MoveTween> tweens = new();
     private readonly GameTime time;
 
     internal TweenRunner(GameTime time)
@@ -15,19 +15,7 @@ public sealed class TweenRunner
         this.time = time;
     }
 
-    public int ActiveCount
-    {
-        get
-        {
-            var count = 0;
-            foreach (var tween in tweens)
-            {
-                count += tween.IsFinished ? 0 : 1;
-            }
-
-            return count;
-        }
-    }
+    public int ActiveCount => tweens.UnfinishedCount;
 
     /// <summary>Moves <paramref name="target"/> to the world point <paramref name="to"/> in <paramref name="duration"/> seconds, linearly.</summary>
     public MoveTween Move(SceneObject target, Vector3 to, float duration)
@@ -40,12 +28,7 @@ public sealed class TweenRunner
     /// <summary>Brings every tween to the current game time; a tween made this frame has not moved yet.</summary>
     internal void Advance()
     {
-        var count = tweens.Count;
-        for (var i = 0; i < count; i++)
-        {
-            tweens[i].Advance(time.PreciseNow);
-        }
-
-        tweens.RemoveAll(static tween => tween.IsFinished);
+        tweens.Walk(time.PreciseNow, static (tween, now) => tween.Advance(now));
+        tweens.RemoveFinished();
     }
 }

@@ -75,6 +75,22 @@ public static class LayoutRules
         rect.AnchoredPosition = position;
     }
 
+    /// <summary>Fills the canvas's width less a margin at each side, and its height between a bar <paramref name="topBar"/> tall along its top edge and one <paramref name="bottomBar"/> tall along its bottom.</summary>
+    public static void FillBetweenBars(UiRect rect, Vector2 canvas, float topBar, float bottomBar)
+    {
+        Place(rect, UiKit.Centre, new Vector2(0f, (bottomBar - topBar) / 2f));
+        rect.SizeDelta = new Vector2(canvas.X - (2f * Margin), canvas.Y - topBar - bottomBar);
+    }
+
+    /// <summary>The framed board's size when it is as tall as the canvas less <paramref name="inset"/> above and below, narrowed to <paramref name="width"/> where it would be wider.</summary>
+    public static Vector2 TallestBoard(Vector2 canvas, float inset, float width)
+    {
+        var framed = BoardLayout.FramedSize;
+        var height = canvas.Y - (2f * inset);
+        var tallest = height * framed.X / framed.Y;
+        return tallest > width ? new Vector2(width, width * framed.Y / framed.X) : new Vector2(tallest, height);
+    }
+
     public static void Place(Component control, Vector2 anchor, Vector2 position) =>
         Place(control.GetComponent<UiRect>() ?? throw new InvalidOperationException($"{control.SceneObject.Name} has no UI rectangle."), anchor, position);
 }

@@ -12,20 +12,11 @@ namespace Keyblock.Desktop.Tests.Audio;
 public sealed class LevelRecordingTests(XvfbDisplay display, AudioServer audio, ITestOutputHelper output)
     : IClassFixture<XvfbDisplay>, IClassFixture<AudioServer>, IDisposable
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
     /// <summary>The key block on the exit row, held back from the exit by a vertical block in the last column.</summary>
     private const string BlockedLevel =
         """{"private_ad":[{"blockMain":true,"x":0,"y":3,"width":2,"height":1},{"blockMain":false,"x":5,"y":3,"width":1,"height":2},{"blockMain":false,"x":0,"y":0,"width":0,"height":0}]}""";
 
-    /// <summary>The key block alone on its row, one drag from the exit.</summary>
-    private const string OneMoveLevel =
-        """{"private_ad":[{"blockMain":true,"x":0,"y":3,"width":2,"height":1},{"blockMain":false,"x":0,"y":0,"width":0,"height":0}]}""";
-
-    private readonly string folder = Directory.CreateTempSubdirectory("keyblock-level-recording-").FullName;
-    private readonly SoundFinder finder = SoundFinder.ForGameSounds(
-        SoundLayout.Click, SoundLayout.Win, SoundLayout.Star, SoundLayout.BlockTouch, SoundLayout.BlockPlace);
+    private readonly ListeningRoom room = new(display, audio, output, "level-recording");
 
     /// <summary>Below this a sample counts as silent; the music never is for a whole millisecond.</summary>
     private const float Quiet = 1e-4f;
@@ -65,13 +56,12 @@ public sealed class LevelRecordingTests(XvfbDisplay display, AudioServer audio, 
     [Fact]
     public void Wins_and_the_levels_opened_after_them_keep_the_music_going_without_clipping()
     {
-        var heard = PlayAndCheck(OneMoveLevel, (window, scene) =>
+        var heard = PlayAndCheck(ListeningRoom.OneMoveLevel, (window, scene) =>
         {
-            var preferences = Path.Combine(folder, PreferenceLocation.FileName);
             for (var win = 1; win <= 3; win++)
             {
                 window.Drag(scene.Cell(0, 3), scene.Cell(4, 3), steps: 4);
-                Assert.True(window.WaitForStored(preferences, ProgressKeys.TotalMove, win, 5.0), $"win {win} was not stored");
+                Assert.True(window.WaitForStored(room.PreferencesPath, ProgressKeys.TotalMove, win, 5.0), $"win {win} was not stored");
                 window.Clock.At(window.Clock.Now + 3.0);
                 window.Click(HeadlessGame.Centre(scene.Win.Next));
                 window.Clock.At(window.Clock.Now + 2.0);
@@ -84,26 +74,22 @@ public sealed class LevelRecordingTests(XvfbDisplay display, AudioServer audio, 
     /// <summary>Plays a script on a level after the music has begun, records it, and checks the recording has no clipped sample and no gap in the music.</summary>
     private IReadOnlyList<HeardSound> PlayAndCheck(string levelJson, Action<ScriptedWindow, GameScene> script)
     {
-        if (ListeningSession.Problem(display, audio) is { } problem)
+        if (room.Unavailable())
         {
-            output.WriteLine($"Skipped: {problem}");
             return [];
         }
 
-        var level = Path.Combine(folder, "level_1.json");
-        File.WriteAllText(level, levelJson);
-        var scene = HeadlessGame.At(Width, Height);
-        var run = ListeningSession.Run(display.Name!, audio, ["--size", $"{Width}x{Height}", "--frames", "3600", "--data-dir", folder, "--level", level], window =>
+        var level = room.WriteLevel(levelJson);
+        var scene = HeadlessGame.At(ListeningRoom.Width, ListeningRoom.Height);
+        var run = room.Listen("level", room.Arguments("--level", level), window =>
         {
             window.Clock.At(2.5);
             script(window, scene);
             window.Clock.At(window.Clock.Now + 1.5);
-        }, Path.Combine(folder, "level.wav"));
-        output.WriteLine(run.Log);
-        Assert.Equal(0, run.ExitCode);
+        });
 
         var recording = run.Recording!;
-        var heard = finder.Find(recording);
+        var heard = room.Finder.Find(recording);
         foreach (var sound in heard)
         {
             output.WriteLine(string.Create(
@@ -129,7 +115,7 @@ public sealed class LevelRecordingTests(XvfbDisplay display, AudioServer audio, 
         return heard;
     }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => room.Dispose();
 
     private static double Db(double level) => 20 * Math.Log10(Math.Max(level, 1e-12));
 

@@ -17,9 +17,6 @@ namespace Keyblock.Desktop.Tests.Audio;
 public sealed class ListeningTests(XvfbDisplay display, AudioServer audio, ITestOutputHelper output)
     : IClassFixture<XvfbDisplay>, IClassFixture<AudioServer>, IDisposable
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
     /// <summary>The music plays at 0.5 and the effects at 1.0 of their volumes.</summary>
     private const double MusicToEffects = 0.5;
 
@@ -56,13 +53,7 @@ public sealed class ListeningTests(XvfbDisplay display, AudioServer audio, ITest
     /// <summary>The win popup's chimes, from its opening: one for each star it shows, each later than the last.</summary>
     private static readonly double[] ChimeTimes = [0.60, 1.20, 1.80];
 
-    /// <summary>The key block alone on its row, one drag from the exit: every drag wins with three stars.</summary>
-    private const string OneMoveLevel =
-        """{"private_ad":[{"blockMain":true,"x":0,"y":3,"width":2,"height":1},{"blockMain":false,"x":0,"y":0,"width":0,"height":0}]}""";
-
-    private readonly string folder = Directory.CreateTempSubdirectory("keyblock-listening-").FullName;
-    private readonly SoundFinder finder = SoundFinder.ForGameSounds(
-        SoundLayout.Click, SoundLayout.Win, SoundLayout.Star, SoundLayout.BlockTouch, SoundLayout.BlockPlace);
+    private readonly ListeningRoom room = new(display, audio, output, "listening");
 
     /// <summary>
     /// The home screen with both volumes stored below full: the music toggled off and on, the settings popup's
@@ -72,40 +63,40 @@ public sealed class ListeningTests(XvfbDisplay display, AudioServer audio, ITest
     [Fact]
     public void The_music_and_the_clicks_follow_their_settings_and_volumes()
     {
-        if (Unavailable())
+        if (room.Unavailable())
         {
             return;
         }
 
-        var stored = PreferenceStore.Open(PreferencesPath, new Log());
+        var stored = PreferenceStore.Open(room.PreferencesPath, new Log());
         stored.SetInt(SoundManager.MusicVolumeKey, StoredMusicPercent);
         stored.SetInt(SoundManager.SoundVolumeKey, StoredEffectsPercent);
         stored.Flush();
-        var scene = HeadlessGame.At(Width, Height);
+        var scene = HeadlessGame.At(ListeningRoom.Width, ListeningRoom.Height);
         var (musicToggle, soundToggle, settings) = (HeadlessGame.Centre(scene.Main.Music), HeadlessGame.Centre(scene.Main.Sound), HeadlessGame.Centre(scene.Main.Settings));
         var (musicSlider, effectsSlider, done) = (
             HeadlessGame.Along(scene.Settings.MusicVolume, MusicSliderShare), HeadlessGame.Along(scene.Settings.SoundVolume, PastTheEnd), HeadlessGame.Centre(scene.Settings.Done));
         double musicOff = 0, musicOn = 0, opened = 0, musicMoved = 0, closed = 0, effectsOff = 0, musicOffAgain = 0;
         var musicPercent = 0;
-        var run = Listen("home", ["--size", $"{Width}x{Height}", "--frames", "3600", "--data-dir", folder], window =>
+        var run = room.Listen("home", room.Arguments(), window =>
         {
             window.Clock.At(2.5);
-            musicOff = window.ClickUntilStored(musicToggle, PreferencesPath, "Music", 1);
+            musicOff = window.ClickUntilStored(musicToggle, room.PreferencesPath, "Music", 1);
             window.Clock.At(musicOff + 1.5);
-            musicOn = window.ClickUntilStored(musicToggle, PreferencesPath, "Music", 0);
+            musicOn = window.ClickUntilStored(musicToggle, room.PreferencesPath, "Music", 0);
             window.Clock.At(musicOn + 1.5);
             opened = window.Clock.Now;
             window.Click(settings);
             window.Clock.At(opened + FadeOut + 0.5);
-            (musicMoved, musicPercent) = window.ClickUntilChanged(musicSlider, PreferencesPath, SoundManager.MusicVolumeKey, StoredMusicPercent);
+            (musicMoved, musicPercent) = window.ClickUntilChanged(musicSlider, room.PreferencesPath, SoundManager.MusicVolumeKey, StoredMusicPercent);
             window.Clock.At(musicMoved + 1.5);
-            window.ClickUntilStored(effectsSlider, PreferencesPath, SoundManager.SoundVolumeKey, FullPercent);
+            window.ClickUntilStored(effectsSlider, room.PreferencesPath, SoundManager.SoundVolumeKey, FullPercent);
             closed = window.Clock.Now;
             window.Click(done);
             window.Clock.At(closed + 1.0);
-            effectsOff = window.ClickUntilStored(soundToggle, PreferencesPath, "Sound", 1);
+            effectsOff = window.ClickUntilStored(soundToggle, room.PreferencesPath, "Sound", 1);
             window.Clock.At(effectsOff + 1.0);
-            musicOffAgain = window.ClickUntilStored(musicToggle, PreferencesPath, "Music", 1);
+            musicOffAgain = window.ClickUntilStored(musicToggle, room.PreferencesPath, "Music", 1);
             window.Clock.At(musicOffAgain + 1.0);
         });
 
@@ -128,7 +119,7 @@ public sealed class ListeningTests(XvfbDisplay display, AudioServer audio, ITest
 
         var music = new MusicTrack(recording, clicks[3].Gain);
         var (atStoredVolume, atMovedVolume) = (MusicToEffects * StoredMusicPercent / FullPercent, MusicToEffects * musicPercent / FullPercent);
-        var clickEnd = finder.Length(SoundLayout.Click) + 0.02;
+        var clickEnd = room.Finder.Length(SoundLayout.Click) + 0.02;
         Assert.True(music.Start < clicks[0].Seconds - 1.0, $"the music was not playing a second before the first press (it started at {music.Start:F3} s)");
         var fromTheStart = music.Level(music.Start, clicks[0].Seconds - 0.02);
         AssertRatio(atStoredVolume, fromTheStart, "the music from the start, against the effects at full");
@@ -148,20 +139,19 @@ public sealed class ListeningTests(XvfbDisplay display, AudioServer audio, ITest
     [Fact]
     public void A_win_plays_its_sound_and_the_popup_chimes_once_for_each_star_it_shows_in_time()
     {
-        if (Unavailable())
+        if (room.Unavailable())
         {
             return;
         }
 
-        var level = Path.Combine(folder, "level_1.json");
-        File.WriteAllText(level, OneMoveLevel);
-        var stored = PreferenceStore.Open(PreferencesPath, new Log());
+        var level = room.WriteLevel(ListeningRoom.OneMoveLevel);
+        var stored = PreferenceStore.Open(room.PreferencesPath, new Log());
         stored.SetInt("Music", 1);
         stored.Flush();
-        var scene = HeadlessGame.At(Width, Height);
+        var scene = HeadlessGame.At(ListeningRoom.Width, ListeningRoom.Height);
         var next = HeadlessGame.Centre(scene.Win.Next);
         var (keyBlock, exit) = (scene.Cell(0, 3), scene.Cell(4, 3));
-        var run = Listen("win", ["--size", $"{Width}x{Height}", "--frames", "3600", "--data-dir", folder, "--level", level], window =>
+        var run = room.Listen("win", room.Arguments("--level", level), window =>
         {
             // The popup opens a second after the win, in the frame that stores the player's totals. The first one
             // is closed after its first chime has begun, and early enough for its fade-out to end before the
@@ -188,7 +178,7 @@ public sealed class ListeningTests(XvfbDisplay display, AudioServer audio, ITest
         Assert.True(recording.Rms(0, firstTouch.Seconds - 0.005) < Silence, "music was heard before the first drag");
         var lastClick = heard.LastOrDefault(sound => sound.Clip == SoundLayout.Click);
         Assert.True(lastClick is not null, "no click was heard");
-        Assert.True(recording.Rms(lastClick.Seconds + finder.Length(SoundLayout.Click) + 0.02, recording.Duration) < Silence, "music was heard after the last click");
+        Assert.True(recording.Rms(lastClick.Seconds + room.Finder.Length(SoundLayout.Click) + 0.02, recording.Duration) < Silence, "music was heard after the last click");
 
         var story = heard.Where(sound => sound.Clip is SoundLayout.Win or SoundLayout.Star or SoundLayout.Click).ToList();
         string[] fullPopup = [SoundLayout.Win, SoundLayout.Star, SoundLayout.Star, SoundLayout.Star, SoundLayout.Click];
@@ -205,9 +195,7 @@ public sealed class ListeningTests(XvfbDisplay display, AudioServer audio, ITest
         Assert.True(misses.Any(popup => popup.Count == 0), string.Join("; ", misses.SelectMany(popup => popup)));
     }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
-    private string PreferencesPath => Path.Combine(folder, PreferenceLocation.FileName);
+    public void Dispose() => room.Dispose();
 
     /// <summary>Drags the key block out until the store counts <paramref name="wins"/> moves; the popup opened then.</summary>
     /// <returns>The script's time at which the store showed the win.</returns>
@@ -216,7 +204,7 @@ public sealed class ListeningTests(XvfbDisplay display, AudioServer audio, ITest
         for (var attempt = 0; attempt < 3; attempt++)
         {
             window.Drag(keyBlock, exit, steps: 4);
-            if (window.WaitForStored(PreferencesPath, ProgressKeys.TotalMove, wins, 3.0))
+            if (window.WaitForStored(room.PreferencesPath, ProgressKeys.TotalMove, wins, 3.0))
             {
                 return window.Clock.Now;
             }
@@ -225,28 +213,9 @@ public sealed class ListeningTests(XvfbDisplay display, AudioServer audio, ITest
         throw new InvalidOperationException($"three drags of the key block did not store win {wins}.");
     }
 
-    private bool Unavailable()
-    {
-        var problem = ListeningSession.Problem(display, audio);
-        if (problem is not null)
-        {
-            output.WriteLine($"Skipped: {problem}");
-        }
-
-        return problem is not null;
-    }
-
-    private ListenedRun Listen(string name, string[] args, Action<ScriptedWindow> script)
-    {
-        var run = ListeningSession.Run(display.Name!, audio, args, script, Path.Combine(folder, name + ".wav"));
-        output.WriteLine(run.Log);
-        Assert.Equal(0, run.ExitCode);
-        return run;
-    }
-
     private IReadOnlyList<HeardSound> Heard(Waveform recording)
     {
-        var heard = finder.Find(recording);
+        var heard = room.Finder.Find(recording);
         output.WriteLine($"Heard in {recording.Duration:F3} s:");
         foreach (var sound in heard)
         {

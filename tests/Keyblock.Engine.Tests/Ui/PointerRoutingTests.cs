@@ -170,18 +170,9 @@ public class PointerRoutingTests
     public void A_drag_goes_to_the_pointer_handler_and_cancels_the_click()
     {
         var ui = new UiFixture();
-        var list = ui.AddImage("List", size: new Vector2(600f, 600f));
-        var handler = list.SceneObject.AddComponent<RecordingHandler>();
-        var (_, clicks) = ui.AddButton("Item", list.SceneObject);
+        var (handler, clicks) = ItemInAList(ui);
 
-        ui.Host.Input.Press(ui.ScreenAtCentre());
-        ui.Host.Step();
-        ui.Host.Input.MoveTo(ui.ScreenAtCentre(0f, 20f));
-        ui.Host.Step();
-        ui.Host.Input.MoveTo(ui.ScreenAtCentre(0f, 60f));
-        ui.Host.Step();
-        ui.Host.Input.Release();
-        ui.Host.Step();
+        PressMovingThrough(ui, new Vector2(0f, 20f), new Vector2(0f, 60f));
 
         Assert.Equal(0, clicks());
         Assert.Equal(["down", "begin", "drag -10", "drag -20", "end", "up"], handler.Events);
@@ -191,19 +182,36 @@ public class PointerRoutingTests
     public void A_small_wobble_during_a_press_still_clicks()
     {
         var ui = new UiFixture();
-        var list = ui.AddImage("List", size: new Vector2(600f, 600f));
-        var handler = list.SceneObject.AddComponent<RecordingHandler>();
-        var (_, clicks) = ui.AddButton("Item", list.SceneObject);
+        var (handler, clicks) = ItemInAList(ui);
 
-        ui.Host.Input.Press(ui.ScreenAtCentre());
-        ui.Host.Step();
-        ui.Host.Input.MoveTo(ui.ScreenAtCentre(4f, 4f));
-        ui.Host.Step();
-        ui.Host.Input.Release();
-        ui.Host.Step();
+        PressMovingThrough(ui, new Vector2(4f, 4f));
 
         Assert.Equal(1, clicks());
         Assert.Equal(["down", "up"], handler.Events);
+    }
+
+    /// <summary>A button on a list whose pointer events are recorded.</summary>
+    private static (RecordingHandler List, Func<int> ItemClicks) ItemInAList(UiFixture ui)
+    {
+        var list = ui.AddImage("List", size: new Vector2(600f, 600f));
+        var handler = list.SceneObject.AddComponent<RecordingHandler>();
+        var (_, clicks) = ui.AddButton("Item", list.SceneObject);
+        return (handler, clicks);
+    }
+
+    /// <summary>A press at the centre, a move to each offset from it, and the release where the last one left the pointer, a frame each.</summary>
+    private static void PressMovingThrough(UiFixture ui, params Vector2[] offsets)
+    {
+        ui.Host.Input.Press(ui.ScreenAtCentre());
+        ui.Host.Step();
+        foreach (var offset in offsets)
+        {
+            ui.Host.Input.MoveTo(ui.ScreenAtCentre(offset.X, offset.Y));
+            ui.Host.Step();
+        }
+
+        ui.Host.Input.Release();
+        ui.Host.Step();
     }
 
     private sealed class RecordingHandler : Keyblock.Engine.Scenes.Component, IPointerHandler

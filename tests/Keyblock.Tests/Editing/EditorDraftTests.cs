@@ -43,14 +43,6 @@ public class EditorDraftTests
         }
     }
 
-    private static void OpenMyPuzzles(GameSceneFixture world)
-    {
-        world.OpenPacks();
-        world.Click(world.PackItem(world.Game.Packs.IndexOf(world.Game.MyPuzzlesMode)));
-        world.Host.StepSeconds(SwitchSeconds);
-        Assert.Equal(MyPuzzlesScreen.ScreenId, world.CurrentScreen);
-    }
-
     /// <summary>Steps past the quiet time and on until every write due has ended: one still running when a newer change came waits for it.</summary>
     private static void LetTheDraftBeWritten(GameSceneFixture world)
     {
@@ -69,7 +61,7 @@ public class EditorDraftTests
     {
         var saved = world.Game.myPuzzles!.Add(MyPuzzlesTests.Board(Placed));
         world.Game.myPuzzles.Rename(saved.Id, "Blocker");
-        OpenMyPuzzles(world);
+        world.OpenMyPuzzles();
         world.Click(Assert.Single(world.Built.Puzzles.Screen.Rows).editButton!);
         world.Host.StepSeconds(SwitchSeconds);
         return new EditorHand(world);
@@ -221,7 +213,7 @@ public class EditorDraftTests
         MyPuzzles.Open(data.Path, new Log()).Add(MyPuzzlesTests.Board(MyPuzzlesTests.OneBlocker));
 
         var world = World(data.Path);
-        OpenMyPuzzles(world);
+        world.OpenMyPuzzles();
         var screen = world.Built.Puzzles.Screen;
         world.Click(button == "new" ? world.Built.Puzzles.New : Assert.Single(screen.Rows).editButton!);
         world.Host.StepSeconds(SwitchSeconds);
@@ -293,7 +285,7 @@ public class EditorDraftTests
         hand.ChooseKind(3, horizontal: true);
         hand.ClickCell(3, 5);
         Home(world);
-        OpenMyPuzzles(world);
+        world.OpenMyPuzzles();
         world.Click(Assert.Single(world.Built.Puzzles.Screen.Rows).renameButton!);
         world.Host.StepSeconds(SwitchSeconds);
         world.Host.Input.Type("Tricky");

@@ -23,6 +23,9 @@ public class EditorTests
     private static GameSceneFixture World(string dataFolder) =>
         new([LevelText.ModeOf(0, 1)], preferences: PreferenceStore.Open(Path.Combine(dataFolder, PreferenceLocation.FileName), new Log()));
 
+    /// <summary>The board with the key block and a standing two-cell block placed by pointer at (2, 3).</summary>
+    private const string OneBlockPlaced = "ooooooooBoooAABooooooooooooooooooooo";
+
     private static void OpenEditor(GameSceneFixture world)
     {
         world.Click(world.Built.Main.Create);
@@ -56,17 +59,42 @@ public class EditorTests
         Assert.Empty(world.Game.myPuzzles.Puzzles);
     }
 
+    /// <summary>The editor opened from the home screen, with a standing two-cell block placed by pointer.</summary>
+    private static (GameSceneFixture World, EditorHand Hand) EditorWithABlockPlaced(TempFolder data)
+    {
+        var world = World(data.Path);
+        OpenEditor(world);
+        var hand = new EditorHand(world);
+        PlaceABlock(hand);
+        return (world, hand);
+    }
+
+    private static void PlaceABlock(EditorHand hand)
+    {
+        hand.ChooseKind(2, horizontal: false);
+        hand.ClickCell(2, 3);
+        Assert.Equal(OneBlockPlaced, hand.Text);
+    }
+
+    /// <summary>The back key, and the screen switch it starts.</summary>
+    private static void Back(GameSceneFixture world)
+    {
+        world.Host.Input.PressKey(Key.Escape);
+        world.Host.StepSeconds(SwitchSeconds);
+    }
+
+    /// <summary>The edit button of the one puzzle in My puzzles.</summary>
+    private static void EditTheOnlyPuzzle(GameSceneFixture world)
+    {
+        world.Click(Assert.Single(world.Built.Puzzles.Screen.Rows).editButton!);
+        world.Host.StepSeconds(SwitchSeconds);
+    }
+
     [Fact]
     public void APuzzleMadeByPointerIsSavedFoundAgainAfterARestartAndWon()
     {
         using var data = new TempFolder();
-        var world = World(data.Path);
-        OpenEditor(world);
-        var hand = new EditorHand(world);
-
-        hand.ChooseKind(2, horizontal: false);
-        hand.ClickCell(2, 3);
-        Assert.Equal("ooooooooBoooAABooooooooooooooooooooo", hand.Text);
+        var (world, hand) = EditorWithABlockPlaced(data);
 
         hand.Drag(hand.Palette(3, horizontal: true), hand.Cell(2, 5));
         Assert.Equal(Made, hand.Text);
@@ -81,11 +109,9 @@ public class EditorTests
         hand.Drag(hand.Cell(3, 1), hand.Cell(3, -4));
         Assert.Equal(Made, hand.Text);
 
-        world.Host.Input.PressKey(Key.Z, KeyModifiers.Control);
-        world.Host.Step();
+        hand.Undo();
         Assert.Equal(Made[..24] + "oooDDo" + "oooooo", hand.Text);
-        world.Host.Input.PressKey(Key.Z, KeyModifiers.Control | KeyModifiers.Shift);
-        world.Host.Step();
+        hand.Redo();
         Assert.Equal(Made, hand.Text);
 
         var answer = hand.WaitForAnswer();
@@ -96,10 +122,7 @@ public class EditorTests
         Assert.Equal(Made, EditorHand.Records(saved.Blocks));
 
         var restarted = World(data.Path);
-        restarted.OpenPacks();
-        restarted.Click(restarted.PackItem(restarted.Game.Packs.IndexOf(restarted.Game.MyPuzzlesMode)));
-        restarted.Host.StepSeconds(SwitchSeconds);
-        Assert.Equal(MyPuzzlesScreen.ScreenId, restarted.CurrentScreen);
+        restarted.OpenMyPuzzles();
         var row = Assert.Single(restarted.Built.Puzzles.Screen.Rows);
         Assert.Equal("2 moves · not solved yet", row.infoText!.Text);
 
@@ -119,21 +142,18 @@ public class EditorTests
         using var data = new TempFolder();
         var world = World(data.Path);
         var hand = new EditorHand(world);
-        const string Unsaved = "ooooooooBoooAABooooooooooooooooooooo";
         const string Empty = "ooooooooooooAAoooooooooooooooooooooo";
         void Home()
         {
-            world.Host.Input.PressKey(Key.Escape);
-            world.Host.StepSeconds(SwitchSeconds);
+            Back(world);
             Assert.Equal("main", world.CurrentScreen);
         }
 
         OpenEditor(world);
-        hand.ChooseKind(2, horizontal: false);
-        hand.ClickCell(2, 3);
+        PlaceABlock(hand);
         Home();
         OpenEditor(world);
-        Assert.Equal(Unsaved, hand.Text);
+        Assert.Equal(OneBlockPlaced, hand.Text);
 
         hand.WaitForAnswer();
         world.Click(world.Built.Editor.Screen.saveButton!);
@@ -142,16 +162,12 @@ public class EditorTests
         Assert.Equal((Empty, "New puzzle"), (hand.Text, world.Built.Editor.Screen.titleText!.Text));
 
         Home();
-        world.OpenPacks();
-        world.Click(world.PackItem(world.Game.Packs.IndexOf(world.Game.MyPuzzlesMode)));
-        world.Host.StepSeconds(SwitchSeconds);
-        world.Click(Assert.Single(world.Built.Puzzles.Screen.Rows).editButton!);
-        world.Host.StepSeconds(SwitchSeconds);
-        Assert.Equal(Unsaved, hand.Text);
+        world.OpenMyPuzzles();
+        EditTheOnlyPuzzle(world);
+        Assert.Equal(OneBlockPlaced, hand.Text);
         for (var steps = 0; steps < 4 && world.CurrentScreen != "main"; steps++)
         {
-            world.Host.Input.PressKey(Key.Escape);
-            world.Host.StepSeconds(SwitchSeconds);
+            Back(world);
         }
 
         OpenEditor(world);
@@ -163,37 +179,20 @@ public class EditorTests
     public void TheBackKeyLetsGoOfAHeldBlockWhereItWasTakenBeforeItLeaves()
     {
         using var data = new TempFolder();
-        var world = World(data.Path);
-        OpenEditor(world);
-        var hand = new EditorHand(world);
-        var input = world.Host.Input;
-        hand.ChooseKind(2, horizontal: false);
-        hand.ClickCell(2, 3);
-        var placed = hand.Text;
-        void Back()
-        {
-            input.PressKey(Key.Escape);
-            world.Host.StepSeconds(SwitchSeconds);
-        }
+        var (world, hand) = EditorWithABlockPlaced(data);
 
-        input.Press(hand.Cell(2, 3));
-        world.Host.Step();
-        input.MoveTo(hand.Cell(4, 3));
-        world.Host.StepFrames(4);
-        Back();
-        Assert.Equal((EditorScreen.ScreenId, placed), (world.CurrentScreen, hand.Text));
-        input.MoveTo(hand.Cell(3, -4));
-        world.Host.Step();
-        input.Release(hand.Cell(3, -4));
-        world.Host.Step();
-        Assert.Equal(placed, hand.Text);
+        hand.Hold(hand.Cell(2, 3), hand.Cell(4, 3));
+        Back(world);
+        Assert.Equal((EditorScreen.ScreenId, OneBlockPlaced), (world.CurrentScreen, hand.Text));
+        hand.LetGoAt(hand.Cell(3, -4));
+        Assert.Equal(OneBlockPlaced, hand.Text);
 
         hand.Press(Key.Right, Key.Right, Key.Right, Key.Enter, Key.Right);
         Assert.NotNull(world.Built.Editor.Screen.Carried);
-        Back();
-        Assert.Equal((EditorScreen.ScreenId, placed), (world.CurrentScreen, hand.Text));
+        Back(world);
+        Assert.Equal((EditorScreen.ScreenId, OneBlockPlaced), (world.CurrentScreen, hand.Text));
         Assert.Null(world.Built.Editor.Screen.Carried);
-        Back();
+        Back(world);
         Assert.Equal("main", world.CurrentScreen);
     }
 
@@ -202,26 +201,14 @@ public class EditorTests
     public void ADragCutShortByLeavingTheEditorEditsNothing()
     {
         using var data = new TempFolder();
-        var world = World(data.Path);
-        OpenEditor(world);
-        var hand = new EditorHand(world);
-        var input = world.Host.Input;
-        hand.ChooseKind(2, horizontal: false);
-        hand.ClickCell(2, 3);
-        var placed = hand.Text;
+        var (world, hand) = EditorWithABlockPlaced(data);
 
-        input.Press(hand.Cell(2, 3));
-        world.Host.Step();
-        input.MoveTo(hand.Cell(4, 3));
-        world.Host.StepFrames(4);
+        hand.Hold(hand.Cell(2, 3), hand.Cell(4, 3));
         world.Built.Screens.Show("main");
         world.Host.StepSeconds(SwitchSeconds);
-        input.MoveTo(hand.Cell(3, -4));
-        world.Host.Step();
-        input.Release(hand.Cell(3, -4));
-        world.Host.Step();
+        hand.LetGoAt(hand.Cell(3, -4));
 
-        Assert.Equal(placed, hand.Text);
+        Assert.Equal(OneBlockPlaced, hand.Text);
     }
 
     /// <summary>An undo while a block is held, by the pointer or by the keys, lets go of it: the release, or a key that would put it down, changes nothing more.</summary>
@@ -229,33 +216,17 @@ public class EditorTests
     public void AnUndoWhileABlockIsHeldLetsGoOfIt()
     {
         using var data = new TempFolder();
-        var world = World(data.Path);
-        OpenEditor(world);
-        var hand = new EditorHand(world);
-        var input = world.Host.Input;
+        var (world, hand) = EditorWithABlockPlaced(data);
         const string KeyAlone = "ooooooooooooAAoooooooooooooooooooooo";
-        void Undo()
-        {
-            input.PressKey(Key.Z, KeyModifiers.Control);
-            world.Host.Step();
-        }
 
-        hand.ChooseKind(2, horizontal: false);
-        hand.ClickCell(2, 3);
-        input.Press(hand.Cell(2, 3));
-        world.Host.Step();
-        input.MoveTo(hand.Cell(4, 3));
-        world.Host.StepFrames(4);
-        Undo();
-        input.MoveTo(hand.Cell(4, 4));
-        world.Host.Step();
-        input.Release(hand.Cell(4, 4));
-        world.Host.Step();
+        hand.Hold(hand.Cell(2, 3), hand.Cell(4, 3));
+        hand.Undo();
+        hand.LetGoAt(hand.Cell(4, 4));
         Assert.Equal(KeyAlone, hand.Text);
 
         hand.ClickCell(2, 3);
         hand.Press(Key.Right, Key.Right, Key.Right, Key.Enter, Key.Right);
-        Undo();
+        hand.Undo();
         hand.Press(Key.Digit2);
         Assert.Equal(KeyAlone, hand.Text);
         Assert.Null(world.Built.Editor.Screen.Carried);
@@ -277,11 +248,8 @@ public class EditorTests
             Assert.InRange(world.Scene.TextMeasurer.MeasureText(label.Text, label.Font, label.FontSize).X, 0f, label.GetComponent<Engine.Ui.UiRect>()!.Size.X);
         }
 
-        world.OpenPacks();
-        world.Click(world.PackItem(world.Game.Packs.IndexOf(world.Game.MyPuzzlesMode)));
-        world.Host.StepSeconds(SwitchSeconds);
-        world.Click(Assert.Single(world.Built.Puzzles.Screen.Rows).editButton!);
-        world.Host.StepSeconds(SwitchSeconds);
+        world.OpenMyPuzzles();
+        EditTheOnlyPuzzle(world);
         Fits(editor.titleText!, "W…");
         var hand = new EditorHand(world);
         hand.ClickCell(4, 0);
@@ -309,10 +277,8 @@ public class EditorTests
         Assert.Equal(Empty + Empty + "AABBoo" + Empty + Empty + Empty, hand.Text);
         hand.Press(Key.Delete);
         Assert.Equal(Empty + Empty + "AAoooo" + Empty + Empty + Empty, hand.Text);
-        world.Host.Input.PressKey(Key.Z, KeyModifiers.Control);
-        world.Host.Step();
-        world.Host.Input.PressKey(Key.Z, KeyModifiers.Control);
-        world.Host.Step();
+        hand.Undo();
+        hand.Undo();
         Assert.Equal(Empty + "ooBooo" + "AABooo" + Empty + Empty + Empty, hand.Text);
 
         // Picked up, the block goes two columns right and one row down with the keys, then is put down.

@@ -21,14 +21,6 @@ public class MyPuzzlesScreenTests
     private static GameSceneFixture World(string dataFolder) =>
         new([LevelText.ModeOf(0, 3)], preferences: PreferenceStore.Open(Path.Combine(dataFolder, PreferenceLocation.FileName), new Log()));
 
-    private static void OpenMyPuzzles(GameSceneFixture world)
-    {
-        world.OpenPacks();
-        world.Click(world.PackItem(world.Game.Packs.IndexOf(world.Game.MyPuzzlesMode)));
-        world.Host.StepSeconds(SwitchSeconds);
-        Assert.Equal(MyPuzzlesScreen.ScreenId, world.CurrentScreen);
-    }
-
     /// <summary>My puzzles open on <paramref name="count"/> puzzles, "Puzzle 1" onwards, with the view the list scrolls in; no row is made before the screen first shows.</summary>
     private static (GameSceneFixture World, MyPuzzlesScreen Screen, Keyblock.Engine.Ui.UiRect View) LongList(TempFolder data, int count)
     {
@@ -38,7 +30,7 @@ public class MyPuzzlesScreenTests
         world.Host.StepFrames(3);
         Assert.Empty(screen.Rows);
         Assert.Empty(screen.listContent!.SceneObject.Children);
-        OpenMyPuzzles(world);
+        world.OpenMyPuzzles();
         return (world, screen, screen.listContent!.SceneObject.Parent!.GetComponent<Keyblock.Engine.Ui.UiRect>()!);
     }
 
@@ -73,7 +65,7 @@ public class MyPuzzlesScreenTests
     {
         using var data = new TempFolder();
         var world = World(data.Path);
-        OpenMyPuzzles(world);
+        world.OpenMyPuzzles();
         var screen = world.Built.Puzzles.Screen;
         world.Scene.Clipboard.SetText(MyPuzzlesTests.TwoTrucks + "\r\nshort\n\n" + MyPuzzlesTests.Corner.Replace('o', '.') + "\n" + new string('o', 36));
 
@@ -120,7 +112,7 @@ public class MyPuzzlesScreenTests
         using var data = new TempFolder();
         var world = World(data.Path);
         world.Game.myPuzzles!.Add(MyPuzzlesTests.Board(MyPuzzlesTests.TwoTrucks));
-        OpenMyPuzzles(world);
+        world.OpenMyPuzzles();
         var field = world.Built.Message.Popup.field!;
         var keys = new KeyboardPlayer(world);
         void Type(string text)
@@ -156,7 +148,7 @@ public class MyPuzzlesScreenTests
         using var data = new TempFolder();
         var world = World(data.Path);
         world.Game.myPuzzles!.Add(MyPuzzlesTests.Board(MyPuzzlesTests.TwoTrucks));
-        OpenMyPuzzles(world);
+        world.OpenMyPuzzles();
         var keys = new KeyboardPlayer(world);
         var focus = world.Scene.Ui.Focus;
 
@@ -185,7 +177,7 @@ public class MyPuzzlesScreenTests
         using var data = new TempFolder();
         var world = World(data.Path);
         world.Game.myPuzzles!.Add(MyPuzzlesTests.Board(MyPuzzlesTests.TwoTrucks));
-        OpenMyPuzzles(world);
+        world.OpenMyPuzzles();
         var label = world.Built.Message.Popup.field!.label!;
 
         world.Click(world.Built.Puzzles.Screen.Rows.Single().renameButton!);
@@ -207,7 +199,7 @@ public class MyPuzzlesScreenTests
         using var data = new TempFolder();
         var world = World(data.Path);
         world.Game.myPuzzles!.Add(MyPuzzlesTests.Board(MyPuzzlesTests.TwoTrucks));
-        OpenMyPuzzles(world);
+        world.OpenMyPuzzles();
         var folder = world.Game.myPuzzles.Folder!;
         Directory.Delete(folder, recursive: true);
         File.WriteAllText(folder, "not a folder");
@@ -236,7 +228,7 @@ public class MyPuzzlesScreenTests
         using var data = new TempFolder();
         var world = World(data.Path);
         world.Game.myPuzzles!.Add(MyPuzzlesTests.Board(MyPuzzlesTests.TwoTrucks));
-        OpenMyPuzzles(world);
+        world.OpenMyPuzzles();
         var keys = new KeyboardPlayer(world);
         void AskToDelete()
         {
@@ -374,7 +366,7 @@ public class MyPuzzlesScreenTests
         File.WriteAllText(Path.Combine(puzzles.Folder!, "1.json"), "{\"private_ad\":[");
 
         var world = World(data.Path);
-        OpenMyPuzzles(world);
+        world.OpenMyPuzzles();
 
         Assert.Equal(count, world.Built.Puzzles.Screen.countText!.Text);
         Assert.False(world.Built.Puzzles.Screen.emptyNote!.ShownSelf, "the screen says there are no puzzles");
@@ -415,7 +407,7 @@ public class MyPuzzlesScreenTests
     {
         using var data = new TempFolder();
         var world = World(data.Path);
-        OpenMyPuzzles(world);
+        world.OpenMyPuzzles();
         var screen = world.Built.Puzzles.Screen;
         var lines = ManyBoards(ManyCount);
 
@@ -436,7 +428,7 @@ public class MyPuzzlesScreenTests
     {
         using var data = new TempFolder();
         var world = World(data.Path);
-        OpenMyPuzzles(world);
+        world.OpenMyPuzzles();
 
         var counts = ImportFrameByFrame(world, ManyBoards(ManyCount), stopAt: ManyCount / 3);
         await world.Built.Puzzles.Screen.ImportPending;
@@ -455,7 +447,7 @@ public class MyPuzzlesScreenTests
     {
         using var data = new TempFolder();
         var world = World(data.Path);
-        OpenMyPuzzles(world);
+        world.OpenMyPuzzles();
         var screen = world.Built.Puzzles.Screen;
         var counts = ImportFrameByFrame(world, ManyBoards(ManyCount), stopAt: ManyCount / 3);
 

@@ -85,9 +85,7 @@ public class StillWhileWorkingTests
     {
         using var data = new TempFolder();
         var world = World(data.Path);
-        world.OpenPacks();
-        world.Click(world.PackItem(world.Game.Packs.IndexOf(world.Game.MyPuzzlesMode)));
-        world.Host.StepSeconds(SwitchSeconds);
+        world.OpenMyPuzzles();
         var screen = world.Built.Puzzles.Screen;
         var held = new TaskCompletionSource();
         screen.Reading.Start = work => held.Task.ContinueWith(_ => work(), TaskScheduler.Default);

@@ -42,6 +42,30 @@ internal sealed class EditorHand(GameSceneFixture world)
         world.Host.Step();
     }
 
+    /// <summary>A press at one window point and a move to another over a few frames, without the release: the block under the press is held.</summary>
+    public void Hold(Vector2 from, Vector2 to)
+    {
+        var input = world.Host.Input;
+        input.Press(from);
+        world.Host.Step();
+        input.MoveTo(to);
+        world.Host.StepFrames(4);
+    }
+
+    /// <summary>A move to a window point and a release there, a frame each.</summary>
+    public void LetGoAt(Vector2 point)
+    {
+        var input = world.Host.Input;
+        input.MoveTo(point);
+        world.Host.Step();
+        input.Release(point);
+        world.Host.Step();
+    }
+
+    public void Undo() => PressChord(Key.Z, KeyModifiers.Control);
+
+    public void Redo() => PressChord(Key.Z, KeyModifiers.Control | KeyModifiers.Shift);
+
     /// <summary>Presses the keys one a frame.</summary>
     public void Press(params Key[] keys)
     {
@@ -50,6 +74,12 @@ internal sealed class EditorHand(GameSceneFixture world)
             world.Host.Input.PressKey(key);
             world.Host.Step();
         }
+    }
+
+    private void PressChord(Key key, KeyModifiers modifiers)
+    {
+        world.Host.Input.PressKey(key, modifiers);
+        world.Host.Step();
     }
 
     /// <summary>Steps frames until the live solver has answered the board shown.</summary>

@@ -94,6 +94,15 @@ public sealed class GameSceneFixture
         Host.StepSeconds(ScreenSwitchSeconds);
     }
 
+    /// <summary>Goes from the home screen through the pack screen to My puzzles.</summary>
+    public void OpenMyPuzzles()
+    {
+        OpenPacks();
+        Click(PackItem(Game.Packs.IndexOf(Game.MyPuzzlesMode)));
+        Host.StepSeconds(ScreenSwitchSeconds);
+        Assert.Equal(MyPuzzlesScreen.ScreenId, CurrentScreen);
+    }
+
     /// <summary>Goes from the home screen through the pack screen to the level pages of <paramref name="mode"/>.</summary>
     public void OpenLevels(int mode)
     {

@@ -30,9 +30,6 @@ public static class EditorScreenLayout
         "Ctrl+Z: undo · Ctrl+Shift+Z: redo · Ctrl+S: save · N: new",
     ];
 
-    private const float TopButtonDiameter = 120f;
-    private static readonly Vector2 BackPosition = new(110f, -100f);
-
     private static readonly Vector2 TitleBox = new(760f, 90f);
     private const float TitleFontSize = 62f;
     private static readonly Vector2 AnswerBox = new(1000f, 70f);
@@ -86,8 +83,7 @@ public static class EditorScreenLayout
         var screen = ScreenLayoutParts.CreateScreen<EditorScreen>(context, ScreenId);
         var root = screen.SceneObject;
 
-        var back = ui.RoundButton("ButtonBack", root, "icon_back", SceneLayout.Glass, UiKit.TopLeft, BackPosition, TopButtonDiameter);
-        back.AddClickListener(ScreenLayoutParts.GoBack);
+        var back = ScreenLayoutParts.CornerBackButton(ui, root);
         screen.titleText = ui.Label("TextTitle", root, "", new TextStyle(SceneLayout.BoldFont, TitleFontSize, Color.White), UiKit.Top, Vector2.Zero, TitleBox);
         screen.answerText = ui.Label("TextAnswer", root, "", new TextStyle(SceneLayout.BoldFont, AnswerFontSize, SceneLayout.Gold), UiKit.Top, Vector2.Zero, AnswerBox);
         screen.detailText = ui.Label("TextDetail", root, "", new TextStyle(SceneLayout.RegularFont, LayoutRules.SmallLineFontSize, SceneLayout.Pale), UiKit.Top, Vector2.Zero, DetailBox);
@@ -227,29 +223,20 @@ public static class EditorScreenLayout
         LayoutRules.Place(parts.Actions, UiKit.Bottom, new Vector2(0f, ActionsY));
         LayoutRules.Place(parts.Keys, UiKit.Bottom, new Vector2(0f, KeysY + (parts.Keys.SizeDelta.Y / 2f)));
 
-        LayoutRules.Place(parts.Board, UiKit.Centre, new Vector2(0f, (BottomBarHeight - TopBarHeight) / 2f));
-        parts.Board.SizeDelta = new Vector2(canvas.X - (2f * LayoutRules.Margin), canvas.Y - TopBarHeight - BottomBarHeight);
+        LayoutRules.FillBetweenBars(parts.Board, canvas, TopBarHeight, BottomBarHeight);
     }
 
     /// <summary>The board as tall as the window allows on the left, narrowed when the column beside it would not fit.</summary>
     private static void ArrangeLandscape(Parts parts, Vector2 canvas)
     {
-        var framed = BoardLayout.FramedSize;
-        var height = canvas.Y - (2f * LandscapeInset);
-        var width = height * framed.X / framed.Y;
-        var room = canvas.X - ColumnWidth - (4f * LayoutRules.Margin) - (2f * TopButtonDiameter);
-        if (width > room)
-        {
-            width = room;
-            height = width * framed.Y / framed.X;
-        }
+        var board = LayoutRules.TallestBoard(canvas, LandscapeInset, canvas.X - ColumnWidth - (4f * LayoutRules.Margin) - (2f * ScreenLayoutParts.CornerButtonDiameter));
 
         // The board and the column share the width, a margin between them, the pair centred.
-        var pair = width + LayoutRules.Margin + ColumnWidth;
-        var boardX = (-pair / 2f) + (width / 2f);
+        var pair = board.X + LayoutRules.Margin + ColumnWidth;
+        var boardX = (-pair / 2f) + (board.X / 2f);
         var columnX = (pair / 2f) - (ColumnWidth / 2f);
         LayoutRules.Place(parts.Board, UiKit.Centre, new Vector2(boardX, 0f));
-        parts.Board.SizeDelta = new Vector2(width, height);
+        parts.Board.SizeDelta = board;
 
         LayoutRules.Place(parts.Title, UiKit.Centre, new Vector2(columnX, SideTitleY * SideScale));
         LayoutRules.Place(parts.Answer, UiKit.Centre, new Vector2(columnX, SideAnswerY * SideScale));

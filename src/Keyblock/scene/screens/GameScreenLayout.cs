@@ -20,9 +20,7 @@ namespace Keyblock.SceneDesign.Screens;
 /// </remarks>
 public static class GameScreenLayout
 {
-    private const float TopButtonDiameter = 120f;
-    private static readonly Vector2 BackPosition = new(110f, -100f);
-    private static readonly Vector2 PausePosition = new(-110f, -100f);
+    private static readonly Vector2 PausePosition = ScreenLayoutParts.CornerButtonPosition with { X = -ScreenLayoutParts.CornerButtonPosition.X };
 
     private static readonly Vector2 LabelBox = new(420f, 80f);
     private const float LevelCaptionSize = 40f;
@@ -81,8 +79,8 @@ public static class GameScreenLayout
         var root = screen.SceneObject;
 
         var boardArea = ui.Rect("BoardArea", root, UiKit.Centre, Vector2.Zero, Vector2.Zero).GetComponent<UiRect>()!;
-        var back = ui.RoundButton("ButtonBack", root, "icon_back", SceneLayout.Glass, UiKit.TopLeft, BackPosition, TopButtonDiameter);
-        var pause = ui.RoundButton("ButtonPause", root, "icon_pause", SceneLayout.Glass, UiKit.TopRight, PausePosition, TopButtonDiameter);
+        var back = ScreenLayoutParts.CornerBackButton(ui, root);
+        var pause = ui.RoundButton("ButtonPause", root, "icon_pause", SceneLayout.Glass, UiKit.TopRight, PausePosition, ScreenLayoutParts.CornerButtonDiameter);
         var caption = ui.Label("TextLevelCaption", root, GameManager.LevelCaption, new TextStyle(SceneLayout.RegularFont, LevelCaptionSize, SceneLayout.Gold), UiKit.Top, Vector2.Zero, LabelBox);
         var level = ui.Label("TextLevel", root, "", new TextStyle(SceneLayout.BoldFont, LevelNumberSize, Color.White), UiKit.Top, Vector2.Zero, LabelBox);
 
@@ -138,7 +136,6 @@ public static class GameScreenLayout
         var parts = new Parts(boardArea, caption, level, movesPill, bestPill, movesToGo, notice, stepPill, stop.GetComponent<UiRect>()!, [replay, undo, redo, nextMove, hint]);
         LayoutRules.Arrange(root, canvas => Arrange(parts, canvas));
 
-        back.AddClickListener(ScreenLayoutParts.GoBack);
         pause.AddClickListener(OpenPause);
         pause.Shortcuts.AddRange([new(Key.P), new(Key.Space)]);
         replay.Shortcuts.Add(new(Key.R));
@@ -193,28 +190,17 @@ public static class GameScreenLayout
             LayoutRules.Place(parts.Buttons[i], UiKit.Bottom, new Vector2((i - parts.MiddleButton) * BottomButtonSpacing, BottomButtonY));
         }
 
-        var height = canvas.Y - TopBarHeight - BottomBarHeight;
-        LayoutRules.Place(parts.BoardArea, UiKit.Centre, new Vector2(0f, (BottomBarHeight - TopBarHeight) / 2f));
-        parts.BoardArea.SizeDelta = new Vector2(canvas.X - (2f * LayoutRules.Margin), height);
+        LayoutRules.FillBetweenBars(parts.BoardArea, canvas, TopBarHeight, BottomBarHeight);
     }
 
     /// <summary>The board as tall as the window allows, narrowed when the columns beside it would not fit.</summary>
     private static void ArrangeLandscape(Parts parts, Vector2 canvas)
     {
-        var framed = BoardLayout.FramedSize;
-        var height = canvas.Y - (2f * LandscapeBoardInset);
-        var width = height * framed.X / framed.Y;
-        var sides = 2f * (ColumnGap + ColumnWidth + LayoutRules.Margin);
-        if (width + sides > canvas.X)
-        {
-            width = canvas.X - sides;
-            height = width * framed.Y / framed.X;
-        }
-
+        var board = LayoutRules.TallestBoard(canvas, LandscapeBoardInset, canvas.X - (2f * (ColumnGap + ColumnWidth + LayoutRules.Margin)));
         LayoutRules.Place(parts.BoardArea, UiKit.Centre, Vector2.Zero);
-        parts.BoardArea.SizeDelta = new Vector2(width, height);
+        parts.BoardArea.SizeDelta = board;
 
-        var column = (width / 2f) + ColumnGap + (ColumnWidth / 2f);
+        var column = (board.X / 2f) + ColumnGap + (ColumnWidth / 2f);
         LayoutRules.Place(parts.LevelCaption, UiKit.Centre, new Vector2(-column, SideLevelCaptionY * SideScale));
         LayoutRules.Place(parts.LevelNumber, UiKit.Centre, new Vector2(-column, SideLevelNumberY * SideScale));
         LayoutRules.Place(parts.Moves, UiKit.Centre, new Vector2(-column, SideMovesY * SideScale));

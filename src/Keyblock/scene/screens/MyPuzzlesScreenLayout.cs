@@ -13,11 +13,6 @@ public static class MyPuzzlesScreenLayout
     public const string ScreenId = MyPuzzlesScreen.ScreenId;
     public const string Title = "My puzzles";
 
-    private static readonly Vector2 BackPosition = new(100f, -100f);
-    private const float BackDiameter = 120f;
-    private static readonly Vector2 TitlePosition = new(0f, -115f);
-    private static readonly Vector2 TitleBox = new(700f, 110f);
-    private const float TitleFontSize = 76f;
     private static readonly Vector2 CountPosition = new(0f, -220f);
     private static readonly Vector2 CountBox = new(800f, 70f);
     private const float CountFontSize = 46f;
@@ -51,8 +46,7 @@ public static class MyPuzzlesScreenLayout
         {
             var ui = new UiKit(scene);
             var (screen, area) = ScreenLayoutParts.CreateMenuScreen<MyPuzzlesScreen>(ui, canvasRoot, "MyPuzzlesScreen", ScreenId);
-            ui.FlatRoundButton("ButtonBack", area, "icon_back", UiKit.TopLeft, BackPosition, BackDiameter).AddClickListener(ScreenLayoutParts.GoBack);
-            ui.Label("Title", area, Title, new TextStyle(SceneLayout.BoldFont, TitleFontSize, Color.White), UiKit.Top, TitlePosition, TitleBox);
+            ScreenLayoutParts.MenuTitle(ui, area, Title, ScreenLayoutParts.GoBack);
             screen.countText = ui.Label("Count", area, "", new TextStyle(SceneLayout.BoldFont, CountFontSize, SceneLayout.Gold), UiKit.Top, CountPosition, CountBox);
 
             var fresh = Action(ui, area, "ButtonNew", "NEW", "icon_plus", SceneLayout.Teal, -1, screen.OnEventNew);
@@ -61,7 +55,7 @@ public static class MyPuzzlesScreenLayout
             screen.importButton = import;
             screen.defaultFocus = fresh;
 
-            screen.listContent = List(scene, area);
+            (_, screen.listContent) = ScreenLayoutParts.VerticalList(scene, area, "PuzzleScrollView", ListTop, ListBottom);
             screen.rowHeight = RowSize.Y;
             screen.rowSpacing = RowSpacing;
             screen.listMargin = ListMargin;
@@ -109,31 +103,6 @@ public static class MyPuzzlesScreenLayout
         ui.Label("Line", note, "Make one with NEW, or copy boards as text,", new TextStyle(SceneLayout.RegularFont, 38f, SceneLayout.Pale), UiKit.Centre, new Vector2(0f, -10f), EmptyLineBox);
         ui.Label("Line", note, "one a line, and IMPORT them.", new TextStyle(SceneLayout.RegularFont, 38f, SceneLayout.Pale), UiKit.Centre, new Vector2(0f, -66f), EmptyLineBox);
         return note;
-    }
-
-    /// <summary>A vertical scroll view below the header; the screen sizes its content and places the rows in it.</summary>
-    private static UiRect List(Scene scene, SceneObject area)
-    {
-        var view = scene.CreateObject("PuzzleScrollView", area).AddComponent<UiRect>();
-        view.AnchorMin = Vector2.Zero;
-        view.AnchorMax = Vector2.One;
-        view.SizeDelta = new Vector2(0f, -(ListTop + ListBottom));
-        view.AnchoredPosition = new Vector2(0f, (ListBottom - ListTop) / 2f);
-        UiKit.CatchPointer(view.SceneObject);
-        view.SceneObject.AddComponent<RectClip>();
-
-        var content = scene.CreateObject("Content", view.SceneObject).AddComponent<UiRect>();
-        content.AnchorMin = UiKit.TopLeft;
-        content.AnchorMax = UiKit.TopRight;
-        content.Pivot = UiKit.Top;
-        content.SizeDelta = Vector2.Zero;
-
-        var scroll = view.SceneObject.AddComponent<ScrollView>();
-        scroll.Horizontal = false;
-        scroll.Vertical = true;
-        scroll.Content = content;
-        scroll.FollowsFocus = true;
-        return content;
     }
 }
 

@@ -116,29 +116,13 @@ public static class PackScreenLayout
     /// <summary>A vertical scroll view below the header whose content grows with the rows of items in it.</summary>
     private static (ScrollView Scroll, UiRect Content) List(Scene scene, SceneObject area)
     {
-        var view = scene.CreateObject("PackScrollView", area).AddComponent<UiRect>();
-        view.AnchorMin = Vector2.Zero;
-        view.AnchorMax = Vector2.One;
-        view.SizeDelta = new Vector2(0f, -(ListTop + ListBottom));
-        view.AnchoredPosition = new Vector2(0f, (ListBottom - ListTop) / 2f);
-        UiKit.CatchPointer(view.SceneObject);
-
-        var content = scene.CreateObject("Content", view.SceneObject).AddComponent<UiRect>();
-        content.AnchorMin = UiKit.TopLeft;
-        content.AnchorMax = UiKit.TopRight;
-        content.Pivot = UiKit.Top;
-        content.SizeDelta = Vector2.Zero;
+        var (scroll, content) = ScreenLayoutParts.VerticalList(scene, area, "PackScrollView", ListTop, ListBottom);
         var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = ItemSize;
         grid.ChildAlignment = ChildAlignment.UpperCenter;
         grid.Constraint = GridConstraint.FixedColumnCount;
         content.SceneObject.AddComponent<ContentSizeFitter>().FitHeight = true;
         LayoutRules.Arrange(content.SceneObject, canvas => ArrangeColumns(grid, canvas));
-
-        var scroll = view.SceneObject.AddComponent<ScrollView>();
-        scroll.Horizontal = false;
-        scroll.Vertical = true;
-        scroll.Content = content;
         return (scroll, content);
     }
 }

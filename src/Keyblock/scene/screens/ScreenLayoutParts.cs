@@ -9,9 +9,15 @@ using ScreenFrameWork;
 
 namespace Keyblock.SceneDesign.Screens;
 
-/// <summary>What every screen layout shares: a full-canvas object and the designer's transitions, and the menu screens' header.</summary>
+/// <summary>What every screen layout shares: a full-canvas object and the designer's transitions, the menu screens' header and list, and the play screens' corner buttons.</summary>
 internal static class ScreenLayoutParts
 {
+    /// <summary>The glass buttons in the top corners of the game and editor screens.</summary>
+    public const float CornerButtonDiameter = 120f;
+
+    /// <summary>A top corner button's centre from the top-left corner; a top-right one stands mirrored.</summary>
+    public static readonly Vector2 CornerButtonPosition = new(110f, -100f);
+
     private const float BackDiameter = 120f;
     private static readonly Vector2 BackPosition = new(100f, -100f);
     private static readonly Vector2 TitlePosition = new(0f, -115f);
@@ -58,6 +64,40 @@ internal static class ScreenLayoutParts
     {
         ui.FlatRoundButton("ButtonBack", area, "icon_back", UiKit.TopLeft, BackPosition, BackDiameter).AddClickListener(back);
         return ui.Label("Title", area, title, new TextStyle(SceneLayout.BoldFont, TitleFontSize, Color.White), UiKit.Top, TitlePosition, TitleBox);
+    }
+
+    /// <summary>The glass back button in the top-left corner of the game and editor screens.</summary>
+    public static Button CornerBackButton(UiKit ui, SceneObject root)
+    {
+        var back = ui.RoundButton("ButtonBack", root, "icon_back", SceneLayout.Glass, UiKit.TopLeft, CornerButtonPosition, CornerButtonDiameter);
+        back.AddClickListener(GoBack);
+        return back;
+    }
+
+    /// <summary>
+    /// A vertical scroll view over the safe area less <paramref name="top"/> canvas units at its top and
+    /// <paramref name="bottom"/> at its bottom; its content spans the view's width and grows down from its top.
+    /// </summary>
+    public static (ScrollView Scroll, UiRect Content) VerticalList(Scene scene, SceneObject area, string name, float top, float bottom)
+    {
+        var view = scene.CreateObject(name, area).AddComponent<UiRect>();
+        view.AnchorMin = Vector2.Zero;
+        view.AnchorMax = Vector2.One;
+        view.SizeDelta = new Vector2(0f, -(top + bottom));
+        view.AnchoredPosition = new Vector2(0f, (bottom - top) / 2f);
+        UiKit.CatchPointer(view.SceneObject);
+
+        var content = scene.CreateObject("Content", view.SceneObject).AddComponent<UiRect>();
+        content.AnchorMin = UiKit.TopLeft;
+        content.AnchorMax = UiKit.TopRight;
+        content.Pivot = UiKit.Top;
+        content.SizeDelta = Vector2.Zero;
+
+        var scroll = view.SceneObject.AddComponent<ScrollView>();
+        scroll.Horizontal = false;
+        scroll.Vertical = true;
+        scroll.Content = content;
+        return (scroll, content);
     }
 
     /// <summary>Returns to the newest screen of the back stack, as the back key does.</summary>
