@@ -9,7 +9,7 @@ namespace Keyblock.Desktop.Hosting;
 /// <see cref="CloseLimit"/> after the first, ends the process at once with 128 plus the signal's number, as the
 /// signal itself would have.
 /// </remarks>
-internal sealed class TerminationSignals : IDisposable
+internal sealed partial class TerminationSignals : IDisposable
 {
     /// <summary>How long a close asked for by a signal may take before the process is ended anyway.</summary>
     public static readonly TimeSpan CloseLimit = TimeSpan.FromSeconds(5);
@@ -51,7 +51,24 @@ internal sealed class TerminationSignals : IDisposable
 
     private static int ExitCodeOf(int index) => 128 + Handled[index - 1].Number;
 
-    private static void EndNow(int index) => Environment.Exit(ExitCodeOf(index));
+    /// <remarks>
+    /// Not <see cref="Environment.Exit(int)"/>: that runs the native libraries' exit handlers on this thread while the
+    /// frame thread may still be inside them, closing the window or the sound device, and the process then ended
+    /// with a segmentation fault instead of its exit code.
+    /// </remarks>
+    private static void EndNow(int index)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Environment.Exit(ExitCodeOf(index));
+        }
+
+        Console.Out.Flush();
+        ExitWithoutHandlers(ExitCodeOf(index));
+    }
+
+    [LibraryImport("libc", EntryPoint = "_exit")]
+    private static partial void ExitWithoutHandlers(int status);
 
     private void Handle(PosixSignalContext context)
     {
