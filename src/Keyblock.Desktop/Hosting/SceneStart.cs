@@ -81,6 +81,16 @@ internal sealed class SceneStart
         GameSceneBuilder.Build(scene, new GameSceneOptions(start.Modes));
         start.Apply();
         prepare(scene);
+        GiveBackStartGarbage();
         return scene;
     }
+
+    /// <summary>
+    /// Reading the content and building the scene leave a few MiB of garbage (reading and checking a Master pack
+    /// allocates 2.7 MB), and the collector keeps the memory it collected them from for allocations that the frames,
+    /// which allocate nothing, never make: about 3 MiB more resident for the whole run on a Master level. An
+    /// aggressive collection hands it back to the system; with a few MiB live it is over in a few milliseconds, on
+    /// this thread while the window opens.
+    /// </summary>
+    private static void GiveBackStartGarbage() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 }

@@ -35,8 +35,9 @@ internal sealed class LevelGrid
         }
 
         var block = new Block(x, y, width >= height, Math.Max(width, height));
-        foreach (var (cx, cy) in block.Covered())
+        for (var k = 0; k < block.Length; k++)
         {
+            var (cx, cy) = block.Cell(k);
             if (owner[cx, cy] != 0)
             {
                 return $"overlaps record {owner[cx, cy] - 1} at ({cx}, {cy})";
@@ -62,7 +63,7 @@ internal sealed class LevelGrid
         for (var k = 0; k < Math.Abs(cells); k++)
         {
             moved = moved.Shifted(direction);
-            var (x, y) = direction > 0 ? moved.Covered().Last() : moved.Covered().First();
+            var (x, y) = direction > 0 ? moved.Cell(moved.Length - 1) : moved.Cell(0);
             if (x < 0 || y < 0 || x >= Cells.Size || y >= Cells.Size)
             {
                 return "it would leave the board";
@@ -82,8 +83,9 @@ internal sealed class LevelGrid
 
     private void Mark(Block block, int value)
     {
-        foreach (var (x, y) in block.Covered())
+        for (var k = 0; k < block.Length; k++)
         {
+            var (x, y) = block.Cell(k);
             owner[x, y] = value;
         }
     }
@@ -92,12 +94,7 @@ internal sealed class LevelGrid
     {
         public Block Shifted(int cells) => Horizontal ? this with { X = X + cells } : this with { Y = Y + cells };
 
-        public IEnumerable<(int X, int Y)> Covered()
-        {
-            for (var k = 0; k < Length; k++)
-            {
-                yield return Horizontal ? (X + k, Y) : (X, Y + k);
-            }
-        }
+        /// <summary>The block's <paramref name="k"/>th cell from its anchor.</summary>
+        public (int X, int Y) Cell(int k) => Horizontal ? (X + k, Y) : (X, Y + k);
     }
 }
