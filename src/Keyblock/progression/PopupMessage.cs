@@ -1,4 +1,5 @@
 using Keyblock.Engine.Input;
+using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Scenes;
 using Keyblock.Engine.Ui;
 using Keyblock.Ui;
@@ -29,6 +30,12 @@ public sealed class PopupMessage : Popup
     public TextLabel? declineCaption;
     public TextField? field;
 
+    /// <summary>The faces of the two buttons, and their colours: the keeping one's, and the one of the answer that loses something.</summary>
+    public Image? answerFace;
+    public Image? declineFace;
+    public Color keepingColour = Color.White;
+    public Color losingColour = Color.White;
+
     /// <summary>The room of a line, canvas units.</summary>
     public float lineWidth = 700f;
 
@@ -50,7 +57,9 @@ public sealed class PopupMessage : Popup
         }
 
         popup.Fill(title, text, answer, decline, written, onAnswer);
-        popup.defaultFocus = declineFirst && decline is not null ? popup.declineButton : popup.answerButton;
+        var answerLoses = declineFirst && decline is not null;
+        popup.defaultFocus = answerLoses ? popup.declineButton : popup.answerButton;
+        popup.Colour(answerLoses);
         manager.Show(PopupId);
     }
 
@@ -127,6 +136,20 @@ public sealed class PopupMessage : Popup
             field.SceneObject.SetShown(written is not null);
             field.Fill(written ?? string.Empty);
             field.listening = written is not null;
+        }
+    }
+
+    /// <summary>A question whose answer loses something shows the answer in the losing colour and the way out in the keeping one, as the quit question does; otherwise the answer keeps and declining loses.</summary>
+    private void Colour(bool answerLoses)
+    {
+        if (answerFace is not null)
+        {
+            answerFace.Color = answerLoses ? losingColour : keepingColour;
+        }
+
+        if (declineFace is not null)
+        {
+            declineFace.Color = answerLoses ? keepingColour : losingColour;
         }
     }
 

@@ -1,8 +1,10 @@
 using Keyblock.Engine.Input;
 using Keyblock.Engine.Logging;
+using Keyblock.Engine.Rendering;
 using Keyblock.Engine.Storage;
 using Keyblock.Progression;
 using Keyblock.Progression.Mine;
+using Keyblock.SceneDesign;
 using Keyblock.Tests.Progression;
 using Keyblock.Tests.Support;
 using Keyblock.TestSupport;
@@ -249,6 +251,29 @@ public class MyPuzzlesScreenTests
         keys.Press(Key.Enter);
         world.Host.StepSeconds(SwitchSeconds);
         Assert.Empty(world.Game.myPuzzles.Puzzles);
+    }
+
+    /// <summary>The question's button that loses something is coral and the way out green, as on the quit question; the same popup asking to rename shows OK green again.</summary>
+    [Fact]
+    public void TheAnswerThatLosesSomethingIsDrawnInTheLosingColour()
+    {
+        using var data = new TempFolder();
+        var world = World(data.Path);
+        world.Game.myPuzzles!.Add(MyPuzzlesTests.Board(MyPuzzlesTests.TwoTrucks));
+        world.OpenMyPuzzles();
+        var message = world.Built.Message.Popup;
+        (Color Answer, Color Decline) Faces() => (message.answerFace!.Color, message.declineFace!.Color);
+
+        world.Click(world.Built.Puzzles.Screen.Rows.Single().deleteButton!);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.Equal((SceneLayout.Coral, SceneLayout.Green), Faces());
+        world.Host.Input.PressKey(Key.Escape);
+        world.Host.StepSeconds(SwitchSeconds);
+
+        world.Click(world.Built.Puzzles.Screen.Rows.Single().renameButton!);
+        world.Host.StepSeconds(SwitchSeconds);
+        Assert.Equal("Rename", message.titleText!.Text);
+        Assert.Equal((SceneLayout.Green, SceneLayout.Coral), Faces());
     }
 
     /// <summary>The keys alone reach every puzzle of a list longer than the screen: Tab walks every button of every row in order and Up and Down go row to row, the list scrolling to show the focus.</summary>

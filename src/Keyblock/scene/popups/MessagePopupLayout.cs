@@ -62,6 +62,9 @@ public static class MessagePopupLayout
         popup.answerCaption = answer.SceneObject.Find("Caption")!.GetComponent<TextLabel>();
         popup.declineButton = decline;
         popup.declineCaption = decline.SceneObject.Find("Caption")!.GetComponent<TextLabel>();
+        popup.answerFace = answer.SceneObject.Find("Face")!.GetComponent<Image>();
+        popup.declineFace = decline.SceneObject.Find("Face")!.GetComponent<Image>();
+        (popup.keepingColour, popup.losingColour) = (SceneLayout.Green, SceneLayout.Coral);
         return new MessagePopupView(popup, answer, decline);
     }
 }
