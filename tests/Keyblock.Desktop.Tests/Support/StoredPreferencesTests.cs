@@ -21,10 +21,12 @@ public sealed class StoredPreferencesTests : IDisposable
         var store = PreferenceStore.Open(PreferencesPath, new Log());
         store.SetInt(Key, 0);
         store.Flush();
+        using var begun = new ManualResetEventSlim();
         store.WriteFile = (path, bytes) =>
         {
             var temporary = AtomicFile.TemporaryPathOf(path);
             File.WriteAllBytes(temporary, bytes);
+            begun.Set();
             Thread.Sleep(TimeSpan.FromSeconds(3 * Wait));
             File.Move(temporary, path, overwrite: true);
         };
@@ -32,6 +34,7 @@ public sealed class StoredPreferencesTests : IDisposable
         {
             store.SetInt(Key, 1);
             store.Frame();
+            begun.Wait();
         }
 
         Assert.Equal(expected, StoredPreferences.WaitFor(PreferencesPath, Key, stored => stored == 1, Wait));
