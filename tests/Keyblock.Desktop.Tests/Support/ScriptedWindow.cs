@@ -29,7 +29,7 @@ internal sealed class ScriptedWindow(XdoTool xdo, string window, ScriptClock clo
 
     /// <summary>Waits up to <paramref name="seconds"/> for the preference file to show <paramref name="value"/> under <paramref name="key"/>.</summary>
     public bool WaitForStored(string preferences, string key, int value, double seconds) =>
-        WaitFor(preferences, key, stored => stored == value, seconds) is not null;
+        StoredPreferences.WaitFor(preferences, key, stored => stored == value, seconds) is not null;
 
     private (double Clicked, int Value) ClickUntil((int X, int Y) at, string preferences, string key, Func<int, bool> wanted, string goal)
     {
@@ -37,26 +37,12 @@ internal sealed class ScriptedWindow(XdoTool xdo, string window, ScriptClock clo
         {
             var clicked = Clock.Now;
             Click(at);
-            if (WaitFor(preferences, key, wanted, 1.0) is { } stored)
+            if (StoredPreferences.WaitFor(preferences, key, wanted, 1.0) is { } stored)
             {
                 return (clicked, stored);
             }
         }
 
         throw new InvalidOperationException($"five clicks at {at} did not {goal}.");
-    }
-
-    /// <returns>The stored value once it is the one wanted, or null when it was not within the time.</returns>
-    private int? WaitFor(string preferences, string key, Func<int, bool> wanted, double seconds)
-    {
-        for (var until = Clock.Now + seconds; Clock.Now < until; Thread.Sleep(10))
-        {
-            if (StoredPreferences.Int(preferences, key) is { } stored && wanted(stored))
-            {
-                return stored;
-            }
-        }
-
-        return null;
     }
 }
