@@ -55,7 +55,7 @@ public sealed class HeadlessHost : IDisplay
     {
         while (Scene.Preferences.Busy)
         {
-            ((IAsyncResult)Scene.Preferences.Pending).AsyncWaitHandle.WaitOne();
+            Scene.Preferences.WaitForWrite();
             Step(step);
         }
     }

@@ -32,4 +32,7 @@ public sealed class OffFrameWork<T>
     };
 
     public void Run(Func<T> work) => running = Start(work);
+
+    /// <summary>Blocks the calling thread until the running work has ended, well or not; a failure is not thrown.</summary>
+    public void WaitForEnd() => ((IAsyncResult)Pending).AsyncWaitHandle.WaitOne();
 }

@@ -53,6 +53,9 @@ public sealed class PreferenceStore
     /// <summary>The running or last write; tests wait on it rather than on the clock.</summary>
     public Task Pending => writing.Pending;
 
+    /// <summary>Blocks the calling thread until the running write, if any, has ended.</summary>
+    public void WaitForWrite() => writing.WaitForEnd();
+
     /// <summary>True while a write runs, or changed values wait for one.</summary>
     public bool Busy => due || running;
 
@@ -159,7 +162,7 @@ public sealed class PreferenceStore
     {
         if (running)
         {
-            ((IAsyncResult)writing.Pending).AsyncWaitHandle.WaitOne();
+            writing.WaitForEnd();
             TakeInWrite();
         }
 

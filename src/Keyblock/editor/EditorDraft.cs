@@ -135,7 +135,7 @@ public sealed class EditorDraft
     {
         if (running)
         {
-            ((IAsyncResult)writing.Pending).AsyncWaitHandle.WaitOne();
+            writing.WaitForEnd();
             running = false;
             Report(writing.Result);
         }
