@@ -25,6 +25,9 @@ public sealed class SaveFailureTests : IDisposable
         var message = world.Built.Message.Popup;
         world.StartFromMenus();
         world.Win();
+
+        // The first win's totals are written off the frame thread; blocking the folder before that write ends would fail it instead.
+        world.Host.StepUntilSaved();
         Assert.False(message.isShowing, "a notice came while saving worked");
 
         var blocker = Directory.CreateDirectory(AtomicFile.TemporaryPathOf(FilePath));
